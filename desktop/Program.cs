@@ -1,0 +1,6 @@
+namespace PuzzleRooms.Desktop;
+
+static class Program
+{
+    static int Main() => 0;
+}

@@ -1,0 +1,63 @@
+namespace PuzzleRooms;
+
+/// <summary>A level file: the 14-line header and one cell line per cell.</summary>
+public sealed class LevelFile
+{
+    public const int HeaderLines = 14;
+    public static readonly string Rule = new('=', 47);
+
+    public string Kind { get; init; } = "";
+    public int Rows { get; init; }
+    public int Columns { get; init; }
+    /// <summary>Line 6: the minimum number of moves ("Y" in light-beam levels, kept as text there).</summary>
+    public string Minimum { get; init; } = "0";
+    /// <summary>Line 7: the rolling sub-kind ("RL_01", "RL_02"), "0" or "X".</summary>
+    public string SubKind { get; init; } = "0";
+    public IReadOnlyList<Init.CellDataCrypt> Cells { get; init; } = [];
+
+    public int MinimumMoves => Num.Int(Minimum);
+
+    /// <summary>Reads a whole level. A bad header value or cell line throws a
+    /// <see cref="LevelFormatException"/> naming the line (0-based, as the header counts).</summary>
+    public static LevelFile Parse(IReadOnlyList<string> lines)
+    {
+        if (lines.Count < HeaderLines)
+            throw new LevelFormatException(lines.Count, $"the header has {lines.Count} of {HeaderLines} lines");
+        string kind = lines[0].Trim();
+        int rows = HeaderInt(lines, 1), columns = HeaderInt(lines, 2);
+        if (rows < 1 || rows > 8 || columns < 1 || columns > 6)
+            throw new LevelFormatException(1, $"a board of {rows} rows and {columns} columns does not fit 8 by 6");
+        if (kind != "LB") HeaderInt(lines, 6);
+        var cells = new List<Init.CellDataCrypt>();
+        for (int i = HeaderLines; i < lines.Count; i++)
+        {
+            if (lines[i].Length == 0) continue;
+            Init.CellDataCrypt cell;
+            try { cell = LevelFiles.ConvertStringToData(lines[i]); }
+            catch (FormatException e) { throw new LevelFormatException(i, e.Message); }
+            if (cell.Row < 1 || cell.Row > rows || cell.Column < 1 || cell.Column > columns)
+                throw new LevelFormatException(i, $"cell {Num.Text(cell.Column)},{Num.Text(cell.Row)} lies outside the board");
+            cells.Add(cell);
+        }
+        return new LevelFile { Kind = kind, Rows = rows, Columns = columns, Minimum = lines[6].Trim(), SubKind = lines[7].Trim(), Cells = cells };
+    }
+
+    static int HeaderInt(IReadOnlyList<string> lines, int index) =>
+        Num.TryInt(lines[index], out int v) ? v : throw new LevelFormatException(index, $"\"{lines[index]}\" is not a whole number");
+
+    /// <summary>The lines the editor's save writes: header, then the cells as given.</summary>
+    public IReadOnlyList<string> ToLines()
+    {
+        var lines = new List<string> { Kind, Num.Text(Rows), Num.Text(Columns), "1", "0", "0", Minimum, SubKind, "0", "0", "0", "0", "0", Rule };
+        foreach (var c in Cells) lines.Add(LevelFiles.ConvertDataToString(c));
+        return lines;
+    }
+
+    public string ToText() => string.Join("\n", ToLines());
+}
+
+public sealed class LevelFormatException(int line, string message)
+    : FormatException($"line {line}: {message}")
+{
+    public int Line { get; } = line;
+}

@@ -1,0 +1,52 @@
+using PuzzleRooms.Platform;
+
+namespace PuzzleRooms;
+
+/// <summary>The readers every kind's controller shares: cell lines, hint lines and line counts.</summary>
+public static class LevelFiles
+{
+    public const string Campaign = "Campaign";
+    public const string Levels = "Levels";
+
+    public static string LevelPath(float room) => Campaign + "/" + Num.Text(room) + ".lvg";
+    public static string HintPath(float room) => Campaign + "/" + Num.Text(room) + ".hnt";
+    public const string MoveLog = Campaign + "/Hint.log";
+
+    /// <summary>Cell line to cell record. Part 0 is the column, 1 the row, 2 the type.</summary>
+    public static Init.CellDataCrypt ConvertStringToData(string line)
+    {
+        string[] p = line.Split('|');
+        if (p.Length < 8) throw new FormatException($"cell line \"{line}\" has {p.Length} of 8 fields");
+        return new Init.CellDataCrypt(Num.Int(p[2]), Num.Int(p[0]), Num.Int(p[1]), p[3], p[4], p[5], p[6], p[7]);
+    }
+
+    public static string ConvertDataToString(Init.CellDataCrypt c) =>
+        $"{Num.Text(c.Column)}|{Num.Text(c.Row)}|{Num.Text(c.Type)}|{c.PaintName}|{c.PaintColor}|{c.StoneType}|{c.StonePaint}|{c.StoneColor}|";
+
+    /// <summary>Line n (1-based) of a file, or null past the end or when the file is missing.</summary>
+    public static string? GetLineFromFile(DataFolder files, string path, int n)
+    {
+        if (!files.Exists(path) || n < 1) return null;
+        var lines = files.ReadAllLines(path);
+        return n <= lines.Length ? lines[n - 1] : null;
+    }
+
+    /// <summary>The direction of a ball-kind move line.</summary>
+    public static string getHintVector2(string line) => MoveLine.Parse(line).Direction;
+
+    /// <summary>Number of lines of Campaign/name, or 0 when it does not exist.</summary>
+    public static int GetStringNumInFile(DataFolder files, string name)
+    {
+        string path = Campaign + "/" + name;
+        return files.Exists(path) ? files.ReadAllLines(path).Length : 0;
+    }
+
+    /// <summary>Reads a level file from the data folder; null (with a log line) when it is
+    /// missing or broken, so the caller can leave the game usable.</summary>
+    public static LevelFile? TryRead(DataFolder files, string path, Log log)
+    {
+        if (!files.Exists(path)) { log.Info($"level file {path} is missing"); return null; }
+        try { return LevelFile.Parse(files.ReadAllLines(path)); }
+        catch (FormatException e) { log.Info($"level file {path} is broken at {e.Message}"); return null; }
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+
+namespace PuzzleRooms.Platform;
+
+/// <summary>A pointer event: the position in screen pixels (y up) and in world units.</summary>
+public readonly record struct PointerEvent(Vector2 Screen, Vector2 World);
+
+/// <summary>Makes an object take pointer events over a box of <see cref="Size"/> world units
+/// (before scale) centred on it. The topmost box under the pointer gets the press.</summary>
+public sealed class PointerArea : Component
+{
+    public Vector2 Size { get; set; } = Vector2.One;
+    public Vector2 Offset { get; set; }
+    /// <summary>Sorting used to decide which box is on top; by default the object's own drawing's.</summary>
+    public string? SortingLayer { get; set; }
+    public int? Order { get; set; }
+
+    public bool Contains(Vector2 world)
+    {
+        if (!Matrix4x4.Invert(Owner.WorldMatrix, out var inv)) return false;
+        var local = Vector3.Transform(new Vector3(world, 0), inv);
+        var d = new Vector2(local.X, local.Y) - Offset;
+        return MathF.Abs(d.X) <= Size.X / 2 && MathF.Abs(d.Y) <= Size.Y / 2;
+    }
+
+    internal (int, int, long) Rank()
+    {
+        var drawable = Owner.GetComponent<Drawable>();
+        string layer = SortingLayer ?? drawable?.SortingLayer ?? SortingLayers.Default;
+        return (SortingLayers.Rank(layer), Order ?? drawable?.Order ?? 0, Owner.Scene.SerialOf(Owner));
+    }
+}
+
+/// <summary>Turns raw presses, moves and releases into the components' pointer events.
+/// The object the press began on gets the drag events and the release; a click is a press
+/// and release on the same object without a drag.</summary>
+public sealed class PointerRouter(Scene scene)
+{
+    /// <summary>Pixels the pointer must move, from the press, before a drag begins.</summary>
+    public float DragThreshold { get; set; } = 8f;
+
+    readonly Queue<(char Kind, Vector2 Screen)> queue = new();
+    SceneObject? pressed;
+    Vector2 pressAt;
+    bool dragging;
+
+    public Vector2 Position { get; private set; }
+    public bool IsDown { get; private set; }
+
+    public void Press(Vector2 screen) => queue.Enqueue(('p', screen));
+    public void Move(Vector2 screen) => queue.Enqueue(('m', screen));
+    public void Release(Vector2 screen) => queue.Enqueue(('r', screen));
+
+    internal void Dispatch()
+    {
+        while (queue.Count > 0)
+        {
+            var (kind, screen) = queue.Dequeue();
+            Position = screen;
+            var e = new PointerEvent(screen, scene.Camera.ScreenToWorld(screen));
+            switch (kind)
+            {
+                case 'p':
+                    IsDown = true;
+                    pressed = HitTest(e.World);
+                    pressAt = screen;
+                    dragging = false;
+                    Each(pressed, c => c.OnPointerPress(e));
+                    break;
+                case 'm':
+                    if (!IsDown || pressed == null) break;
+                    if (!dragging && Vector2.Distance(screen, pressAt) >= DragThreshold)
+                    {
+                        dragging = true;
+                        Each(pressed, c => c.OnDragBegin(e));
+                    }
+                    if (dragging) Each(pressed, c => c.OnDrag(e));
+                    break;
+                case 'r':
+                    if (!IsDown) break;
+                    IsDown = false;
+                    var target = pressed;
+                    pressed = null;
+                    Each(target, c => c.OnPointerRelease(e));
+                    if (dragging) Each(target, c => c.OnDragEnd(e));
+                    else if (target != null && HitTest(e.World) == target) Each(target, c => c.OnClick(e));
+                    dragging = false;
+                    break;
+            }
+        }
+    }
+
+    /// <summary>The topmost active object whose pointer area holds the world point.</summary>
+    public SceneObject? HitTest(Vector2 world)
+    {
+        PointerArea? best = null;
+        foreach (var o in scene.Objects)
+        {
+            if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
+            foreach (var area in o.GetComponents<PointerArea>())
+                if (area.Enabled && area.Contains(world) && (best == null || area.Rank().CompareTo(best.Rank()) > 0))
+                    best = area;
+        }
+        return best?.Owner;
+    }
+
+    static void Each(SceneObject? target, Action<Component> call)
+    {
+        if (target == null || target.IsDestroyed) return;
+        foreach (var c in target.Components.ToArray())
+            if (!c.Removed && c.Enabled) call(c);
+    }
+}

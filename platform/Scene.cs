@@ -1,0 +1,259 @@
+using System.Collections;
+using System.Numerics;
+
+namespace PuzzleRooms.Platform;
+
+/// <summary>One scene: its objects, the frame and physics clocks, the routines, and the
+/// delivery of named operations and pointer events. Stepped one frame at a time.</summary>
+public sealed partial class Scene
+{
+    public const float FrameStep = 1f / 60f;
+
+    public Runtime Runtime { get; }
+    public string Name { get; }
+    public Camera Camera { get; } = new();
+    public PointerRouter Pointer { get; }
+    /// <summary>Keys held this frame, by name ("Escape", "O", "R", "M").</summary>
+    public HashSet<string> HeldKeys { get; } = new(StringComparer.Ordinal);
+    /// <summary>Keys pressed down this frame.</summary>
+    public HashSet<string> PressedKeys { get; } = new(StringComparer.Ordinal);
+
+    readonly List<SceneObject> objects = [];
+    readonly List<Component> components = [];
+    readonly List<Component> pendingCreate = [];
+    readonly List<Routine> routines = [];
+    readonly List<SceneObject> doomed = [];
+    long serial;
+    int buildDepth;
+    bool begun;
+    double physicsAccumulator;
+
+    public Scene(Runtime runtime, string name)
+    {
+        Runtime = runtime;
+        Name = name;
+        Pointer = new PointerRouter(this);
+    }
+
+    public long FrameCount { get; private set; }
+    /// <summary>Seconds of scene time: frames times the fixed frame step.</summary>
+    public double Time => FrameCount * (double)FrameStep;
+    public float PhysicsStep { get; set; } = 0.02f;
+    public long PhysicsStepCount { get; private set; }
+    public IPhysicsWorld? Physics { get; set; }
+
+    public IReadOnlyList<SceneObject> Objects => objects;
+
+    // ---- objects ----
+
+    public SceneObject Create(string name, SceneObject? parent = null)
+    {
+        var o = new SceneObject(this, name, ++serial);
+        objects.Add(o);
+        if (parent != null) o.SetParent(parent, keepWorld: false);
+        return o;
+    }
+
+    /// <summary>Copies a template under <paramref name="parent"/> (keeping the template's own local transform).</summary>
+    public SceneObject Instantiate(Template template, SceneObject? parent = null, Vector3? position = null)
+    {
+        buildDepth++;
+        SceneObject o;
+        try
+        {
+            o = Create(template.Name + "(Clone)", parent);
+            template.Build(o);
+            if (position is { } p) o.Position = p;
+        }
+        finally { buildDepth--; }
+        FlushCreates();
+        return o;
+    }
+
+    /// <summary>The first object of that name that has not been removed.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var o in objects) if (!o.IsDestroyed && o.Name == name) return o;
+        return null;
+    }
+
+    /// <summary>Every object with that tag, in creation order.</summary>
+    public List<SceneObject> FindAllByTag(string tag) => objects.Where(o => !o.IsDestroyed && o.Tag == tag).ToList();
+
+    /// <summary>Removes an object and its children. It is no longer found at once; its
+    /// components hear of it at the end of the frame.</summary>
+    public void Destroy(SceneObject? o)
+    {
+        if (o == null || o.IsDestroyed) return;
+        foreach (var d in o.SelfAndDescendants())
+        {
+            if (d.IsDestroyed) continue;
+            d.IsDestroyed = true;
+            doomed.Add(d);
+        }
+    }
+
+    internal void ComponentAdded(Component c)
+    {
+        components.Add(c);
+        pendingCreate.Add(c);
+        if (begun && buildDepth == 0) FlushCreates();
+    }
+
+    internal void ComponentRemoved(Component c)
+    {
+        c.Removed = true;
+        StopRoutines(c);
+        components.Remove(c);
+        pendingCreate.Remove(c);
+        c.Owner.components.Remove(c);
+        Physics?.ComponentRemoved(c);
+        c.OnRemoved();
+    }
+
+    internal void Activated(SceneObject o)
+    {
+        if (begun && buildDepth == 0) FlushCreates();
+    }
+
+    void FlushCreates()
+    {
+        for (int i = 0; i < pendingCreate.Count; i++)
+        {
+            var c = pendingCreate[i];
+            if (c.Removed || c.Owner.IsDestroyed || !c.Owner.ActiveInHierarchy) continue;
+            pendingCreate.RemoveAt(i--);
+            c.Created = true;
+            c.OnCreate();
+        }
+    }
+
+    /// <summary>Runs the creation steps of everything built so far, in creation order.</summary>
+    public void Begin()
+    {
+        begun = true;
+        FlushCreates();
+    }
+
+    // ---- named operations ----
+
+    public void Send(string targetName, string operation, object? argument = null)
+    {
+        var target = Find(targetName);
+        if (target == null)
+        {
+            Runtime.Journal.Add(JournalKind.Operation, operation, $"{targetName} {Operations.Describe(argument)} (no such object)");
+            Runtime.Log.Error($"operation {operation}: no object named {targetName}");
+            return;
+        }
+        Send(target, operation, argument);
+    }
+
+    /// <summary>Runs the operation at once on every component of the target that has it;
+    /// with none, an error line is logged and the sender goes on.</summary>
+    public void Send(SceneObject? target, string operation, object? argument = null)
+    {
+        Runtime.Journal.Add(JournalKind.Operation, operation, $"{target?.Name ?? "(none)"} {Operations.Describe(argument)}");
+        if (target == null || target.IsDestroyed)
+        {
+            Runtime.Log.Error($"operation {operation}: the target is gone");
+            return;
+        }
+        if (Operations.Deliver(target, operation, argument, Runtime.Log) == 0)
+            Runtime.Log.Error($"operation {operation} has no receiver on {target.Name}");
+    }
+
+    // ---- routines ----
+
+    internal Routine StartRoutine(Component owner, IEnumerator body)
+    {
+        var r = new Routine(owner, body);
+        r.Advance(this);
+        if (!r.Done) routines.Add(r);
+        return r;
+    }
+
+    internal void StopRoutines(Component owner)
+    {
+        foreach (var r in routines) if (r.Owner == owner) r.Stop();
+    }
+
+    public int RunningRoutines => routines.Count(r => !r.Done);
+
+    void ResumeRoutines(Func<Routine, bool> ready)
+    {
+        // Routines started while resuming wait for the next round.
+        var round = routines.ToArray();
+        foreach (var r in round)
+            if (!r.Done && ready(r)) r.Advance(this);
+        routines.RemoveAll(r => r.Done);
+    }
+
+    // ---- the frame ----
+
+    /// <summary>One frame: start steps, physics steps for the elapsed time, input, per-frame
+    /// steps, routines, then removal of what was destroyed.</summary>
+    public void Step()
+    {
+        if (!begun) Begin();
+        FrameCount++;
+        Runtime.Journal.Frame = FrameCount;
+
+        foreach (var c in components.ToArray())
+        {
+            if (c.Started || !c.Created || c.Removed || !c.Enabled || !c.Owner.ActiveInHierarchy) continue;
+            c.Started = true;
+            c.OnStart();
+        }
+
+        physicsAccumulator += FrameStep;
+        while (physicsAccumulator + 1e-9 >= PhysicsStep)
+        {
+            float h = PhysicsStep;
+            physicsAccumulator -= h;
+            foreach (var c in Live()) c.OnPhysicsStep();
+            Physics?.Step(h);
+            PhysicsStepCount++;
+            ResumeRoutines(r => r.ReadyAfterPhysics(this));
+        }
+
+        Pointer.Dispatch();
+
+        foreach (var c in Live()) c.OnFrame();
+
+        ResumeRoutines(r => r.ReadyAfterFrame(this));
+
+        EndOfFrame();
+        PressedKeys.Clear();
+    }
+
+    IEnumerable<Component> Live()
+    {
+        foreach (var c in components.ToArray())
+            if (c.Started && !c.Removed && c.Enabled && !c.Owner.IsDestroyed && c.Owner.ActiveInHierarchy)
+                yield return c;
+    }
+
+    void EndOfFrame()
+    {
+        if (doomed.Count == 0) return;
+        var gone = doomed.ToArray();
+        doomed.Clear();
+        foreach (var o in gone)
+        {
+            foreach (var c in o.components.ToArray()) ComponentRemoved(c);
+            objects.Remove(o);
+        }
+        foreach (var o in gone)
+            if (o.Parent is { IsDestroyed: false } p) o.SetParent(null, keepWorld: false);
+    }
+
+    /// <summary>Everything that draws, in drawing order (sorting layer, order in layer, creation).</summary>
+    public IEnumerable<Drawable> DrawOrder() =>
+        objects.Where(o => !o.IsDestroyed && o.ActiveInHierarchy)
+            .SelectMany(o => o.components.OfType<Drawable>())
+            .Where(d => d.Enabled && d.Visible)
+            .OrderBy(d => SortingLayers.Rank(d.SortingLayer)).ThenBy(d => d.Order).ThenBy(d => d.Owner.Serial);
+
+    internal long SerialOf(SceneObject o) => o.Serial;
+}

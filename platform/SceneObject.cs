@@ -1,0 +1,169 @@
+using System.Numerics;
+
+namespace PuzzleRooms.Platform;
+
+/// <summary>A named object of a scene: tag, active flag, place in the hierarchy, a full 3D
+/// transform, and the components that give it behaviour.</summary>
+public sealed class SceneObject
+{
+    public Scene Scene { get; }
+    public string Name { get; set; }
+    public string Tag { get; set; } = "Untagged";
+    internal long Serial { get; }
+    internal readonly List<Component> components = [];
+    readonly List<SceneObject> children = [];
+    bool activeSelf = true;
+
+    public Vector3 LocalPosition { get; set; }
+    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+    public Vector3 LocalScale { get; set; } = Vector3.One;
+
+    internal SceneObject(Scene scene, string name, long serial)
+    {
+        Scene = scene;
+        Name = name;
+        Serial = serial;
+    }
+
+    public SceneObject? Parent { get; private set; }
+    public IReadOnlyList<SceneObject> Children => children;
+    public IReadOnlyList<Component> Components => components;
+    public bool IsDestroyed { get; internal set; }
+
+    public bool ActiveSelf => activeSelf;
+    public bool ActiveInHierarchy => activeSelf && !IsDestroyed && (Parent?.ActiveInHierarchy ?? true);
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value) return;
+        activeSelf = value;
+        if (value) Scene.Activated(this);
+    }
+
+    // ---- transform ----
+
+    /// <summary>Local rotation as angles in degrees about x, y and z (applied z, then x, then y).</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => Rotations.ToEuler(LocalRotation);
+        set => LocalRotation = Rotations.FromEuler(value);
+    }
+
+    public Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+
+    public Matrix4x4 WorldMatrix => Parent == null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+
+    public Vector3 Position
+    {
+        get => WorldMatrix.Translation;
+        set => LocalPosition = Parent == null ? value : Vector3.Transform(value, Inverse(Parent.WorldMatrix));
+    }
+
+    public Quaternion Rotation
+    {
+        get => Parent == null ? LocalRotation : LocalRotation * Parent.Rotation;
+        set => LocalRotation = Parent == null ? value : value * Quaternion.Inverse(Parent.Rotation);
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => Rotations.ToEuler(Rotation);
+        set => Rotation = Rotations.FromEuler(value);
+    }
+
+    /// <summary>The scale this object is drawn with, ignoring rotation skew.</summary>
+    public Vector3 LossyScale => Parent == null ? LocalScale : LocalScale * Parent.LossyScale;
+
+    /// <summary>Attaches to a new parent. With <paramref name="keepWorld"/> the world position,
+    /// rotation and scale stay as they are.</summary>
+    public void SetParent(SceneObject? parent, bool keepWorld = true)
+    {
+        if (parent == this || (parent != null && parent.IsBelow(this)))
+            throw new InvalidOperationException($"{Name} cannot hang under its own child {parent?.Name}");
+        Matrix4x4 world = WorldMatrix;
+        Parent?.children.Remove(this);
+        Parent = parent;
+        parent?.children.Add(this);
+        if (!keepWorld) return;
+        Matrix4x4 local = parent == null ? world : world * Inverse(parent.WorldMatrix);
+        if (Matrix4x4.Decompose(local, out var s, out var r, out var t))
+        {
+            LocalScale = s; LocalRotation = r; LocalPosition = t;
+        }
+        else LocalPosition = local.Translation;
+    }
+
+    bool IsBelow(SceneObject other)
+    {
+        for (var p = Parent; p != null; p = p.Parent) if (p == other) return true;
+        return false;
+    }
+
+    public SceneObject? FindChild(string name) => children.FirstOrDefault(c => c.Name == name && !c.IsDestroyed);
+
+    static Matrix4x4 Inverse(Matrix4x4 m) => Matrix4x4.Invert(m, out var inv) ? inv : Matrix4x4.Identity;
+
+    // ---- components ----
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (component.Owner != null) throw new InvalidOperationException("a component belongs to one object");
+        component.Owner = this;
+        components.Add(component);
+        Scene.ComponentAdded(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class => components.OfType<T>().FirstOrDefault(c => !((Component)(object)c).Removed);
+
+    public IEnumerable<T> GetComponents<T>() where T : class => components.OfType<T>().Where(c => !((Component)(object)c).Removed);
+
+    public T? GetComponentInChildren<T>() where T : class =>
+        GetComponent<T>() ?? children.Where(c => !c.IsDestroyed).Select(c => c.GetComponentInChildren<T>()).FirstOrDefault(c => c != null);
+
+    public void RemoveComponent(Component component)
+    {
+        if (component.Owner != this || component.Removed) return;
+        Scene.ComponentRemoved(component);
+    }
+
+    public IEnumerable<SceneObject> SelfAndDescendants()
+    {
+        yield return this;
+        foreach (var c in children.ToArray())
+            foreach (var d in c.SelfAndDescendants()) yield return d;
+    }
+
+    public override string ToString() => Name;
+}
+
+public static class Rotations
+{
+    const float Deg = MathF.PI / 180f;
+
+    public static Quaternion FromEuler(Vector3 degrees) =>
+        Quaternion.CreateFromYawPitchRoll(degrees.Y * Deg, degrees.X * Deg, degrees.Z * Deg);
+
+    public static Quaternion AboutZ(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * Deg);
+
+    /// <summary>Angles in degrees (0..360) about x, y and z for the order z, x, y.</summary>
+    public static Vector3 ToEuler(Quaternion q)
+    {
+        q = Quaternion.Normalize(q);
+        float sinX = 2f * (q.W * q.X - q.Y * q.Z);
+        float x = MathF.Abs(sinX) >= 1f ? MathF.CopySign(MathF.PI / 2, sinX) : MathF.Asin(sinX);
+        float y = MathF.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y));
+        float z = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
+        return new Vector3(Wrap(x / Deg), Wrap(y / Deg), Wrap(z / Deg));
+    }
+
+    static float Wrap(float a)
+    {
+        a %= 360f;
+        if (a < 0) a += 360f;
+        return MathF.Abs(a - 360f) < 1e-3f ? 0f : MathF.Round(a, 4);
+    }
+}
