@@ -1,8 +1,206 @@
+using System.Numerics;
 using PuzzleRooms.Platform;
 
 namespace PuzzleRooms;
 
-/// <summary>Start-up and the global game state.</summary>
+/// <summary>Start-up and the global game state every component of the game reads and writes.</summary>
 public partial class Init : Component
 {
+    // Campaign position
+    public static float CurrentRoom, NextRoomNumber, NextRoomType;
+    public static int LabyrinthPosition, LabyrinthNextMarkerPosition;
+    public static int OverallLevels;
+    public static bool fromMap, Reloaded, WaifFirstMove;
+    public static int Reload_Attempts;
+
+    // Current room's kind and board
+    public static string? sPuzzle, sPuzzleType;
+    public static int Rows, Columns, MinimumMoves;
+    public static float Step;
+    public static Vector2 TopLeftPoint;
+
+    // Input gate and motion flags
+    public static bool CanMove, DialogVisible, onMoving, Opening, PreparingMoving, onChecing, RecheckTouchPosition, endOf_Stopped;
+
+    // Swipe bookkeeping shared by all swipe handlers
+    public static Vector2 lastVector, CheckPoint, touchPosition;
+    public static string? edDirection;
+    public static bool OnlyHorizontalMove, OnlyVerticalMove, DetectMoove, AllreadyInc;
+    public static string? MovedStonesOnLastMove;
+
+    // Story and tips
+    public static int Progress, Story_Progress, Story_Pages, LastReadedPage, currentPage, Contin;
+    public static bool in_Dialogue, onDraw_Dialog, walked;
+    public static string? LastDialog, TutorialFlag;
+    public static bool bWayFound, bKeyFound, bExitFound, bHintTip, bGetHint, MapTutor;
+
+    // Settings and language
+    public static string Lang = "";
+    public static int Ambience, SFX, Dialogs;
+
+    // Adverts
+    public static int ADChanse;
+
+    // Colour table, as red, green, blue and alpha bytes
+    public static Rgba32 cWhite, cRed, cGreen, cBlue, cYellow, cPurple;
+
+    /// <summary>The fifteen-puzzle rooms and the final room, which have no level or hint file.</summary>
+    public static readonly int[] RoomsWithoutFiles = [103, 118, 130, 134, 165, 172];
+
+    KeyValueStore Store => Runtime.Store;
+
+    /// <summary>Runs after <see cref="Game_Core"/> has found its objects and before its own start-up.</summary>
+    protected override void OnStart()
+    {
+        Runtime.Ads.SetConsent("user", "nonbehavioral", "true");
+        ADChanse = 2;
+        StartPushNotifications();
+        Runtime.FrameRateCap = 60;
+        in_Dialogue = false;
+        OverallLevels = 172;
+        CanMove = true;
+        SetColours();
+        DialogVisible = false;
+        Step = 0.8f;
+        // The answer may come on another thread: it only writes the log.
+        var log = Log;
+        Runtime.Analytics.CheckDependencies(status =>
+        {
+            if (status != "available") log.Error($"analytics dependencies are not available: {status}");
+        });
+        Lang = Languages.CodeFor(Runtime.UiLanguage);
+        Initinitialization_Variables();
+        if (CurrentRoom == 1f) Send(Game_Core.TOP, "Recive_Start_Signal", 1f);
+    }
+
+    void StartPushNotifications()
+    {
+        var log = Log;
+        Runtime.Push.Initialize(Runtime.Settings["PushApplicationId"], verboseLog: true, visualAlerts: false,
+            opened: _ => { }, autoPrompt: false, inAppLinks: false, foregroundDisplay: "notification");
+        Runtime.Push.PromptForPermission(accepted => log.Info($"push permission: {accepted}"));
+    }
+
+    public static void SetColours()
+    {
+        cWhite = new Rgba32(255, 255, 255, 255);
+        cRed = new Rgba32(224, 35, 35, 255);
+        cGreen = new Rgba32(103, 219, 97, 255);
+        cBlue = new Rgba32(47, 162, 255, 255);
+        cYellow = new Rgba32(255, 252, 0, 255);
+        cPurple = new Rgba32(250, 61, 227, 255);
+    }
+
+    /// <summary>The colour of a colour name ("cRed"); white for an unknown name.</summary>
+    public static Rgba32 ColourOf(string? name) => name switch
+    {
+        "cRed" => cRed, "cGreen" => cGreen, "cBlue" => cBlue, "cYellow" => cYellow, "cPurple" => cPurple, _ => cWhite
+    };
+
+    /// <summary>Loads the progress on a later run, or writes every default and unpacks the
+    /// campaign files on the first.</summary>
+    public void Initinitialization_Variables()
+    {
+        if (Store.HasKey("Progress"))
+        {
+            Progress = Store.GetInt("Progress");
+            CurrentRoom = Store.GetInt("CurrentRoom");
+            Story_Progress = Store.GetInt("Story_Progress");
+            Story_Pages = Store.GetInt("Story_Pages");
+            LastReadedPage = Store.GetInt("LastReadedPage");
+            LabyrinthPosition = Store.GetInt("LabyrinthPosition");
+            currentPage = LastReadedPage;
+            Ambience = Store.GetInt("Ambience");
+            SFX = Store.GetInt("SFX");
+            Dialogs = Store.GetInt("Dialogs");
+            Game_Core.CurentDialog_Stage = 1;
+            // Story mode is Russian only; a player whose system language changed would
+            // otherwise reload the room for ever.
+            if (Lang != "RUS" && Dialogs == 1)
+            {
+                Log.Info("story mode needs Russian; switching dialogs off");
+                Dialogs = 0;
+                Store.SetInt("Dialogs", 0);
+                Store.Save();
+            }
+            // A start after an unpack that broke off part-way copies what is missing.
+            unpack(OverallLevels, onlyMissing: true);
+        }
+        else
+        {
+            foreach (var (key, value) in FirstRunDefaults(Lang))
+            {
+                if (value is int i) Store.SetInt(key, i);
+                else Store.SetString(key, (string)value);
+            }
+            Store.Save();
+            LabyrinthPosition = 1;
+            Progress = 0;
+            CurrentRoom = 1;
+            Story_Progress = 1;
+            Story_Pages = 0;
+            LastReadedPage = 1;
+            currentPage = 1;
+            Game_Core.CurentDialog_Stage = 1;
+            Ambience = 1;
+            SFX = 1;
+            if (Lang == "RUS") Dialogs = 1;
+            else
+            {
+                Progress = 4;
+                Dialogs = 0;
+            }
+            unpack(OverallLevels);
+        }
+        ShowHintBalance();
+        ReSound();
+    }
+
+    /// <summary>The first-run keys in the order they are written.</summary>
+    public static IEnumerable<(string Key, object Value)> FirstRunDefaults(string lang)
+    {
+        yield return ("Way", 0);
+        yield return ("Rev", 0);
+        yield return ("Probability", 50);
+        yield return ("HIntT_Stage_01", 0);
+        yield return ("HIntT_Stage_02", 0);
+        yield return ("HIntT_Stage_03", 0);
+        yield return ("Progress", 0);
+        yield return ("Explored", 0);
+        yield return ("CurrentRoom", 1);
+        yield return ("Story_Progress", 1);
+        yield return ("Story_Pages", 0);
+        yield return ("LastReadedPage", 1);
+        yield return ("LabyrinthPosition", 1);
+        yield return ("Ambience", 1);
+        yield return ("SFX", 1);
+        yield return ("Dialogs", lang == "RUS" ? 1 : 0);
+        yield return ("FirstTimeWaySelect", 0);
+        yield return ("STRZLVD", "");
+        yield return ("SLVD", "");
+        yield return ("DSCVD", "");
+        foreach (var k in new[] { "Torch_Tutorial", "Empty_Tutorial", "Laser_Tutorial", "Fifth_Tutorial", "Map_Tutorial", "Red_Sign" })
+            yield return (k, 0);
+        yield return ("Innuit", 6);
+        yield return ("Fifth_Solved", 0);
+        yield return ("Hint_Tutorial", 0);
+        yield return ("Vortex_Tutorial", 0);
+        yield return ("Readed_Chapter", 0);
+        yield return ("Silent_Rooms", 0);
+        yield return ("LastDoor_Tutor", 0);
+        yield return ("RL_01_Tutor", 0);
+    }
+
+    /// <summary>Shows the stored hint balance in "txtHints".</summary>
+    public void ShowHintBalance()
+    {
+        var text = Find("txtHints")?.GetComponent<TextMesh>();
+        if (text != null) text.Text = Num.ThreeDigits(Store.GetInt("Innuit"));
+    }
+
+    /// <summary>Starts the ambient sound on "Top" when ambience is on.</summary>
+    public void ReSound()
+    {
+        if (Ambience == 1) Game_Core.TOP?.GetComponent<SoundSource>()?.Play();
+    }
 }

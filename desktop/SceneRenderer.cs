@@ -1,0 +1,188 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using PuzzleRooms.Platform;
+using N = System.Numerics;
+
+namespace PuzzleRooms.Desktop;
+
+/// <summary>Draws the scene's drawables in order: sprites and lines as textured triangles
+/// through their full world matrices, texts with the font book.</summary>
+sealed class SceneRenderer
+{
+    readonly GraphicsDevice device;
+    readonly Runtime runtime;
+    readonly TextureBook textures;
+    readonly FontBook fonts;
+    readonly BasicEffect effect;
+    readonly SpriteBatch batch;
+    readonly List<VertexPositionColorTexture> vertices = [];
+    readonly ParticleSimulator particles = new();
+    Texture2D? batchTexture;
+
+    public SceneRenderer(GraphicsDevice device, Runtime runtime)
+    {
+        this.device = device;
+        this.runtime = runtime;
+        textures = new TextureBook(device, runtime);
+        fonts = new FontBook(runtime);
+        effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+        batch = new SpriteBatch(device);
+    }
+
+    /// <summary>The largest portrait rectangle of the camera's aspect inside the back buffer.</summary>
+    public Rectangle Viewport(int width, int height)
+    {
+        float aspect = Camera.Aspect;
+        int w = width, h = (int)(width / aspect);
+        if (h > height) { h = height; w = (int)(height * aspect); }
+        return new Rectangle((width - w) / 2, (height - h) / 2, w, h);
+    }
+
+    public void Draw(Scene scene)
+    {
+        var pp = device.PresentationParameters;
+        device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        device.Clear(new Color(10, 8, 14));
+        var view = Viewport(pp.BackBufferWidth, pp.BackBufferHeight);
+        device.Viewport = new Viewport(view);
+        var cam = scene.Camera;
+        device.Clear(ToXna(cam.Background));
+        effect.World = Matrix.Identity;
+        effect.View = Matrix.Identity;
+        effect.Projection = Matrix.CreateOrthographicOffCenter(
+            cam.Centre.X - cam.ViewWidth / 2, cam.Centre.X + cam.ViewWidth / 2,
+            cam.Centre.Y - cam.ViewHeight / 2, cam.Centre.Y + cam.ViewHeight / 2, -1000, 1000);
+        device.BlendState = BlendState.AlphaBlend;
+        device.SamplerStates[0] = SamplerState.LinearClamp;
+        device.RasterizerState = RasterizerState.CullNone;
+        device.DepthStencilState = DepthStencilState.None;
+
+        particles.Advance(scene, Scene.FrameStep);
+        foreach (var d in scene.DrawOrder())
+        {
+            switch (d)
+            {
+                case Sprite s: DrawSprite(s); break;
+                case LineSegments l: DrawLines(l); break;
+                case ParticleEmitter p: particles.Draw(p, (tex, m, c) => Quad(tex, m, c), textures.Shape(Shape.Circle)); break;
+                case TextMesh t: Flush(); DrawText(t, cam, view); break;
+            }
+        }
+        Flush();
+    }
+
+    void DrawSprite(Sprite s)
+    {
+        var m = N.Matrix4x4.CreateScale(s.Size.X, s.Size.Y, 1) * s.Owner.WorldMatrix;
+        Quad(textures.Get(s), m, s.Colour);
+        if (s.Outline > 0)
+        {
+            var inner = N.Matrix4x4.CreateScale(s.Size.X, s.Size.Y, 1) * s.Owner.WorldMatrix;
+            Quad(textures.Shape(Shape.Ring), inner, s.OutlineColour);
+        }
+    }
+
+    void DrawLines(LineSegments l)
+    {
+        var pts = l.Points;
+        for (int i = 0; i + 1 < pts.Count; i++)
+        {
+            var a = pts[i]; var b = pts[i + 1];
+            if (!l.WorldSpace)
+            {
+                a = Flat(N.Vector3.Transform(new N.Vector3(a, 0), l.Owner.WorldMatrix));
+                b = Flat(N.Vector3.Transform(new N.Vector3(b, 0), l.Owner.WorldMatrix));
+            }
+            var d = b - a;
+            float len = d.Length();
+            if (len < 1e-5f) continue;
+            float angle = MathF.Atan2(d.Y, d.X);
+            var m = N.Matrix4x4.CreateScale(len + l.Width, l.Width, 1) * N.Matrix4x4.CreateRotationZ(angle) * N.Matrix4x4.CreateTranslation(new N.Vector3((a + b) / 2, 0));
+            Quad(textures.White, m, l.Colour);
+        }
+    }
+
+    static N.Vector2 Flat(N.Vector3 v) => new(v.X, v.Y);
+
+    /// <summary>A unit quad centred on the origin, through the matrix.</summary>
+    void Quad(Texture2D texture, N.Matrix4x4 m, Colour c)
+    {
+        if (c.A <= 0) return;
+        if (batchTexture != texture) { Flush(); batchTexture = texture; }
+        var colour = ToXna(c);
+        Vector3 P(float x, float y) { var v = N.Vector3.Transform(new N.Vector3(x, y, 0), m); return new Vector3(v.X, v.Y, 0); }
+        var tl = new VertexPositionColorTexture(P(-0.5f, 0.5f), colour, new Vector2(0, 0));
+        var tr = new VertexPositionColorTexture(P(0.5f, 0.5f), colour, new Vector2(1, 0));
+        var bl = new VertexPositionColorTexture(P(-0.5f, -0.5f), colour, new Vector2(0, 1));
+        var br = new VertexPositionColorTexture(P(0.5f, -0.5f), colour, new Vector2(1, 1));
+        vertices.Add(tl); vertices.Add(tr); vertices.Add(bl);
+        vertices.Add(tr); vertices.Add(br); vertices.Add(bl);
+    }
+
+    void Flush()
+    {
+        if (vertices.Count == 0 || batchTexture == null) return;
+        effect.Texture = batchTexture;
+        foreach (var pass in effect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            device.DrawUserPrimitives(PrimitiveType.TriangleList, vertices.ToArray(), 0, vertices.Count / 3);
+        }
+        vertices.Clear();
+    }
+
+    void DrawText(TextMesh t, Camera cam, Rectangle view)
+    {
+        if (string.IsNullOrEmpty(t.Text) || t.Colour.A <= 0) return;
+        float toWindow = view.Height / cam.ScreenSize.Y;
+        float scale = t.Owner.LossyScale.Y;
+        float pixels = t.Size * scale * cam.PixelsPerUnit * toWindow;
+        var font = fonts.At(pixels);
+        if (font == null) return;
+        float fontScale = pixels / font.FontSize;
+        var world = t.Owner.Position;
+        var screen = cam.WorldToScreen(new N.Vector2(world.X, world.Y));
+        var at = new Vector2(screen.X * toWindow, (cam.ScreenSize.Y - screen.Y) * toWindow);
+        string text = t.WrapWidth > 0 ? Wrap(font, t.Text, t.WrapWidth * cam.PixelsPerUnit * toWindow / fontScale) : t.Text;
+        var size = font.MeasureString(text);
+        float ox = t.Align switch { TextAlign.Left => 0, TextAlign.Right => size.X, _ => size.X / 2 };
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
+        font.DrawText(batch, text, at, ToXna(t.Colour), rotation: 0, origin: new Vector2(ox, size.Y / 2), scale: new Vector2(fontScale));
+        batch.End();
+        device.BlendState = BlendState.AlphaBlend;
+        device.DepthStencilState = DepthStencilState.None;
+        device.RasterizerState = RasterizerState.CullNone;
+        device.SamplerStates[0] = SamplerState.LinearClamp;
+    }
+
+    static string Wrap(FontStashSharp.SpriteFontBase font, string text, float width)
+    {
+        var lines = new List<string>();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            string line = "";
+            foreach (var word in paragraph.Split(' '))
+            {
+                string candidate = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && font.MeasureString(candidate).X > width) { lines.Add(line); line = word; }
+                else line = candidate;
+            }
+            lines.Add(line);
+        }
+        return string.Join("\n", lines);
+    }
+
+    static Color ToXna(Colour c) => new Color(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
+
+    public void SaveScreenshot(string path)
+    {
+        var pp = device.PresentationParameters;
+        var px = new Color[pp.BackBufferWidth * pp.BackBufferHeight];
+        device.GetBackBufferData(px);
+        using var t = new Texture2D(device, pp.BackBufferWidth, pp.BackBufferHeight);
+        t.SetData(px);
+        using var fs = File.Create(path);
+        t.SaveAsPng(fs, t.Width, t.Height);
+        runtime.Log.Info($"screenshot saved to {path}");
+    }
+}

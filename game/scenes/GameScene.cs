@@ -1,0 +1,52 @@
+using System.Numerics;
+using PuzzleRooms.Platform;
+
+namespace PuzzleRooms.Scenes;
+
+/// <summary>Builds the game scene: "Top" with the controllers, the room picture with its two
+/// doors, and the room's texts.</summary>
+public static class GameScene
+{
+    public const string Name = "Game";
+
+    // The doorway: each door covers half of it; the top dust sits on its lintel.
+    public const float DoorWidth = 2.8f, DoorHeight = 7.6f, DoorCentreY = -1.2f;
+
+    public static Scene Build(Runtime runtime)
+    {
+        var scene = new Scene(runtime, Name);
+
+        var top = scene.Create("Top");
+        top.AddComponent<Init>();
+        top.AddComponent<Game_Core>();
+        top.AddComponent(new SoundSource { Clip = "SFX/Ambience", Loop = true, Volume = 0.4f });
+
+        var room = scene.Create("Current_Room");
+        room.AddComponent(RoomPicture.Room());
+        foreach (var (name, side) in new[] { ("Left_Door", -1), ("Right_Door", 1) })
+        {
+            var door = scene.Create(name, room);
+            door.LocalPosition = new Vector3(side * DoorWidth / 2, DoorCentreY, 0);
+            door.AddComponent(RoomPicture.Door(side));
+            if (side < 0) door.AddComponent<SoundSource>();
+        }
+
+        var txtRoom = scene.Create("txtRoom");
+        txtRoom.LocalPosition = new Vector3(0, 4.35f, 0);
+        txtRoom.AddComponent(new TextMesh { Text = "", Size = 0.55f, SortingLayer = SortingLayers.Interface, Colour = Palette.Text });
+
+        var hints = scene.Create("txtHints");
+        hints.LocalPosition = new Vector3(2.05f, 4.35f, 0);
+        hints.AddComponent(new TextMesh { Text = "000", Size = 0.4f, SortingLayer = SortingLayers.Interface, Colour = Palette.Gold });
+
+        var hintIcon = scene.Create("HintBalanceIcon");
+        hintIcon.LocalPosition = new Vector3(1.45f, 4.35f, 0);
+        hintIcon.AddComponent(new Sprite { Picture = "Icon_Hint", Size = new Vector2(0.42f, 0.42f), SortingLayer = SortingLayers.Interface, Colour = Palette.Gold });
+
+        var moves = scene.Create("txtMoves");
+        moves.LocalPosition = new Vector3(-2.05f, 4.35f, 0);
+        moves.AddComponent(new TextMesh { Text = "000", Size = 0.4f, SortingLayer = SortingLayers.Interface, Colour = Palette.MovesWithin });
+
+        return scene;
+    }
+}

@@ -1,0 +1,65 @@
+using PuzzleRooms.Platform;
+
+namespace PuzzleRooms;
+
+/// <summary>The room controller: finds the room's objects, starts a new game or resumes the
+/// saved room, receives rooms and their solved signal, and keeps the room lists.</summary>
+public partial class Game_Core : Component
+{
+    // Scene handles, found again after every walk: read them at the time of use.
+    public static SceneObject? FON, TOP, R_DOOR, L_DOOR, noRoom;
+    public static int Currenh_Hint_Step, AvatarType, CurentDialog_Stage;
+    public static bool onCancelMoves;
+
+    public bool blink_Need;
+    public bool noBonus;
+
+    public Template? wTips, wTips_Middle, wTips_Big, Finger, wDialog, wSepar, ROOM, ROOM_SEPARATE;
+    public Template? Gas, WakeUp, Dairy, SHINE, Hospital, Freedom, L_Dust, R_Dust, Top_Dust;
+
+    KeyValueStore Store => Runtime.Store;
+
+    protected override void OnCreate()
+    {
+        noBonus = true;
+        FindHandles();
+        foreach (var o in new[] { FON, L_DOOR, R_DOOR })
+            if (o != null) StartRoutine(FadeOutObject(o, 0));
+    }
+
+    void FindHandles()
+    {
+        FON = Find("Current_Room");
+        TOP = Find("Top");
+        noRoom = Find("txtRoom");
+        R_DOOR = Find("Right_Door");
+        L_DOOR = Find("Left_Door");
+    }
+
+    /// <summary>Runs after <see cref="Init"/>'s start-up has loaded the saved room.</summary>
+    protected override void OnStart()
+    {
+        Runtime.Ads.Initialize(Runtime.Settings["AdsGameId"]);
+        if (Init.CurrentRoom == 1f) StartNewGame();
+        else Resume();
+    }
+
+    void StartNewGame()
+    {
+        if (FON != null) StartRoutine(FadeInObject(FON, 0.9f, 0));
+        foreach (var door in new[] { L_DOOR, R_DOOR })
+            if (door != null) StartRoutine(FadeInObject(door, 0.9f, 0.3f));
+        ShowRoomNumber(Init.CurrentRoom);
+    }
+
+    protected override void OnFrame()
+    {
+        if (Scene.HeldKeys.Contains("Escape")) Runtime.Quit();
+    }
+
+    void ShowRoomNumber(float room)
+    {
+        var text = noRoom?.GetComponent<TextMesh>();
+        if (text != null) text.Text = Num.Text(room);
+    }
+}

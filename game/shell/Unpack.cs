@@ -1,0 +1,45 @@
+using PuzzleRooms.Platform;
+
+namespace PuzzleRooms;
+
+public partial class Init
+{
+    /// <summary>Copies the packaged level and hint texts of rooms 1 to count into "Campaign".
+    /// A room whose texts are not packaged is logged and skipped; with
+    /// <paramref name="onlyMissing"/> only files that do not exist yet are written.</summary>
+    public void unpack(int count, bool onlyMissing = false)
+    {
+        var files = Runtime.Files;
+        files.CreateFolder(LevelFiles.Campaign);
+        int copied = 0;
+        var missing = new List<string>();
+        for (int n = 1; n <= count; n++)
+        {
+            if (RoomsWithoutFiles.Contains(n)) continue;
+            string name = Num.Text(n);
+            foreach (var (asset, file) in new[] { (name, name + ".lvg"), (name + "h", name + ".hnt") })
+            {
+                if (onlyMissing && files.Exists(LevelFiles.Campaign + "/" + file)) continue;
+                string? text = Runtime.Assets.LoadText(asset);
+                if (text == null)
+                {
+                    if (!onlyMissing) missing.Add(asset);
+                    continue;
+                }
+                Copy(file, text, false);
+                copied++;
+            }
+        }
+        if (missing.Count > 0) Log.Info($"no packaged texts for {string.Join(", ", missing)}; those rooms were skipped");
+        if (onlyMissing && copied > 0) Log.Info($"copied {copied} missing campaign files");
+    }
+
+    /// <summary>Replaces Campaign/fName with the text and one final line break, atomically.</summary>
+    public static void Copy(string fName, string sData, bool isCrypt)
+    {
+        var runtime = Shared ?? throw new InvalidOperationException("the file copy needs a running game");
+        if (isCrypt) return;
+        string path = LevelFiles.Campaign + "/" + fName;
+        runtime.Files.Write(path, string.IsNullOrEmpty(sData) ? "" : sData + "\n");
+    }
+}

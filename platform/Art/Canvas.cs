@@ -1,0 +1,96 @@
+using System.Numerics;
+
+namespace PuzzleRooms.Platform;
+
+/// <summary>A small picture painted from code: flat shapes with soft edges, layered in order.
+/// Coordinates are in the unit square, (0, 0) bottom left, (1, 1) top right; the pixels come
+/// out premultiplied, top row first, ready for a texture.</summary>
+public sealed class Canvas
+{
+    public int Width { get; }
+    public int Height { get; }
+    readonly Vector4[] px;
+
+    public Canvas(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        px = new Vector4[width * height];
+    }
+
+    float Aspect => Width / (float)Height;
+
+    /// <summary>Paints every pixel whose signed distance (in unit-square x units, negative inside) is below 0.</summary>
+    public Canvas Fill(Func<Vector2, float> distance, Colour c)
+    {
+        float edge = 1.2f / Width;
+        var colour = c.ToVector4();
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                var p = new Vector2((x + 0.5f) / Width, 1f - (y + 0.5f) / Height);
+                p.Y /= Aspect;
+                float d = distance(p);
+                float cover = Math.Clamp(0.5f - d / edge, 0f, 1f);
+                if (cover <= 0) continue;
+                float a = colour.W * cover;
+                ref var dst = ref px[y * Width + x];
+                var src = new Vector4(colour.X * a, colour.Y * a, colour.Z * a, a);
+                dst = src + dst * (1 - a);
+            }
+        return this;
+    }
+
+    /// <summary>The height of the canvas in x units, for shapes placed along y.</summary>
+    public float Top => 1f / Aspect;
+
+    // Signed distance shapes, all in unit-square x units.
+    public static Func<Vector2, float> Box(Vector2 centre, Vector2 half, float radius = 0) => p =>
+    {
+        var q = Vector2.Abs(p - centre) - half + new Vector2(radius);
+        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0) - radius;
+    };
+
+    public static Func<Vector2, float> Circle(Vector2 centre, float r) => p => (p - centre).Length() - r;
+
+    public static Func<Vector2, float> Ring(Vector2 centre, float r, float thickness) => p => MathF.Abs((p - centre).Length() - r) - thickness / 2;
+
+    public static Func<Vector2, float> Segment(Vector2 a, Vector2 b, float thickness) => p =>
+    {
+        var pa = p - a; var ba = b - a;
+        float h = Math.Clamp(Vector2.Dot(pa, ba) / Vector2.Dot(ba, ba), 0, 1);
+        return (pa - ba * h).Length() - thickness / 2;
+    };
+
+    /// <summary>A convex or concave polygon (even-odd rule).</summary>
+    public static Func<Vector2, float> Polygon(params Vector2[] v) => p =>
+    {
+        float d = Vector2.DistanceSquared(p, v[0]);
+        bool inside = false;
+        for (int i = 0, j = v.Length - 1; i < v.Length; j = i, i++)
+        {
+            var e = v[j] - v[i]; var w = p - v[i];
+            var b = w - e * Math.Clamp(Vector2.Dot(w, e) / Vector2.Dot(e, e), 0, 1);
+            d = MathF.Min(d, b.LengthSquared());
+            if ((v[i].Y > p.Y) != (v[j].Y > p.Y) && p.X < (v[j].X - v[i].X) * (p.Y - v[i].Y) / (v[j].Y - v[i].Y) + v[i].X)
+                inside = !inside;
+        }
+        return (inside ? -1 : 1) * MathF.Sqrt(d);
+    };
+
+    public static Func<Vector2, float> Union(params Func<Vector2, float>[] parts) => p => parts.Min(f => f(p));
+
+    public static Func<Vector2, float> Subtract(Func<Vector2, float> a, Func<Vector2, float> b) => p => MathF.Max(a(p), -b(p));
+
+    /// <summary>The pixels as premultiplied RGBA bytes, top row first.</summary>
+    public byte[] ToBytes()
+    {
+        var bytes = new byte[px.Length * 4];
+        for (int i = 0; i < px.Length; i++)
+        {
+            var v = Vector4.Clamp(px[i], Vector4.Zero, Vector4.One) * 255f + new Vector4(0.5f);
+            bytes[i * 4] = (byte)v.X; bytes[i * 4 + 1] = (byte)v.Y; bytes[i * 4 + 2] = (byte)v.Z; bytes[i * 4 + 3] = (byte)v.W;
+        }
+        return bytes;
+    }
+}
