@@ -41,7 +41,9 @@ static class RouteTableCommand
         string assets = args.Length > 0 ? args[0] : PackagedAssets.Locate();
         string path = Path.Combine(assets, "text", "Labyrinth.xml");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        Write(path, Entries());
+        var entries = Entries();
+        Route.Load(entries); // a malformed entry or a dangling link stops here, before the table is written
+        Write(path, entries);
         Console.WriteLine($"wrote {path}");
         return 0;
     }
