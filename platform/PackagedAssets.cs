@@ -46,7 +46,7 @@ public sealed class PackagedAssets
         if (xmlCache.TryGetValue(name, out var cached)) return cached;
         if (!textPaths.TryGetValue(name, out var p)) return null;
         var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
-        var doc = new XmlDocument { XmlResolver = null };
+        var doc = new XmlDocument { XmlResolver = null, PreserveWhitespace = true };
         using (var reader = XmlReader.Create(p, settings)) doc.Load(reader);
         xmlCache[name] = doc;
         return doc;

@@ -1,0 +1,50 @@
+using PuzzleRooms.Platform;
+
+namespace PuzzleRooms.Tests;
+
+public class TextLookupTests
+{
+    static (TempFolder, Runtime) Tables()
+    {
+        var a = new TempFolder();
+        a.File("text/Ten.xml", "<?xml version=\"1.0\" encoding=\"utf-8\"?><resources>" +
+            string.Concat(Enumerable.Range(1, 10).Select(i => $"<string>entry {i}</string>")) + "</resources>");
+        a.File("text/Nested.xml", "<resources><string>Hello, <b>dear</b> <i>player</i>!</string></resources>");
+        a.File("text/OtherRoot.xml", "<strings><string>no</string></strings>");
+        a.File("text/Broken.xml", "<resources><string>open");
+        a.File("text/Dtd.xml", "<?xml version=\"1.0\"?><!DOCTYPE resources [<!ENTITY x \"boom\">]><resources><string>&x;</string></resources>");
+        var data = new TempFolder();
+        var runtime = new Runtime(new RuntimeOptions { DataRoot = data.Path, AssetsRoot = a.Path, EchoLog = false });
+        Init.Shared = runtime;
+        return (a, runtime);
+    }
+
+    [Theory]
+    [InlineData("Ten", 1f, "entry 1")]
+    [InlineData("Ten", 10f, "entry 10")]
+    [InlineData("Ten", 11f, "")]
+    [InlineData("Ten", 0f, "")]
+    [InlineData("Ten", 2.5f, "")]
+    [InlineData("Ten", -1f, "")]
+    [InlineData("Nested", 1f, "Hello, dear player!")]
+    [InlineData("OtherRoot", 1f, "")]
+    public void EntriesAreCountedFromOne(string table, float number, string expected)
+    {
+        var (assets, _) = Tables();
+        using (assets) Assert.Equal(expected, Init.GetXMLString(table, number));
+    }
+
+    [Theory]
+    [InlineData("Missing", "does not exist")]
+    [InlineData("Broken", "not well-formed")]
+    [InlineData("Dtd", "not well-formed")]
+    public void ABadTableIsLoggedAndGivesEmptyText(string table, string logged)
+    {
+        var (assets, runtime) = Tables();
+        using (assets)
+        {
+            Assert.Equal("", Init.GetXMLString(table, 1));
+            Assert.Contains(runtime.Journal.OfKind(JournalKind.Log), e => e.Name == "error" && e.Detail.Contains(logged));
+        }
+    }
+}
