@@ -1,0 +1,50 @@
+using System.Diagnostics;
+
+namespace PuzzleRooms.Tests;
+
+/// <summary>Starts the real game in its window (a virtual display, or the offscreen driver when
+/// there is none), twice over an empty home folder.</summary>
+public class WindowSmokeTests
+{
+    static string GameProgram()
+    {
+        // tests/bin/<config>/net10.0/<rid>/ -> desktop/bin/<config>/net10.0/<rid>/PuzzleRooms
+        var here = new DirectoryInfo(AppContext.BaseDirectory);
+        string rid = here.Name, tfm = here.Parent!.Name, config = here.Parent.Parent!.Name;
+        var root = here.Parent.Parent.Parent!.Parent!.Parent!.FullName;
+        return Path.Combine(root, "desktop", "bin", config, tfm, rid, "PuzzleRooms");
+    }
+
+    static (int Code, string Output) Run(string home, params string[] args)
+    {
+        var psi = new ProcessStartInfo(GameProgram()) { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["HOME"] = home;
+        psi.Environment.Remove("XDG_DATA_HOME");
+        psi.Environment["ALSOFT_DRIVERS"] = "null";
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) psi.Environment["SDL_VIDEODRIVER"] = "offscreen";
+        using var p = Process.Start(psi)!;
+        var stderr = p.StandardError.ReadToEndAsync();
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        if (!p.WaitForExit(60_000)) { p.Kill(true); return (-1, "timed out"); }
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    [Fact]
+    public void TheGameOpensOnTheRoomScreenAndResumesOnASecondStart()
+    {
+        using var home = new TempFolder();
+        string shot = Path.Combine(home.Path, "room.png");
+        var (code, output) = Run(home.Path, "--frames", "40", "--shot", shot);
+        Assert.True(code == 0, output);
+        string data = Path.Combine(home.Path, ".local", "share", "PuzzleRooms");
+        Assert.True(File.Exists(Path.Combine(data, "progress.json")), output);
+        Assert.True(Directory.Exists(Path.Combine(data, "Campaign")), output);
+        Assert.True(new FileInfo(shot).Length > 5_000, "the screenshot is blank");
+
+        string store = File.ReadAllText(Path.Combine(data, "progress.json"));
+        var (code2, output2) = Run(home.Path, "--frames", "10");
+        Assert.True(code2 == 0, output2);
+        Assert.Equal(store, File.ReadAllText(Path.Combine(data, "progress.json")));
+    }
+}
