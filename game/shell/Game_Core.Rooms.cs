@@ -1,0 +1,122 @@
+using PuzzleRooms.Platform;
+
+namespace PuzzleRooms;
+
+public partial class Game_Core
+{
+    public static readonly int[] FifteenRooms = [103, 118, 130, 134, 165];
+
+    /// <summary>The room whose doors this visit has opened: a second "OpenDoors" inside the
+    /// settle window (a tap or a hint) must not solve it again.</summary>
+    static float openedRoom = -1;
+
+    /// <summary>Records a room as discovered and hands it to the controller of its kind.</summary>
+    [Op]
+    public void StartLoadingLevel(float Level)
+    {
+        Runtime.Analytics.LevelUp("Mov_To_" + Num.Text(Level), 1);
+        Init.ADChanse += Level > 100 ? 4 : 1;
+        if (Init.fromMap) noBonus = true;
+        Init.fromMap = false;
+        Add_Discovered_Room_EX(Num.Text(Init.CurrentRoom));
+        openedRoom = -1;
+
+        int room = (int)Level;
+        if (FifteenRooms.Contains(room) && Level == room)
+        {
+            Init.sPuzzle = Num.Text(room);
+            Init.CanMove = false;
+            Send(TOP, "Loading_15_Level_EX", Level);
+        }
+        else if (Level == 172)
+        {
+            Init.sPuzzle = "172";
+            Init.CanMove = false;
+            Send(TOP, "Loading_FINALE_Level_EX", Level);
+        }
+        else Dispatch(Level);
+    }
+
+    void Dispatch(float level)
+    {
+        string path = LevelFiles.LevelPath(level);
+        string? kind = null;
+        try
+        {
+            if (Runtime.Files.Exists(path)) kind = Runtime.Files.ReadAllLines(path).FirstOrDefault()?.Trim();
+        }
+        catch (IOException e) { Log.Error($"level file {path} cannot be read: {e.Message}"); }
+        string? operation = kind switch
+        {
+            "CR" => "Loading_Crypt_Level",
+            "SX" => "Loading_Tarvik_Level",
+            "PU" => "Loading_Pusher_Level",
+            "RL" => "Loading_Roller_Level",
+            "LB" => "Loading_Lighter_Level",
+            _ => null
+        };
+        if (operation == null)
+        {
+            // Leave the game usable: the room stays empty but the player can still use the map and buttons.
+            Log.Error(kind == null ? $"room {Num.Text(level)} has no level file ({path})" : $"room {Num.Text(level)}: unknown kind \"{kind}\" in {path}");
+            Init.CanMove = true;
+            Init.Opening = false;
+            return;
+        }
+        Init.sPuzzle = kind;
+        Send(TOP, operation, level);
+    }
+
+    /// <summary>The solved signal of the puzzle kinds: starts the door sequence, once per visit.</summary>
+    [Op]
+    public void OpenDoors()
+    {
+        if (Init.Opening || openedRoom == Init.CurrentRoom)
+        {
+            Log.Info($"room {Num.Text(Init.CurrentRoom)} is already opening; the second solve is ignored");
+            return;
+        }
+        openedRoom = Init.CurrentRoom;
+        Init.Opening = true;
+        StartRoutine(OPEN());
+    }
+
+    public void SaveProgress()
+    {
+        Store.SetInt("Progress", Init.Progress);
+        Store.SetInt("CurrentRoom", (int)Init.CurrentRoom);
+        Store.Save();
+    }
+
+    public static bool FloatOrNot(string Value) => Value.Contains('.');
+
+    public bool CheckStringInKey(string sString, string sKey) => RoomList.Contains(Store.GetString(sKey), sString);
+
+    public void Add_Discovered_Room_EX(string sNum)
+    {
+        if (CheckStringInKey(sNum, "DSCVD")) return;
+        Store.SetString("DSCVD", Store.GetString("DSCVD") + "|" + sNum);
+        Store.Save();
+    }
+
+    public void Save_Solved_Levels_EX(int num)
+    {
+        if (CheckStringInKey(Num.Text(num), "SLVD")) return;
+        Store.SetInt("Progress", Init.Progress);
+        Store.SetString("SLVD", Store.GetString("SLVD") + "|" + Num.Text(num));
+        Store.Save();
+    }
+
+    public void Save_Star_Levels_EX(int num)
+    {
+        if (CheckStringInKey(Num.Text(num), "STRZLVD")) return;
+        Store.SetString("STRZLVD", Store.GetString("STRZLVD") + "|" + Num.Text(num));
+        Store.Save();
+    }
+}
+
+/// <summary>A stored room list: "|" followed by each item, in the order of adding.</summary>
+public static class RoomList
+{
+    public static bool Contains(string list, string item) => list.Split('|').Any(piece => piece == item);
+}

@@ -1,0 +1,141 @@
+using System.Collections;
+using System.Numerics;
+using PuzzleRooms.Platform;
+
+namespace PuzzleRooms;
+
+public partial class Game_Core
+{
+    /// <summary>Route entry n of the route table "Labyrinth".</summary>
+    public static RouteEntry ReadEntry(int n) => RouteEntry.Parse(n, Init.GetXMLString("Labyrinth", n));
+
+    /// <summary>The route step, then the door sequence of a solved room.</summary>
+    public IEnumerator OPEN()
+    {
+        Init.Reload_Attempts = 0;
+        Scene.Destroy(Find("Finger(Clone)"));
+        if (Find("wInformation(Clone)") is { } info) { Scene.Destroy(info); Init.DialogVisible = false; }
+        Init.CanMove = false;
+        var current = ReadEntry(Init.LabyrinthPosition);
+        int room = (int)Init.CurrentRoom;
+        if (!CheckStringInKey(Num.Text(room), "SLVD"))
+        {
+            Store.SetInt("Explored", Store.GetInt("Explored") + 1);
+            Store.SetInt("Silent_Rooms", Store.GetInt("Silent_Rooms") + 1);
+            Store.Save();
+        }
+        Save_Solved_Levels_EX(room);
+        Init.NextRoomNumber = 0;
+        if (Init.MinimumMoves >= MoveCounter.Moves) Save_Star_Levels_EX(room);
+
+        Init.LabyrinthNextMarkerPosition = current.Next;
+        Init.LabyrinthPosition = current.Next;
+        var next = ReadEntry(Init.LabyrinthPosition);
+        if (next.IsFork)
+        {
+            Init.NextRoomType = RouteEntry.ForkEntrance;
+            Init.NextRoomNumber = next.Number;
+            var left = ReadEntry(next.Left);
+            var right = ReadEntry(next.Right);
+            if (!CheckStringInKey(Num.Text(left.Number), "DSCVD") && Store.GetInt("Way") == 0)
+            {
+                Scene.Destroy(Find("wTips(Clone)"));
+                Init.bWayFound = true;
+                yield return Wait.Seconds(0.1f);
+                if (Init.Dialogs == 0)
+                {
+                    Store.SetInt("Way", 1);
+                    if (wTips != null) Scene.Instantiate(wTips, null, new Vector3(0, 6, 1));
+                }
+            }
+            Add_Discovered_Room_EX(Num.Text(left.Number));
+            Add_Discovered_Room_EX(Num.Text(right.Number));
+            Init.CurrentRoom = Init.NextRoomNumber;
+            Generate_Room(RouteEntry.ForkEntrance, 9);
+        }
+        else
+        {
+            Init.NextRoomType = next.Entrance;
+            Init.LabyrinthNextMarkerPosition = next.Next;
+            Init.NextRoomNumber = next.Number;
+            Init.CurrentRoom = Init.NextRoomNumber;
+            Generate_Room(next.Entrance, 9);
+        }
+
+        yield return Wait.Seconds(0.2f);
+        var dusts = new List<SceneObject>();
+        foreach (var (template, door) in new[] { (L_Dust, L_DOOR), (R_Dust, R_DOOR) })
+        {
+            if (template == null || door == null) continue;
+            var dust = Scene.Instantiate(template, null, new Vector3(0, 0, -1));
+            dust.SetParent(door);
+            dust.LocalPosition = dust.LocalPosition with { Y = 0 };
+            dusts.Add(dust);
+        }
+        yield return Wait.Seconds(0.6f);
+        StartRoutine(PlaySound("Mechanism_01", 0));
+        yield return Wait.Seconds(2.5f);
+        StartRoutine(PlaySound("Door_01", 0));
+        if (Top_Dust != null && FON != null) Scene.Instantiate(Top_Dust, null, new Vector3(0.3f, 2.6f, -1)).SetParent(FON);
+        StartRoutine(DestroyLater(dusts, 4));
+        StartRoutine(Left_Door_Mover(0, 0.1f, -2.3f));
+        StartRoutine(Right_Door_Mover(0, 0.1f, 2.3f));
+        yield return Wait.Seconds(1.5f);
+        StartRoutine(Left_Door_Mover(0, 3, -5.9f));
+        StartRoutine(Right_Door_Mover(0, 3, 5.9f));
+        StartRoutine(PlaySound("Door_02", 0));
+        yield return Wait.Seconds(2f);
+        Init.Opening = false;
+        if (Init.CurrentRoom > 2) CurentDialog_Stage = 1;
+        if (Init.Dialogs == 1 && Init.sPuzzle != "172")
+        {
+            Send(TOP, "Stop_Spawn_All");
+            if (Init.CurrentRoom != 11) Send(TOP, "Recive_Start_Signal", Init.CurrentRoom);
+        }
+    }
+
+    IEnumerator DestroyLater(List<SceneObject> objects, float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        foreach (var o in objects) Scene.Destroy(o);
+    }
+
+    /// <summary>Places the next room's picture behind the doors and starts the walk into it.</summary>
+    public void Generate_Room(int type, float DealayBeforeMoving)
+    {
+        var template = type == RouteEntry.ForkEntrance ? ROOM_SEPARATE : ROOM;
+        if (template == null || type is < -1 or > 2) return;
+        var picture = Scene.Instantiate(template, null, new Vector3(0, 0, -1));
+        picture.Name = type == RouteEntry.ForkEntrance ? "Separate_Room" : "NewRoom";
+        (picture.LocalScale, picture.LocalEulerAngles, picture.LocalPosition) = type switch
+        {
+            -1 => (new Vector3(0.7f, 0.5f, 1), new Vector3(0, 33, 3), new Vector3(-1.5f, 0, -1)),
+            1 => (new Vector3(0.7f, 0.5f, 1), new Vector3(0, -33, -3), new Vector3(1.5f, 0, -1)),
+            _ => (new Vector3(0.4f, 0.4f, 1), Vector3.Zero, new Vector3(0, 0, -1)),
+        };
+        var grey = Colour.FromBytes(100, 100, 100);
+        var pictures = Pictures(picture);
+        if (pictures.Count > 0) pictures[0].Colour = grey;
+        if (type != RouteEntry.ForkEntrance)
+        {
+            pictures[0].SortingLayer = SortingLayers.Doors;
+            foreach (var door in pictures.Skip(1).Take(2)) door.Colour = grey;
+            StartRoutine(Move(1.6f, true, DealayBeforeMoving, 1.4f, 0));
+        }
+        else
+        {
+            if (Init.NextRoomNumber != 2.5f) StartRoutine(MoveToSide(1, 0.5f));
+            if (Init.Dialogs == 0) StartRoutine(Show_Separate_Dialog());
+        }
+    }
+
+    static List<Sprite> Pictures(SceneObject o) => o.SelfAndDescendants().SelectMany(d => d.GetComponents<Sprite>()).ToList();
+
+    /// <summary>The way-choice window at a fork, 7 s after the doors opened.</summary>
+    IEnumerator Show_Separate_Dialog()
+    {
+        yield return Wait.Seconds(7);
+        if (wSepar != null && Find("wSepar(Clone)") == null && Find("Separate_Room") != null)
+            Scene.Instantiate(wSepar, null, new Vector3(0, -1, 1));
+    }
+}

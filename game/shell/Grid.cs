@@ -1,0 +1,61 @@
+using System.Numerics;
+using PuzzleRooms.Platform;
+
+namespace PuzzleRooms;
+
+/// <summary>The grid rules every board component shares: cell names, cell centres, board
+/// halves, positions back to cells, and the piece standing on a cell.</summary>
+public static class Grid
+{
+    const string RowLetters = "abcdefgh";
+
+    /// <summary>"c5" for row 3, column 5; a row outside 1 to 8 has no letter.</summary>
+    public static string RowColToString(int row, int col) =>
+        (row >= 1 && row <= 8 ? RowLetters[row - 1].ToString() : "") + Num.Text(col);
+
+    /// <summary>(column, row, board half) of a cell name; the column is its single second character.</summary>
+    public static Vector3 GetRowAndColumnAndSide(string Cell)
+    {
+        int row = RowLetters.IndexOf(Cell[0]) + 1;
+        if (Cell.Length < 2 || !char.IsAsciiDigit(Cell[1])) throw new FormatException($"cell name \"{Cell}\" has no column digit");
+        int column = Cell[1] - '0';
+        return new Vector3(column, row, Side(column));
+    }
+
+    /// <summary>0 for the left half (column / columns at most 0.5), 1 for the right.</summary>
+    public static int Side(float column) => column / Init.Columns <= 0.5f ? 0 : 1;
+
+    public static Vector2 CellCentre(float column, float row) =>
+        new(Init.TopLeftPoint.X + Init.Step * column, Init.TopLeftPoint.Y - Init.Step * row);
+
+    /// <summary>The cell of a world position, halves going to the even neighbour.</summary>
+    public static (int Column, int Row) CellOf(Vector2 position) =>
+        ((int)MathF.Round((position.X - Init.TopLeftPoint.X) / Init.Step, MidpointRounding.ToEven),
+         (int)MathF.Round((Init.TopLeftPoint.Y - position.Y) / Init.Step, MidpointRounding.ToEven));
+
+    /// <summary>The door object a cell's tiles and pieces hang under.</summary>
+    public static SceneObject? DoorOf(Scene scene, float column) => scene.Find(Side(column) == 0 ? "Left_Door" : "Right_Door");
+
+    /// <summary>Places a piece on its cell centre at depth -1 under the door of its half.</summary>
+    public static void SnapToGrid(SceneObject piece, float column, float row)
+    {
+        var c = CellCentre(column, row);
+        piece.Position = new Vector3(c, -1);
+        var door = DoorOf(piece.Scene, column);
+        if (door != null && piece.Parent != door) piece.SetParent(door);
+    }
+
+    /// <summary>The last object with the tag whose cell (as the selector reads it) is the given one.</summary>
+    public static SceneObject? FindLayer_1_Object(Scene scene, Vector2 pair, string tag = "UnMovable_Stone",
+        Func<SceneObject, Vector2?>? cellOf = null, string? skipName = null)
+    {
+        cellOf ??= o => o.GetComponent<UnMoveStone>() is { } s ? new Vector2(s.MyColumn, s.MyRow) : null;
+        SceneObject? found = null;
+        foreach (var o in scene.FindAllByTag(tag))
+        {
+            if (skipName != null && o.Name == skipName) continue;
+            if (cellOf(o) is { } cell && cell.X == pair.X && cell.Y == pair.Y) found = o;
+        }
+        return found;
+    }
+}
