@@ -4,7 +4,13 @@ static class Program
 {
     static int Main(string[] args)
     {
-        Console.Error.WriteLine("usage: tools <command>");
-        return args.Length == 0 ? 2 : 0;
+        switch (args.FirstOrDefault())
+        {
+            case "crypt-levels": return CryptLevelsCommand.Run(args[1..]);
+            case "solve": return SolveCommand.Run(args[1..]);
+            default:
+                Console.Error.WriteLine("usage: tools crypt-levels [room ...] | solve LEVEL.txt [--write]");
+                return 2;
+        }
     }
 }
