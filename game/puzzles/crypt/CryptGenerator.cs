@@ -8,7 +8,7 @@ public sealed record CryptLevelPlan(int Rows, int Columns, int Stones, int Empty
     /// <summary>How far the minimum may miss <see cref="Target"/>.</summary>
     public int Tolerance { get; init; } = 1;
     public int Attempts { get; init; } = 300;
-    /// <summary>Boards with more reachable positions are skipped, to keep solving them cheap.</summary>
+    /// <summary>Boards with more positions within reach of the target are skipped, to keep solving them cheap.</summary>
     public int MaxStates { get; init; } = 100_000;
     /// <summary>At most this many different shortest solutions.</summary>
     public long MaxShortest { get; init; } = 4;
@@ -76,7 +76,7 @@ public static class CryptGenerator
     /// <summary>The best goal position of one layout, or null when none fits the plan.</summary>
     static (CryptState Goal, int Moves, long Shortest)? BestGoal(CryptBoard board, CryptLevelPlan plan, Random rng)
     {
-        var search = CryptSearch.Run(board.Start, plan.MaxStates, null);
+        var search = CryptSearch.Run(board.Start, plan.MaxStates, null, plan.Target + plan.Tolerance);
         if (!search.Complete) return null;
         var seen = new HashSet<CryptKey> { board.Start.TargetKey };
         (CryptState Goal, int Moves, long Shortest, int Tie)? best = null;

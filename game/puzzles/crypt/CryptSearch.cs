@@ -22,12 +22,14 @@ internal sealed class CryptSearch
     public CryptDirection GoalDirection { get; private set; }
     public long GoalPaths { get; private set; }
 
-    public static CryptSearch Run(CryptState start, int maxStates, Func<CryptState, bool>? isGoal)
+    /// <summary>Searches until a goal, <paramref name="maxDepth"/> moves, or every reachable state.
+    /// Passing <paramref name="maxStates"/> ends it early with <see cref="Complete"/> false.</summary>
+    public static CryptSearch Run(CryptState start, int maxStates, Func<CryptState, bool>? isGoal, int maxDepth = int.MaxValue)
     {
         var s = new CryptSearch();
         s.Nodes[start.Key] = new Node(default, default, 0);
         s.Layers.Add([start]);
-        for (int depth = 0; s.GoalDepth < 0 && s.Layers[depth].Count > 0; depth++)
+        for (int depth = 0; depth < maxDepth && s.GoalDepth < 0 && s.Layers[depth].Count > 0; depth++)
         {
             var next = new List<CryptState>();
             s.Layers.Add(next);
