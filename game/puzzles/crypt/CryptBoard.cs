@@ -97,8 +97,7 @@ public sealed class CryptBoard
     /// <summary>A stone of this kind on this cell lights its torch: the cell is painted "p" + its
     /// emblem in its own colour. "Empty" stones (and unknown emblems) are never on target.</summary>
     public bool IsTarget(int row, int column, CryptStoneKind kind) =>
-        kind.NeedsTarget && Emblems.Contains(kind.Emblem)
-        && PaintAt(row, column) == "p" + kind.Emblem && PaintColourAt(row, column) == kind.Colour;
+        kind.NeedsTarget && PaintAt(row, column) == "p" + kind.Emblem && PaintColourAt(row, column) == kind.Colour;
 
     internal int[][] Lines(CryptDirection direction) => lines[(int)direction];
 
