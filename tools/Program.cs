@@ -4,9 +4,15 @@ static class Program
 {
     static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == RouteTableCommand.Name) return RouteTableCommand.Run(args[1..]);
-        if (args.Length > 0 && args[0] == BenchCommand.Name) return BenchCommand.Run(args[1..]);
-        Console.Error.WriteLine("usage: tools <command>");
-        return args.Length == 0 ? 2 : 0;
+        switch (args.FirstOrDefault())
+        {
+            case RouteTableCommand.Name: return RouteTableCommand.Run(args[1..]);
+            case BenchCommand.Name: return BenchCommand.Run(args[1..]);
+            case "crypt-levels": return CryptLevelsCommand.Run(args[1..]);
+            case "solve": return SolveCommand.Run(args[1..]);
+            default:
+                Console.Error.WriteLine("usage: tools route-table | bench | crypt-levels [room ...] | solve LEVEL.txt [--write]");
+                return 2;
+        }
     }
 }
