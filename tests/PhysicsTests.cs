@@ -207,6 +207,21 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void AFailingHandlerIsRaisedAfterTheStepAndTheWorldGoesOn()
+    {
+        using var t = new PhysicsTestScene();
+        var ball = t.Ball("ball", Vector2.Zero, new Vector2(4, 0));
+        t.Wall("wall", new Vector2(2, 0), new Vector2(0.2f, 1));
+        ball.Owner.AddComponent(new OnTouch(_ => throw new InvalidOperationException("broken handler")));
+        var log = ball.Owner.AddComponent<ContactLog>();
+        Assert.Throws<InvalidOperationException>(() => t.Steps(40));
+        Assert.Equal(["begin wall"], log.Kinds);
+        ball.Velocity = new Vector2(-4, 0);
+        t.Steps(2);
+        Assert.Equal(["begin wall", "end wall"], log.Kinds);
+    }
+
+    [Fact]
     public void BodiesUnderAParentFollowAndDriveTheirObjectsInWorldSpace()
     {
         using var t = new PhysicsTestScene();
