@@ -142,7 +142,6 @@ public class PhysicsTests
         var wall = t.Wall("wall", new Vector2(2, 0), new Vector2(0.2f, 1));
         wall.Colliders[0].Layer = 11;
         t.World.SetLayerCollision(8, 11, collide);
-        t.World.SetLayerCollision(8, 8, false);
         t.Steps(40);
         Assert.Equal(collide, t.World.LayersCollide(11, 8));
         Assert.Equal(!collide, ball.Owner.Position.X > 2.5f);
@@ -156,7 +155,7 @@ public class PhysicsTests
     public void RayCastReturnsEveryHitNearestFirst(float distance, bool sensors, int mask, string expected)
     {
         using var t = new PhysicsTestScene();
-        t.Wall("far", new Vector2(900, 0), new Vector2(0.5f));
+        t.Body("far", new Vector2(900, 0), BodyKind.Static).AddEdge(new Vector2(0, -1), new Vector2(0, 1));
         t.Wall("mid", new Vector2(5, 0), new Vector2(0.5f)).Colliders[0].Layer = 3;
         t.Wall("near", new Vector2(2, 0), new Vector2(0.5f));
         t.Wall("sensor", new Vector2(3, 0), new Vector2(0.2f)).Colliders[0].IsSensor = true;

@@ -17,8 +17,9 @@ public sealed class Body2D : Component
     float mass = 1f;
     bool fixedRotation, bullet;
     Vector2 velocity;
-    Vector2? moveTarget;
-    Vector2 velocityBeforeMove, frozenAt;
+    Vector2? moveTarget, frozenAt;
+    Vector2 velocityBeforeMove;
+    bool sweeping;
     Vector3 syncedPosition;
     Quaternion syncedRotation;
     nkast.Aether.Physics2D.Common.Vector2 syncedBodyPosition;
@@ -161,10 +162,14 @@ public sealed class Body2D : Component
     internal void BeforeStep(float h)
     {
         SyncFromObject();
+        frozenAt = null;
+        sweeping = false;
         if (kind == BodyKind.Static || !Native!.Enabled) return;
         var b = Native;
         if (moveTarget is { } t)
         {
+            sweeping = true;
+            moveTarget = null;
             velocityBeforeMove = Velocity;
             Velocity = (t - b.Position.ToNumerics()) / h;
         }
@@ -177,18 +182,15 @@ public sealed class Body2D : Component
     internal void AfterStep(float h)
     {
         var b = Native!;
-        if (kind != BodyKind.Static && b.Enabled)
+        // Bodies made during the step sit this part out.
+        if (frozenAt is { } held && b.Enabled)
         {
-            if (moveTarget != null)
-            {
-                moveTarget = null;
-                Velocity = velocityBeforeMove;
-            }
+            if (sweeping) Velocity = velocityBeforeMove;
             else if (kind == BodyKind.Dynamic && Drag != 0) Velocity /= 1f + h * Drag;
             if (FreezeX || FreezeY)
             {
                 var p = b.Position.ToNumerics();
-                var kept = new Vector2(FreezeX ? frozenAt.X : p.X, FreezeY ? frozenAt.Y : p.Y);
+                var kept = new Vector2(FreezeX ? held.X : p.X, FreezeY ? held.Y : p.Y);
                 if (kept != p) b.SetTransform(kept.ToAether(), b.Rotation);
                 ZeroFrozen();
             }

@@ -23,7 +23,6 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     /// <summary>Creates the world and makes it the scene's physics.</summary>
     public PhysicsWorld(Scene scene)
     {
-        Scene = scene;
         native.ContactManager.BeginContact = BeginContact;
         native.ContactManager.EndContact = EndContact;
         scene.Physics = this;
@@ -31,8 +30,6 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
 
     /// <summary>The scene's world, created on first use.</summary>
     public static PhysicsWorld For(Scene scene) => scene.Physics as PhysicsWorld ?? new PhysicsWorld(scene);
-
-    public Scene Scene { get; }
 
     /// <summary>True while the library steps: contact handlers run now.</summary>
     public bool InStep { get; private set; }
