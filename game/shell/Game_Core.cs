@@ -39,7 +39,7 @@ public partial class Game_Core : Component
     /// <summary>Runs after <see cref="Init"/>'s start-up has loaded the saved room.</summary>
     protected override void OnStart()
     {
-        Runtime.Ads.Initialize(Runtime.Settings["AdsGameId"]);
+        Runtime.Ads.Initialize(Runtime.Settings["ads_game_id"]);
         if (Init.CurrentRoom == 1f) StartNewGame();
         else Resume();
     }

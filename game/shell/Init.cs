@@ -76,7 +76,7 @@ public partial class Init : Component
     void StartPushNotifications()
     {
         var log = Log;
-        Runtime.Push.Initialize(Runtime.Settings["PushApplicationId"], verboseLog: true, visualAlerts: false,
+        Runtime.Push.Initialize(Runtime.Settings["push_app_id"], verboseLog: true, visualAlerts: false,
             opened: _ => { }, autoPrompt: false, inAppLinks: false, foregroundDisplay: "notification");
         Runtime.Push.PromptForPermission(accepted => log.Info($"push permission: {accepted}"));
     }
