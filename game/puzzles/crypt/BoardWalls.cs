@@ -1,0 +1,34 @@
+using System.Numerics;
+using PuzzleRooms.Platform;
+
+namespace PuzzleRooms;
+
+/// <summary>Four static walls on the board's outer cell boundaries, under the left door, so that
+/// the next board build removes them with everything else.</summary>
+public static class BoardWalls
+{
+    public static void Build(Scene scene)
+    {
+        var door = scene.Find("Left_Door");
+        if (door == null) return;
+        float step = Init.Step;
+        float left = Init.TopLeftPoint.X + step / 2, right = Init.TopLeftPoint.X + step * Init.Columns + step / 2;
+        float top = Init.TopLeftPoint.Y - step / 2, bottom = Init.TopLeftPoint.Y - step * Init.Rows - step / 2;
+        var middle = new Vector2((left + right) / 2, (top + bottom) / 2);
+        var size = new Vector2(right - left + 2, top - bottom + 2);
+        Wall(scene, door, new Vector2(left - 0.5f, middle.Y), new Vector2(0.5f, size.Y / 2));
+        Wall(scene, door, new Vector2(right + 0.5f, middle.Y), new Vector2(0.5f, size.Y / 2));
+        Wall(scene, door, new Vector2(middle.X, top + 0.5f), new Vector2(size.X / 2, 0.5f));
+        Wall(scene, door, new Vector2(middle.X, bottom - 0.5f), new Vector2(size.X / 2, 0.5f));
+    }
+
+    static void Wall(Scene scene, SceneObject door, Vector2 centre, Vector2 half)
+    {
+        var wall = scene.Create("Board_Wall");
+        wall.Position = new Vector3(centre, -1);
+        wall.SetParent(door);
+        var body = wall.AddComponent<Body2D>();
+        body.Kind = BodyKind.Static;
+        body.AddBox(half);
+    }
+}

@@ -1,0 +1,86 @@
+using System.Collections;
+using System.Numerics;
+using PuzzleRooms.Platform;
+
+namespace PuzzleRooms;
+
+/// <summary>The crypt swipe: a drag on the board pushes every crypt stone along one axis,
+/// counts the move once some stone changed cell, logs it and asks for the goal test.</summary>
+public class Crypt_Drag_Stone_InGame : Component
+{
+    protected override void OnDragBegin(PointerEvent e)
+    {
+        if (Init.onMoving || !Init.CanMove || Init.sPuzzle != "CR") return;
+        Init.AllreadyInc = false; Init.onMoving = true; Init.PreparingMoving = true; Init.DetectMoove = false;
+        Init.touchPosition = e.Screen;
+        Init.OnlyVerticalMove = false; Init.OnlyHorizontalMove = false;
+        Init.edDirection = "";
+        StartRoutine(WaitBeforeDrag(0.2f));
+    }
+
+    protected override void OnDrag(PointerEvent e)
+    {
+        if (!Init.CanMove || Init.onMoving || Init.PreparingMoving || Init.DialogVisible || Init.sPuzzle != "CR") return;
+        Init.MovedStonesOnLastMove = ""; Init.AllreadyInc = false; Init.onMoving = true; Init.DetectMoove = false;
+        Init.edDirection = DetectDirection(Init.touchPosition, e.Screen);
+        if (Init.edDirection == "") return;
+        var impulse = MoveLine.ImpulseOf(Init.edDirection);
+        foreach (var stone in Scene.FindAllByTag("Crypt_Stones"))
+        {
+            Send(stone, "ReciveImpulse", impulse);
+            Init.lastVector = impulse;
+            Init.touchPosition = e.Screen;
+            StartRoutine(waitOneMove());
+        }
+    }
+
+    protected override void OnDragEnd(PointerEvent e)
+    {
+        if (Init.sPuzzle == "CR") Init.onMoving = false;
+    }
+
+    public string DetectDirection(Vector2 start, Vector2 current)
+    {
+        float dx = current.X - start.X, dy = current.Y - start.Y;
+        if (dy == 0) dy = 0.01f;
+        bool vertical = dx / dy > -0.45f && dx / dy < 0.45f;
+        if (!Init.OnlyVerticalMove && !Init.OnlyHorizontalMove)
+        {
+            Init.OnlyVerticalMove = vertical;
+            Init.OnlyHorizontalMove = !vertical;
+        }
+        if (vertical ? !Init.OnlyVerticalMove : !Init.OnlyHorizontalMove) return "";
+        string direction = vertical ? (dy > 0 ? "Up" : "Down") : (dx > 0 ? "Right" : "Left");
+        Log.Info("MOVE   " + (direction == "Up" ? "UP" : direction == "Down" ? "DOWN" : direction));
+        return direction;
+    }
+
+    IEnumerator WaitBeforeDrag(float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        Init.onMoving = false;
+        Init.PreparingMoving = false;
+    }
+
+    IEnumerator waitOneMove()
+    {
+        yield return Wait.Seconds(0.3f);
+        if (!Init.DetectMoove || Init.AllreadyInc) yield break;
+        Init.AllreadyInc = true;
+        Init.PreparingMoving = true;
+        MoveCounter.Add(Scene);
+        SaveHintLog(Num.Text(Init.lastVector.X) + ":" + Num.Text(Init.lastVector.Y) + "|" + Init.MovedStonesOnLastMove);
+        Init.MovedStonesOnLastMove = "";
+        if (!Game_Core.onCancelMoves) Send(Game_Core.TOP, "Crypt_solution_check");
+        Init.onMoving = false;
+        StartRoutine(WaitBeforeDrag(0.2f));
+        string room = Num.Text(Init.CurrentRoom);
+        Runtime.Analytics.CustomEvent("Room_" + room, "Swipe_" + room, 1);
+    }
+
+    public void SaveHintLog(string line)
+    {
+        Runtime.Files.CreateFolder(LevelFiles.Campaign);
+        Runtime.Files.AppendLine(LevelFiles.MoveLog, line);
+    }
+}

@@ -1,0 +1,143 @@
+using System.Collections;
+using System.Numerics;
+using PuzzleRooms.Platform;
+
+namespace PuzzleRooms;
+
+/// <summary>A crypt stone: slides when pushed, stops dead against whatever is ahead of it,
+/// settles on its cell and lights its torch when it rests on its target.</summary>
+public class Crypt_Stone_InGame : Component
+{
+    public float MyColumn, MyRow, MySide;
+    public Init.CellDataCrypt MyData;
+    public bool fired;
+    /// <summary>Torch templates by emblem.</summary>
+    public Func<string, Template?> TorchOf { get; set; } = _ => null;
+
+    Vector2 pushing;
+    static readonly Random random = new();
+
+    public Body2D Body => Owner.GetComponent<Body2D>()!;
+
+    [Op]
+    public void ReciveData(Vector3 cell)
+    {
+        MyColumn = cell.X;
+        MyRow = cell.Y;
+        MySide = cell.Z;
+    }
+
+    [Op]
+    public void ReciveImpulse(Vector2 v)
+    {
+        if (GetDistance_to_Block(v) > 0)
+        {
+            pushing = Vector2.Normalize(v);
+            Body.Drag = 30;
+            Body.ApplyImpulse(v);
+            PlaySound(random.Next(2) == 1 ? "Move_02" : "Move_01");
+        }
+        StartRoutine(waitEndForce());
+    }
+
+    /// <summary>Free cells ahead up to a fixed stone or the board edge; other crypt stones do not count.</summary>
+    public int GetDistance_to_Block(Vector2 v)
+    {
+        int dc = Math.Sign(v.X), dr = -Math.Sign(v.Y);
+        if ((dc != 0) == (dr != 0)) return 0;
+        int count = 0;
+        for (int c = (int)MyColumn + dc, r = (int)MyRow + dr; c >= 1 && c <= Init.Columns && r >= 1 && r <= Init.Rows; c += dc, r += dr)
+        {
+            if (Grid.FindLayer_1_Object(Scene, new Vector2(c, r)) != null) break;
+            count++;
+        }
+        return count;
+    }
+
+    /// <summary>Anything touched ahead in the push direction stops the stone at once.</summary>
+    protected override void OnContactBegin(Contact c)
+    {
+        if (pushing != Vector2.Zero && Vector2.Dot(c.Normal, pushing) > 0.7f)
+        {
+            c.Body.Velocity = Vector2.Zero;
+            pushing = Vector2.Zero;
+        }
+    }
+
+    IEnumerator waitEndForce()
+    {
+        yield return Wait.Seconds(0.2f);
+        Settle();
+    }
+
+    void Settle()
+    {
+        pushing = Vector2.Zero;
+        GetRowAndColByCoordinates(new Vector2(Owner.Position.X, Owner.Position.Y));
+        Body.Velocity = Vector2.Zero;
+        var centre = Grid.CellCentre(MyColumn, MyRow);
+        Body.Teleport(centre);
+        Grid.SnapToGrid(Owner, MyColumn, MyRow);
+        Check_My_Position();
+    }
+
+    public void GetRowAndColByCoordinates(Vector2 position)
+    {
+        var (column, row) = Grid.CellOf(position);
+        if (column != MyColumn || row != MyRow)
+        {
+            Init.DetectMoove = true;
+            Init.MovedStonesOnLastMove += Num.Text(row) + ":" + Num.Text(column) + "|";
+        }
+        MyColumn = column; MyRow = row;
+        MyData.Column = column; MyData.Row = row;
+    }
+
+    public bool OnTarget()
+    {
+        var tile = Find(Grid.RowColToString((int)MyData.Row, (int)MyData.Column))?.GetComponent<TileData>();
+        return tile != null && tile.MyData.Column == MyData.Column && tile.MyData.Row == MyData.Row
+            && tile.MyData.PaintName == "p" + MyData.StonePaint && tile.MyData.PaintColor == MyData.StoneColor;
+    }
+
+    public void Check_My_Position()
+    {
+        if (OnTarget()) Crypt_FireMe(); else Extinguish_me();
+    }
+
+    void Crypt_FireMe()
+    {
+        if (fired || Owner.FindChild("fire") != null) return;
+        fired = true;
+        var template = TorchOf(MyData.StonePaint);
+        if (template == null) return;
+        var fire = Scene.Instantiate(template, Owner);
+        fire.Name = "fire";
+        fire.LocalPosition = new Vector3(0, 0, -1);
+        fire.LocalScale = new Vector3(0.5f, 0.5f, 1);
+        if (fire.GetComponent<ParticleEmitter>() is { } p && MyData.StoneColor is "cWhite" or "cRed" or "cGreen" or "cBlue" or "cYellow" or "cPurple")
+            p.StartColour = Init.ColourOf(MyData.StoneColor).ToColour();
+    }
+
+    void Extinguish_me()
+    {
+        if (!fired) return;
+        fired = false;
+        if (Owner.FindChild("fire") is { } fire)
+        {
+            if (fire.GetComponent<ParticleEmitter>() is { } p) p.Rate = 0;
+            StartRoutine(DestroyAfter(fire, 2));
+        }
+    }
+
+    IEnumerator DestroyAfter(SceneObject o, float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        Scene.Destroy(o);
+    }
+
+    void PlaySound(string clip)
+    {
+        if (Init.SFX == 1) Owner.GetComponent<SoundSource>()?.Play("SFX/" + clip);
+    }
+}
