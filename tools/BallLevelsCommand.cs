@@ -41,6 +41,21 @@ static class BallLevelsCommand
         (47, SX(6, 4, 4, 5) with { Torches = 5, Portals = true, Fixed = 2 }),
         (43, PU(6, 6, 6, 7) with { Stones = 3, Fixed = 2 }),
         (49, RL("RL_01", 6, 4, 5, 6) with { Stones = 1, Steel = 7, Broken = 1 }),
+        (37, SX(6, 6, 8, 9) with { Torches = 8, Fixed = 3, Broken = 1, Stones = 1, RedPurple = true }),
+        (42, PU(6, 6, 6, 7) with { Stones = 2, EmptyStones = 2, Fixed = 2 }),
+        (45, PU(6, 6, 5, 6) with { Stones = 2, Portals = true, Fixed = 2 }),
+        (46, RL("RL_02", 6, 6, 5, 6) with { Torches = 5, Portals = true, Steel = 8, Fixed = 1 }),
+        (48, PU(6, 6, 5, 6) with { Stones = 2, Portals = true, Fixed = 3 }),
+        (50, RL("RL_02", 6, 6, 5, 6) with { Torches = 6, Portals = true, Steel = 10, Fixed = 1 }),
+        (52, PU(6, 6, 6, 7) with { Stones = 3, EmptyStones = 1, Fixed = 2 }),
+        (54, PU(6, 6, 8, 9) with { Stones = 2, Portals = true, Fixed = 3 }),
+        (56, PU(6, 6, 9, 10) with { Stones = 2, Balls = 2, Fixed = 3 }),
+        (57, SX(6, 6, 9, 10) with { Torches = 8, Portals = true, Fixed = 3, RedPurple = true }),
+        (58, RL("RL_01", 6, 6, 8, 9) with { Stones = 2, Steel = 12, Fixed = 1 }),
+        (61, SX(6, 6, 10, 11) with { Torches = 9, Fixed = 3, Stones = 1, Broken = 1, RedPurple = true }),
+        (62, RL("RL_02", 6, 6, 9, 10) with { Torches = 6, Steel = 10, Broken = 2 }),
+        (63, SX(6, 6, 10, 11) with { Torches = 10, Fixed = 4, Balls = 2, RedPurple = true }),
+        (64, PU(6, 6, 10, 11) with { Stones = 3, Fixed = 3, Stars = 1 }),
     ];
 
     public static int Run(string[] args)
