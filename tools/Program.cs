@@ -10,8 +10,9 @@ static class Program
             case BenchCommand.Name: return BenchCommand.Run(args[1..]);
             case "crypt-levels": return CryptLevelsCommand.Run(args[1..]);
             case "solve": return SolveCommand.Run(args[1..]);
+            case "ball-levels": return BallLevelsCommand.Run(args[1..]);
             default:
-                Console.Error.WriteLine("usage: tools route-table | bench | crypt-levels [room ...] | solve LEVEL.txt [--write]");
+                Console.Error.WriteLine("usage: tools route-table | bench | crypt-levels [room ...] | ball-levels [room ...] | solve LEVEL.txt [--write]");
                 return 2;
         }
     }

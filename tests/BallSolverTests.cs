@@ -1,0 +1,62 @@
+using PuzzleRooms.Ball;
+using static PuzzleRooms.Tests.BallFixture;
+
+namespace PuzzleRooms.Tests;
+
+public class BallSolverTests
+{
+    [Fact]
+    public void FindsTheShortestSolutionAsHintLines()
+    {
+        var result = BallSolver.Solve(Board("SX", "0", ". . . .", ". . . .", ". . . .", ". B ./g ./g"));
+        Assert.True(result.Solvable);
+        Assert.Equal(["120:0", "0:120"], result.Solution!.HintLines);
+    }
+
+    [Fact]
+    public void AnUnwinnableRoomHasNoSolution()
+    {
+        // The green tile under the fixed stone can never be left by a ball.
+        var result = BallSolver.Solve(Board("SX", "0", "B . #/g"));
+        Assert.False(result.Refused);
+        Assert.Null(result.Solution);
+    }
+
+    [Fact]
+    public void ASmashIsNeverPartOfASolution()
+    {
+        var result = BallSolver.Solve(Board("SX", "0", "B/g . *", ". . .", ". . ."));
+        Assert.Equal(["0:-120"], result.Solution!.HintLines);
+    }
+
+    [Theory]
+    [InlineData("SX", "0", "B . O|B . O", "more than one ball with portals")]
+    [InlineData("SX", "0", "B ./g O .", "1 portals")]
+    [InlineData("SX", "0", "B O O O|./g . . .", "3 portals")]
+    [InlineData("SX", "0", "O B ./g O", "portal loop")]
+    [InlineData("PU", "0", "B . Cr . B|. . . ./Cr .", "stone reaches a ball")]
+    [InlineData("SX", "0", "B ./w . .", "never satisfied")]
+    [InlineData("RL", "RL_02", "B ./y . .", "never satisfied")]
+    [InlineData("PU", "0", "B . E ./Cr", "no emblem stone")]
+    [InlineData("RL", "RL_01", "B . . .", "no emblem stone")]
+    [InlineData("RL", "0", "B . Cr ./Cr", "sub-kind")]
+    public void RefusesLevelsWhoseOutcomeIsNotCertain(string kind, string sub, string rows, string reason)
+    {
+        var result = BallSolver.Solve(Board(kind, sub, rows.Split('|')));
+        Assert.True(result.Refused);
+        Assert.Contains(result.Refusals, r => r.Contains(reason));
+    }
+
+    [Fact]
+    public void GeneratedRoomsMeetTheirSpecAndReplayTheirHint()
+    {
+        var spec = new BallLevelSpec("PU", "0", 5, 4, 3, 4) { Stones = 2, Fixed = 1 };
+        var level = BallGenerator.Generate(spec, seed: 5)!;
+        var board = new BallBoard(level);
+        var solution = BallSolver.Solve(board).Solution!;
+        Assert.InRange(solution.Minimum, 3, 4);
+        Assert.Equal(solution.Minimum, level.MinimumMoves);
+        Assert.Equal(2, board.Stones.Count);
+        Assert.Equal(BallOutcome.Solved, BallRules.Play(board, solution.Moves, out _).Outcome);
+    }
+}
