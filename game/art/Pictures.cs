@@ -18,6 +18,8 @@ public static class Pictures
 
     public static IEnumerable<string> Names => book.Keys;
 
+    static Pictures() => PiecePictures.Register();
+
     public static Canvas? Paint(string name) => book.TryGetValue(name, out var paint) ? paint() : null;
 
     public static void Add(string name, Func<Canvas> paint) => book[name] = paint;

@@ -18,7 +18,11 @@ public static class GameScene
 
         var top = scene.Create("Top");
         top.AddComponent<Init>();
-        top.AddComponent<Game_Core>();
+        var core = top.AddComponent<Game_Core>();
+        core.ROOM = BoardTemplates.Room;
+        core.ROOM_SEPARATE = BoardTemplates.Fork;
+        BoardTemplates.AddTo(top.AddComponent<Generate_Field>());
+        BoardTemplates.AddTo(top.AddComponent<Crypt_Core>());
         top.AddComponent(new SoundSource { Clip = "SFX/Ambience", Loop = true, Volume = 0.4f });
 
         var room = scene.Create("Current_Room");
@@ -30,6 +34,12 @@ public static class GameScene
             door.AddComponent(RoomPicture.Door(side));
             if (side < 0) door.AddComponent<SoundSource>();
         }
+
+        // A mouse drag anywhere on the board area is a swipe; windows and buttons lie above it.
+        var swipe = scene.Create("Swipe_Area");
+        swipe.LocalPosition = new Vector3(0, -1.4f, 0);
+        swipe.AddComponent(new PointerArea { Size = new Vector2(5.7f, 7.4f), SortingLayer = SortingLayers.Room, Order = -10 });
+        swipe.AddComponent<Crypt_Drag_Stone_InGame>();
 
         var txtRoom = scene.Create("txtRoom");
         txtRoom.LocalPosition = new Vector3(0, 4.35f, 0);

@@ -1,0 +1,100 @@
+using System.Numerics;
+using PuzzleRooms.Platform;
+
+namespace PuzzleRooms.Scenes;
+
+/// <summary>The templates of the board and its pieces: tiles, frame pieces, paints, emblems,
+/// crypt stones, fixed stones, torches, and the pictures of the rooms behind the doors.</summary>
+public static class BoardTemplates
+{
+    public static readonly string[] Emblems = ["Circle", "Fan", "Halaxy", "Helmet", "InYan", "Scare", "Zigzag", "Empty"];
+
+    static Template Picture(string name, string picture, Vector2 size, string layer, Action<SceneObject>? more = null) =>
+        new(name, o =>
+        {
+            o.AddComponent(new Sprite { Picture = picture, Size = size, SortingLayer = layer });
+            more?.Invoke(o);
+        });
+
+    public static void AddTo(Generate_Field field)
+    {
+        for (int r = 1; r <= 8; r++)
+            for (int c = 1; c <= 6; c++)
+            {
+                string name = Grid.RowColToString(r, c);
+                field.Tiles[name] = Picture(name, "Tile", Vector2.One, SortingLayers.Default, o => o.Tag = "Tiles");
+            }
+        var bar = Colour.FromBytes(58, 58, 68);
+        Template FramePiece(string name, Vector2 size) => new(name, o => o.AddComponent(new Sprite { Shape = Shape.Rectangle, Size = size, Colour = bar, SortingLayer = SortingLayers.Doors, Order = 1 }));
+        field.TLCorner = FramePiece("TLCorner", new Vector2(0.2f, 0.2f));
+        field.TRCorner = FramePiece("TRCorner", new Vector2(0.2f, 0.2f));
+        field.BLCorner = FramePiece("BLCorner", new Vector2(0.2f, 0.2f));
+        field.BRCorner = FramePiece("BRCorner", new Vector2(0.2f, 0.2f));
+        field.BRC = FramePiece("BRC", new Vector2(0.2f, 0.2f));
+        field.Horizontal = FramePiece("Horizontal", new Vector2(0.66f, 0.1f));
+        field.Hor_Short = FramePiece("Hor_Short", new Vector2(0.22f, 0.1f));
+        field.Vertical_left = FramePiece("Vertical_left", new Vector2(0.1f, 0.52f));
+        field.Vertical_right = FramePiece("Vertical_right", new Vector2(0.1f, 0.52f));
+    }
+
+    public static void AddTo(Crypt_Core crypt)
+    {
+        foreach (var emblem in Emblems)
+        {
+            crypt.Emblems[emblem] = Picture("paint" + emblem, "Emblem_" + emblem, Vector2.One, SortingLayers.StonePaint);
+            if (emblem != "Empty")
+                crypt.Paints["p" + emblem] = Picture("p" + emblem, "Paint_" + emblem, new Vector2(0.8f, 0.8f), SortingLayers.Tiles);
+        }
+        crypt.Stone_Type_01 = new Template("Stone_Type_01", o =>
+        {
+            o.Tag = "Crypt_Stones";
+            o.AddComponent(new Sprite { Picture = "Crypt_Stone", Size = new Vector2(0.74f, 0.74f), SortingLayer = SortingLayers.Pieces });
+            var body = o.AddComponent<Body2D>();
+            body.Mass = 0.5f;
+            body.FixedRotation = true;
+            body.IsBullet = true;
+            body.AddCircle(0.39f);
+            o.AddComponent<SoundSource>();
+            o.AddComponent(new Crypt_Stone_InGame { TorchOf = _ => Torch });
+        });
+        crypt.Stone_Type_02 = new Template("Stone_Type_02", o =>
+        {
+            o.Tag = "UnMovable_Stone";
+            o.AddComponent(new Sprite { Picture = "Fixed_Stone", Size = new Vector2(0.76f, 0.76f), SortingLayer = SortingLayers.Pieces });
+            var body = o.AddComponent<Body2D>();
+            body.Kind = BodyKind.Static;
+            body.AddBox(new Vector2(0.4f));
+            o.AddComponent<UnMoveStone>();
+        });
+    }
+
+    /// <summary>The torch a stone lights on its target: flames in the stone's colour.</summary>
+    public static readonly Template Torch = new("fire", o =>
+        o.AddComponent(new ParticleEmitter { Rate = 28, Lifetime = 0.7f, Speed = 0.7f, ParticleSize = 0.16f, SortingLayer = SortingLayers.Dialogs }));
+
+    /// <summary>The next room's picture with its two doors.</summary>
+    public static readonly Template Room = new("ROOM", o =>
+    {
+        o.AddComponent(RoomPicture.Room());
+        foreach (var (name, side) in new[] { ("Left_Door", -1), ("Right_Door", 1) })
+        {
+            var door = o.Scene.Create(name, o);
+            door.LocalPosition = new Vector3(side * GameScene.DoorWidth / 2, GameScene.DoorCentreY, 0);
+            door.AddComponent(RoomPicture.Door(side));
+            if (side < 0) door.AddComponent<SoundSource>();
+        }
+    });
+
+    /// <summary>The fork: a wall with the two branch rooms side by side.</summary>
+    public static readonly Template Fork = new("ROOM_SEPARATE", o =>
+    {
+        o.AddComponent(RoomPicture.Room());
+        foreach (var (name, x) in new[] { ("Left_ROOM", -1.45f), ("Right_ROOM", 1.45f) })
+        {
+            var branch = o.Scene.Instantiate(Room, o);
+            branch.Name = name;
+            branch.LocalPosition = new Vector3(x, -1.2f, -0.5f);
+            branch.LocalScale = new Vector3(0.45f, 0.45f, 1);
+        }
+    });
+}
