@@ -60,23 +60,24 @@ public static class Pictures
         return c;
     }
 
-    /// <summary>One door half, 2.8 by 7.6 world units; side -1 is the left one, its handle at the seam.</summary>
+    /// <summary>One door half, 4.48 by 7.6 world units (its outer part lies beyond the view);
+    /// side -1 is the left one, its handle at the seam.</summary>
     static Canvas Door(int side)
     {
-        var c = new Canvas(168, 456);
+        var c = new Canvas(269, 456);
         float top = c.Top;
         c.Fill(Box(new Vector2(0.5f, top / 2), new Vector2(0.5f, top / 2)), frame);
         c.Fill(Box(new Vector2(0.5f, top / 2), new Vector2(0.46f, top / 2 - 0.04f)), wood);
-        for (int i = 1; i < 5; i++)
-            c.Fill(Box(new Vector2(0.04f + i * 0.184f, top / 2), new Vector2(0.008f, top / 2 - 0.04f)), woodDark);
+        for (int i = 1; i < 8; i++)
+            c.Fill(Box(new Vector2(0.04f + i * 0.115f, top / 2), new Vector2(0.005f, top / 2 - 0.04f)), woodDark);
         foreach (float y in new[] { 0.12f, top - 0.12f })
         {
             c.Fill(Box(new Vector2(0.5f, y), new Vector2(0.5f, 0.035f)), iron);
-            for (float x = 0.1f; x < 1f; x += 0.2f) c.Fill(Circle(new Vector2(x, y), 0.018f), ironLight);
+            for (float x = 0.06f; x < 1f; x += 0.125f) c.Fill(Circle(new Vector2(x, y), 0.012f), ironLight);
         }
-        float seam = side < 0 ? 0.9f : 0.1f;
-        c.Fill(Ring(new Vector2(seam, top * 0.52f), 0.05f, 0.018f), ironLight);
-        c.Fill(Circle(new Vector2(seam, top * 0.52f + 0.05f), 0.022f), iron);
+        float seam = side < 0 ? 0.94f : 0.06f;
+        c.Fill(Ring(new Vector2(seam, top * 0.16f), 0.032f, 0.012f), ironLight);
+        c.Fill(Circle(new Vector2(seam, top * 0.16f + 0.032f), 0.014f), iron);
         return c;
     }
 

@@ -10,7 +10,7 @@ public static class GameScene
     public const string Name = "Game";
 
     // The doorway: each door covers half of it; the top dust sits on its lintel.
-    public const float DoorWidth = 2.8f, DoorHeight = 7.6f, DoorCentreY = -1.2f;
+    public const float DoorWidth = 4.48f, DoorHeight = 7.6f, DoorCentreY = -1.2f;
 
     public static Scene Build(Runtime runtime)
     {
