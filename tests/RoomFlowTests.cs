@@ -1,0 +1,44 @@
+namespace PuzzleRooms.Tests;
+
+public class RoomFlowTests
+{
+    static PuzzleRooms.Platform.HeadlessHost InRoomOne()
+    {
+        var host = Games.Start();
+        host.RunUntil(() => Init.sPuzzle == "CR" && host.Scene.FindAllByTag("Crypt_Stones").Count > 0, 5, "room 1 to load");
+        return host;
+    }
+
+    [Fact]
+    public void ARoomWithoutALevelFileIsLoggedAndLeavesTheGameUsable()
+    {
+        using var host = InRoomOne();
+        host.Runtime.Files.Delete(LevelFiles.LevelPath(7));
+        Init.CanMove = false;
+        host.Scene.Send("Top", "StartLoadingLevel", 7f);
+        Assert.True(Init.CanMove);
+        Assert.Contains(host.Errors(), e => e.Contains("room 7 has no level file"));
+    }
+
+    [Fact]
+    public void ASecondSolveInTheSameVisitDoesNothing()
+    {
+        using var host = InRoomOne();
+        host.Scene.Send("Top", "OpenDoors");
+        host.Step();
+        string solved = host.Runtime.Store.GetString("SLVD");
+        int explored = host.Runtime.Store.GetInt("Explored");
+        host.Scene.Send("Top", "OpenDoors");
+        host.RunSeconds(1);
+        Assert.Equal(("|1", 1), (solved, explored));
+        Assert.Equal(explored, host.Runtime.Store.GetInt("Explored"));
+        Assert.Equal(2f, Init.CurrentRoom);               // the route step ran once: room 1 leads to room 2
+    }
+
+    [Theory]
+    [InlineData("", "12", false)]
+    [InlineData("|12", "12", true)]
+    [InlineData("|12|20", "2", false)]
+    [InlineData("|12|20", "20", true)]
+    public void RoomListsCompareWholeItems(string list, string item, bool member) => Assert.Equal(member, RoomList.Contains(list, item));
+}
