@@ -50,8 +50,8 @@ public class BallSolverTests
     [Fact]
     public void GeneratedRoomsMeetTheirSpecAndReplayTheirHint()
     {
-        var spec = new BallLevelSpec("PU", "0", 5, 4, 3, 4) { Stones = 2, Fixed = 1 };
-        var level = BallGenerator.Generate(spec, seed: 5)!;
+        var plan = new BallLevelPlan("PU", "0", 5, 4, 3, 4) { Stones = 2, Fixed = 1 };
+        var level = BallGenerator.Generate(plan, seed: 5)!;
         var board = new BallBoard(level);
         var solution = BallSolver.Solve(board).Solution!;
         Assert.InRange(solution.Minimum, 3, 4);

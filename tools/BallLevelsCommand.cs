@@ -6,12 +6,12 @@ namespace PuzzleRooms.Tools;
 /// sliding, pushing and rolling rooms, with the solver's minimum on line 6 and its solution as hint.</summary>
 static class BallLevelsCommand
 {
-    static BallLevelSpec SX(int rows, int columns, int min, int max) => new("SX", "0", rows, columns, min, max);
-    static BallLevelSpec PU(int rows, int columns, int min, int max) => new("PU", "0", rows, columns, min, max);
-    static BallLevelSpec RL(string sub, int rows, int columns, int min, int max) => new("RL", sub, rows, columns, min, max);
+    static BallLevelPlan SX(int rows, int columns, int min, int max) => new("SX", "0", rows, columns, min, max);
+    static BallLevelPlan PU(int rows, int columns, int min, int max) => new("PU", "0", rows, columns, min, max);
+    static BallLevelPlan RL(string sub, int rows, int columns, int min, int max) => new("RL", sub, rows, columns, min, max);
 
     /// <summary>The planned ball rooms, most needed first.</summary>
-    static readonly (int Room, BallLevelSpec Spec)[] plan =
+    static readonly (int Room, BallLevelPlan Plan)[] plan =
     [
         (3, SX(4, 4, 3, 3) with { Torches = 4, Fixed = 1 }),
         (4, SX(4, 4, 3, 3) with { Torches = 4, Fixed = 2 }),
@@ -65,10 +65,10 @@ static class BallLevelsCommand
         Directory.CreateDirectory(folder);
         int failures = 0;
         if (only.Count == 0 || only.Contains(1)) failures += Write(folder, 1, RoomOne(), mustStartRight: true) ? 0 : 1;
-        foreach (var (room, spec) in plan)
+        foreach (var (room, plan) in plan)
         {
             if (only.Count > 0 && !only.Contains(room)) continue;
-            var level = BallGenerator.Generate(spec, seed: room * 7919);
+            var level = BallGenerator.Generate(plan, seed: room * 7919);
             if (level is null) { Console.Error.WriteLine($"room {room}: no level found"); failures++; continue; }
             failures += Write(folder, room, level, mustStartRight: false) ? 0 : 1;
         }

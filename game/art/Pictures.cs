@@ -18,7 +18,7 @@ public static class Pictures
 
     public static IEnumerable<string> Names => book.Keys;
 
-    static Pictures() => PiecePictures.Register();
+    static Pictures() => BoardPictures.Register();
 
     public static Canvas? Paint(string name) => book.TryGetValue(name, out var paint) ? paint() : null;
 

@@ -6,16 +6,16 @@ namespace PuzzleRooms.Ball;
 /// whether the room lies in the certain class.</summary>
 public static class BallGenerator
 {
-    public static LevelFile? Generate(BallLevelSpec spec, int seed, int attempts = 20000)
+    public static LevelFile? Generate(BallLevelPlan plan, int seed, int attempts = 20000)
     {
         var random = new Random(seed);
         for (int i = 0; i < attempts; i++)
         {
-            var level = Attempt(spec, random);
+            var level = Attempt(plan, random);
             if (level is null) continue;
             var board = new BallBoard(level);
             var quick = BallSolver.Solve(board, exhaustive: false, stateLimit: 200_000);
-            if (quick.Solution is not { } s || s.Minimum < spec.MinMoves || s.Minimum > spec.MaxMoves) continue;
+            if (quick.Solution is not { } s || s.Minimum < plan.MinMoves || s.Minimum > plan.MaxMoves) continue;
             var full = BallSolver.Solve(board, stateLimit: 400_000);
             if (!full.Solvable) continue;
             return WithMinimum(level, full.Solution!.Minimum);
@@ -29,30 +29,30 @@ public static class BallGenerator
         Minimum = Num.Text(minimum), Cells = level.Cells,
     };
 
-    static LevelFile? Attempt(BallLevelSpec spec, Random random)
+    static LevelFile? Attempt(BallLevelPlan plan, Random random)
     {
-        int n = spec.Rows * spec.Columns;
-        var draft = new BallDraft(spec.Kind, spec.SubKind, spec.Rows, spec.Columns);
+        int n = plan.Rows * plan.Columns;
+        var draft = new BallDraft(plan.Kind, plan.SubKind, plan.Rows, plan.Columns);
         var free = Enumerable.Range(0, n).OrderBy(_ => random.Next()).ToList();
         int Take() { int c = free[^1]; free.RemoveAt(free.Count - 1); return c; }
-        if (free.Count < spec.Balls + spec.Fixed + spec.Broken + spec.Stars + spec.Stones + spec.EmptyStones + (spec.Portals ? 2 : 0)) return null;
-        for (int i = 0; i < spec.Balls; i++) draft.Piece(Take(), "Movable", "cWhite", "cWhite");
-        for (int i = 0; i < spec.Fixed; i++) draft.Piece(Take(), "UnMovable", "", "cWhite");
-        for (int i = 0; i < spec.Broken; i++) draft.Piece(Take(), "UnMovable_Broken", "", "cWhite");
-        for (int i = 0; i < spec.Stars; i++) draft.Piece(Take(), "UnMovable_Star", "", "cWhite");
-        if (spec.Portals) { draft.Piece(Take(), "UnMovable_Portal", "", "cWhite"); draft.Piece(Take(), "UnMovable_Portal", "", "cWhite"); }
+        if (free.Count < plan.Balls + plan.Fixed + plan.Broken + plan.Stars + plan.Stones + plan.EmptyStones + (plan.Portals ? 2 : 0)) return null;
+        for (int i = 0; i < plan.Balls; i++) draft.Piece(Take(), "Movable", "cWhite", "cWhite");
+        for (int i = 0; i < plan.Fixed; i++) draft.Piece(Take(), "UnMovable", "", "cWhite");
+        for (int i = 0; i < plan.Broken; i++) draft.Piece(Take(), "UnMovable_Broken", "", "cWhite");
+        for (int i = 0; i < plan.Stars; i++) draft.Piece(Take(), "UnMovable_Star", "", "cWhite");
+        if (plan.Portals) { draft.Piece(Take(), "UnMovable_Portal", "", "cWhite"); draft.Piece(Take(), "UnMovable_Portal", "", "cWhite"); }
         var stoneCells = new List<int>();
-        for (int i = 0; i < spec.Stones + spec.EmptyStones; i++)
+        for (int i = 0; i < plan.Stones + plan.EmptyStones; i++)
         {
             int cell = Take();
             stoneCells.Add(cell);
-            if (spec.Kind == "SX") draft.Piece(cell, "UnMovable_Push", "", "cWhite");
-            else if (i < spec.Stones) draft.Piece(cell, "mvStone", Pick(random, BallBoard.Emblems.Take(7).ToList()), Pick(random, spec.StoneColours));
+            if (plan.Kind == "SX") draft.Piece(cell, "UnMovable_Push", "", "cWhite");
+            else if (i < plan.Stones) draft.Piece(cell, "mvStone", Pick(random, BallBoard.Emblems.Take(7).ToList()), Pick(random, plan.StoneColours));
             else draft.Piece(cell, "mvStone", "Empty", "cWhite");
         }
-        for (int i = 0; i < spec.Steel && free.Count > 0; i++) draft.Steel(free[random.Next(free.Count)]);
+        for (int i = 0; i < plan.Steel && free.Count > 0; i++) draft.Steel(free[random.Next(free.Count)]);
         var torchCells = new List<int>();
-        for (int i = 0; i < spec.Torches && free.Count > 0; i++)
+        for (int i = 0; i < plan.Torches && free.Count > 0; i++)
         {
             int cell = Take();
             torchCells.Add(cell);
@@ -61,7 +61,7 @@ public static class BallGenerator
 
         var board = new BallBoard(draft.Level());
         if (board.Refusals().Count > 0) return null;
-        var end = Walk(board, random, spec.MaxMoves + 2);
+        var end = Walk(board, random, plan.MaxMoves + 2);
         if (end is null) return null;
 
         if (board.HasTorches)
@@ -69,8 +69,8 @@ public static class BallGenerator
             int lit = 0;
             foreach (int cell in torchCells)
             {
-                if (end.IsLit(cell)) { draft.Paint(cell, Pick(random, BallBoard.Paints), Pick(random, spec.LitColours)); lit++; }
-                else if (spec.RedPurple) draft.Paint(cell, Pick(random, BallBoard.Paints), Pick(random, ["cRed", "cPurple"]));
+                if (end.IsLit(cell)) { draft.Paint(cell, Pick(random, BallBoard.Paints), Pick(random, plan.LitColours)); lit++; }
+                else if (plan.RedPurple) draft.Paint(cell, Pick(random, BallBoard.Paints), Pick(random, ["cRed", "cPurple"]));
                 else draft.Unpaint(cell);
             }
             if (lit < 2) return null;

@@ -4,7 +4,7 @@ namespace PuzzleRooms.Ball;
 /// (rows × columns), the pieces to place, and the range of its minimum number of moves.
 /// <see cref="Stones"/> are push stones in sliding rooms and emblem stones elsewhere;
 /// <see cref="Torches"/> is the number of torch tiles in sliding and "RL_02" rooms.</summary>
-public sealed record BallLevelSpec(string Kind, string SubKind, int Rows, int Columns, int MinMoves, int MaxMoves)
+public sealed record BallLevelPlan(string Kind, string SubKind, int Rows, int Columns, int MinMoves, int MaxMoves)
 {
     public int Balls { get; init; } = 1;
     public int Fixed { get; init; }

@@ -6,7 +6,7 @@ namespace PuzzleRooms.Art;
 
 /// <summary>Tiles, stones and the seven emblems. Emblems are white, tinted by the colour table
 /// when drawn; a tile paint is the same emblem on a faint disc.</summary>
-public static class PiecePictures
+public static class BoardPictures
 {
     static readonly Vector2 mid = new(0.5f, 0.5f);
 
