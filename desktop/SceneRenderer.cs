@@ -75,11 +75,7 @@ sealed class SceneRenderer
     {
         var m = N.Matrix4x4.CreateScale(s.Size.X, s.Size.Y, 1) * s.Owner.WorldMatrix;
         Quad(textures.Get(s), m, s.Colour);
-        if (s.Outline > 0)
-        {
-            var inner = N.Matrix4x4.CreateScale(s.Size.X, s.Size.Y, 1) * s.Owner.WorldMatrix;
-            Quad(textures.Shape(Shape.Ring), inner, s.OutlineColour);
-        }
+        if (s.Outline > 0) Quad(textures.Shape(Shape.Ring), m, s.OutlineColour);
     }
 
     void DrawLines(LineSegments l)

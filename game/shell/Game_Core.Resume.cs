@@ -12,8 +12,6 @@ public partial class Game_Core
         Init.DialogVisible = false;
         Init.CanMove = true;
         CurentDialog_Stage = 1;
-        if (FON != null) StartRoutine(FadeInObject(FON, 0.9f, 0));
-        foreach (var door in new[] { L_DOOR, R_DOOR })
-            if (door != null) StartRoutine(FadeInObject(door, 0.9f, 0.3f));
+        FadeInRoom();
     }
 }
