@@ -2,17 +2,10 @@ namespace PuzzleRooms.Tests;
 
 public class RoomFlowTests
 {
-    static PuzzleRooms.Platform.HeadlessHost InRoomOne()
-    {
-        var host = Games.Start();
-        host.RunUntil(() => Init.sPuzzle == "CR" && host.Scene.FindAllByTag("Crypt_Stones").Count > 0, 5, "room 1 to load");
-        return host;
-    }
-
     [Fact]
     public void ARoomWithoutALevelFileIsLoggedAndLeavesTheGameUsable()
     {
-        using var host = InRoomOne();
+        using var host = Games.StartInRoomOne();
         host.Runtime.Files.Delete(LevelFiles.LevelPath(7));
         Init.CanMove = false;
         host.Scene.Send("Top", "StartLoadingLevel", 7f);
@@ -23,7 +16,7 @@ public class RoomFlowTests
     [Fact]
     public void ASecondSolveInTheSameVisitDoesNothing()
     {
-        using var host = InRoomOne();
+        using var host = Games.StartInRoomOne();
         host.Scene.Send("Top", "OpenDoors");
         host.Step();
         string solved = host.Runtime.Store.GetString("SLVD");

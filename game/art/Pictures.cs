@@ -14,6 +14,7 @@ public static class Pictures
         ["Door_Left"] = () => Door(-1),
         ["Door_Right"] = () => Door(1),
         ["Icon_Hint"] = HintIcon,
+        ["Icon_Back"] = BackIcon,
     };
 
     public static IEnumerable<string> Names => book.Keys;
@@ -78,6 +79,18 @@ public static class Pictures
         float seam = side < 0 ? 0.94f : 0.06f;
         c.Fill(Ring(new Vector2(seam, top * 0.16f), 0.032f, 0.012f), ironLight);
         c.Fill(Circle(new Vector2(seam, top * 0.16f + 0.032f), 0.014f), iron);
+        return c;
+    }
+
+    /// <summary>A round button with an arrow turning back.</summary>
+    static Canvas BackIcon()
+    {
+        var c = new Canvas(96, 96);
+        var mid = new Vector2(0.5f, 0.5f);
+        c.Fill(Circle(mid, 0.48f), gold);
+        c.Fill(Circle(mid, 0.42f), plaque);
+        c.Fill(Subtract(Ring(mid, 0.22f, 0.07f), Box(new Vector2(0.3f, 0.62f), new Vector2(0.2f, 0.14f))), Colour.White);
+        c.Fill(Polygon(new(0.14f, 0.62f), new(0.36f, 0.78f), new(0.36f, 0.46f)), Colour.White);
         return c;
     }
 

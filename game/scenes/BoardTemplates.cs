@@ -45,6 +45,8 @@ public static class BoardTemplates
             if (emblem != "Empty")
                 crypt.Paints["p" + emblem] = Picture("p" + emblem, "Paint_" + emblem, new Vector2(0.8f, 0.8f), SortingLayers.Tiles);
         }
+        crypt.Message = new Template("Message", o =>
+            o.AddComponent(new TextMesh { Size = 0.32f, SortingLayer = SortingLayers.Interface, WrapWidth = 5f }));
         crypt.Stone_Type_01 = new Template("Stone_Type_01", o =>
         {
             o.Tag = "Crypt_Stones";

@@ -57,6 +57,16 @@ public static class GameScene
         moves.LocalPosition = new Vector3(-2.05f, 4.35f, 0);
         moves.AddComponent(new TextMesh { Text = "000", Size = 0.4f, SortingLayer = SortingLayers.Interface, Colour = Palette.MovesWithin });
 
+        var min = scene.Create("txtMin");
+        min.LocalPosition = new Vector3(-2.05f, 3.95f, 0);
+        min.AddComponent(new TextMesh { Text = "", Size = 0.28f, SortingLayer = SortingLayers.Interface, Colour = Palette.Text });
+
+        var back = scene.Create("btnBack");
+        back.LocalPosition = new Vector3(-2.2f, 3.35f, 0);
+        back.AddComponent(new Sprite { Picture = "Icon_Back", Size = new Vector2(0.6f, 0.6f), SortingLayer = SortingLayers.Interface });
+        back.AddComponent(new PointerArea { Size = new Vector2(0.7f, 0.7f) });
+        back.AddComponent<Crypt_Back_Mover>();
+
         return scene;
     }
 }

@@ -1,17 +1,29 @@
+using System.Numerics;
+
 namespace PuzzleRooms;
 
 public partial class Game_Core
 {
-    /// <summary>A later run in a room other than 1 rebuilds that room.</summary>
+    /// <summary>A later run in a room other than 1 walks straight into the saved room, which is
+    /// rebuilt from its level file.</summary>
     void Resume()
     {
         FON = Find("Current_Room");
-        if (FON != null) FON.LocalScale = System.Numerics.Vector3.One;
+        if (FON != null) FON.LocalScale = Vector3.One;
         ShowRoomNumber(Init.CurrentRoom);
+        RouteEntry entry;
+        try { entry = ReadEntry(Init.LabyrinthPosition); }
+        catch (FormatException e)
+        {
+            Log.Error($"cannot resume at route entry {Init.LabyrinthPosition}: {e.Message}");
+            return;
+        }
+        Init.NextRoomType = entry.Entrance;
+        Init.LabyrinthNextMarkerPosition = entry.Next;
         Init.NextRoomNumber = Init.CurrentRoom;
         Init.DialogVisible = false;
         Init.CanMove = true;
         CurentDialog_Stage = 1;
-        FadeInRoom();
+        Generate_Room(0, 1);
     }
 }

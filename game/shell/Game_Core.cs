@@ -44,18 +44,13 @@ public partial class Game_Core : Component
         else Resume();
     }
 
+    /// <summary>The room picture, then its doors, fade in out of the transparency they start in.</summary>
     void StartNewGame()
-    {
-        FadeInRoom();
-        ShowRoomNumber(Init.CurrentRoom);
-    }
-
-    /// <summary>The room picture, then its doors, out of the transparency they start in.</summary>
-    void FadeInRoom()
     {
         if (FON != null) StartRoutine(FadeInObject(FON, 0.9f, 0));
         foreach (var door in new[] { L_DOOR, R_DOOR })
             if (door != null) StartRoutine(FadeInObject(door, 0.9f, 0.3f));
+        ShowRoomNumber(Init.CurrentRoom);
     }
 
     protected override void OnFrame()

@@ -13,6 +13,15 @@ static class Games
         return host;
     }
 
+    /// <summary>A new game, after the walk up to room 1's door has handed the room to its kind.</summary>
+    public static HeadlessHost StartInRoomOne()
+    {
+        var host = Start();
+        host.RunUntil(() => Init.sPuzzle != null && Init.CanMove, 5, "room 1 to load");
+        host.RunSeconds(0.2f);
+        return host;
+    }
+
     public static string? Text(this HeadlessHost host, string objectName) =>
         host.Scene.Find(objectName)?.GetComponent<TextMesh>()?.Text;
 

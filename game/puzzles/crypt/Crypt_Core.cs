@@ -5,13 +5,22 @@ using PuzzleRooms.Platform;
 namespace PuzzleRooms;
 
 /// <summary>The crypt rooms' controller: builds a room from its level file and tests its goal.</summary>
-public class Crypt_Core : Component
+public partial class Crypt_Core : Component
 {
     /// <summary>Tile paint templates by paint name ("pCircle" …) and emblem templates by emblem ("Circle" … "Empty").</summary>
     public Dictionary<string, Template> Paints { get; } = new(StringComparer.Ordinal);
     public Dictionary<string, Template> Emblems { get; } = new(StringComparer.Ordinal);
     public Template? Stone_Type_01, Stone_Type_02, Message;
     public bool endRestore;
+
+    /// <summary>Where every stone stood before each logged move, newest last, so a step back
+    /// returns the stones to exactly those cells.</summary>
+    public Stack<Dictionary<Crypt_Stone_InGame, Vector2>> History { get; } = new();
+
+    /// <summary>The cells of all crypt stones now.</summary>
+    public Dictionary<Crypt_Stone_InGame, Vector2> Snapshot() =>
+        Scene.FindAllByTag("Crypt_Stones").Select(o => o.GetComponent<Crypt_Stone_InGame>()).OfType<Crypt_Stone_InGame>()
+            .ToDictionary(s => s, s => new Vector2(s.MyColumn, s.MyRow));
 
     static readonly string[] colourOrder = ["cWhite", "cRed", "cGreen", "cYellow", "cBlue", "cPurple"];
 
@@ -44,6 +53,7 @@ public class Crypt_Core : Component
         BoardWalls.Build(Scene);
         Runtime.Files.CreateFolder(LevelFiles.Campaign);
         Runtime.Files.Delete(LevelFiles.MoveLog);
+        History.Clear();
         MoveCounter.Set(Scene, 0);
         foreach (var cell in level.Cells)
         {

@@ -8,6 +8,9 @@ namespace PuzzleRooms;
 /// counts the move once some stone changed cell, logs it and asks for the goal test.</summary>
 public class Crypt_Drag_Stone_InGame : Component
 {
+    /// <summary>The stones' cells before the running swipe, kept for the step back once it counts.</summary>
+    Dictionary<Crypt_Stone_InGame, Vector2>? before;
+
     protected override void OnDragBegin(PointerEvent e)
     {
         if (Init.onMoving || !Init.CanMove || Init.sPuzzle != "CR") return;
@@ -25,6 +28,7 @@ public class Crypt_Drag_Stone_InGame : Component
         Init.edDirection = DetectDirection(Init.touchPosition, e.Screen);
         if (Init.edDirection == "") return;
         var impulse = MoveLine.ImpulseOf(Init.edDirection);
+        before = Game_Core.TOP?.GetComponent<Crypt_Core>()?.Snapshot();
         foreach (var stone in Scene.FindAllByTag("Crypt_Stones"))
         {
             Send(stone, "ReciveImpulse", impulse);
@@ -69,6 +73,7 @@ public class Crypt_Drag_Stone_InGame : Component
         Init.AllreadyInc = true;
         Init.PreparingMoving = true;
         MoveCounter.Add(Scene);
+        if (before != null) Game_Core.TOP?.GetComponent<Crypt_Core>()?.History.Push(before);
         SaveHintLog(Num.Text(Init.lastVector.X) + ":" + Num.Text(Init.lastVector.Y) + "|" + Init.MovedStonesOnLastMove);
         Init.MovedStonesOnLastMove = "";
         if (!Game_Core.onCancelMoves) Send(Game_Core.TOP, "Crypt_solution_check");

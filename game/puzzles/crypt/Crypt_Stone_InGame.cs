@@ -40,6 +40,56 @@ public class Crypt_Stone_InGame : Component
         StartRoutine(waitEndForce());
     }
 
+    /// <summary>A push with no free-cell test, as the hint plays its moves.</summary>
+    [Op]
+    public void BackImpulse(Vector2 v)
+    {
+        pushing = Vector2.Normalize(v);
+        Body.Drag = 30;
+        Body.ApplyImpulse(v);
+        StartRoutine(waitEndBackMove());
+        PlaySound(random.Next(2) == 1 ? "Move_02" : "Move_01");
+    }
+
+    /// <summary>Slides the stone back to the cell it stood on before the last move. Pushing it
+    /// the other way would send it to the far end of its line, not back where it was.</summary>
+    public void StepBack(float column, float row)
+    {
+        PlaySound(random.Next(2) == 1 ? "Move_02" : "Move_01");
+        StartRoutine(SlideBack(Grid.CellCentre(column, row)));
+    }
+
+    IEnumerator SlideBack(Vector2 target)
+    {
+        var start = new Vector2(Owner.Position.X, Owner.Position.Y);
+        const float duration = 0.25f;
+        for (float t = 0; t < duration; t += Scene.FrameStep)
+        {
+            Body.Velocity = Vector2.Zero;
+            Body.Teleport(Vector2.Lerp(start, target, t / duration));
+            yield return Wait.Frame;
+        }
+        Body.Teleport(target);
+        yield return Wait.Seconds(0.05f);
+        yield return EndBackMove();
+    }
+
+    IEnumerator waitEndBackMove()
+    {
+        yield return Wait.Seconds(0.3f);
+        yield return EndBackMove();
+    }
+
+    IEnumerator EndBackMove()
+    {
+        Settle();
+        Init.onMoving = false;
+        if (Game_Core.onCancelMoves || Init.onChecing) yield break;
+        Init.onChecing = true;
+        yield return Wait.Seconds(0.3f);
+        Send(Game_Core.TOP, "Crypt_solution_check");
+    }
+
     /// <summary>Free cells ahead up to a fixed stone or the board edge; other crypt stones do not count.</summary>
     public int GetDistance_to_Block(Vector2 v)
     {
