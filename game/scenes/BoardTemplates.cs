@@ -74,6 +74,11 @@ public static class BoardTemplates
     public static readonly Template Torch = new("fire", o =>
         o.AddComponent(new ParticleEmitter { Rate = 28, Lifetime = 0.7f, Speed = 0.7f, ParticleSize = 0.16f, SortingLayer = SortingLayers.Dialogs }));
 
+    /// <summary>Stone dust falling while the doors grind open.</summary>
+    public static Template Dust(string name, float width) => new(name, o =>
+        o.AddComponent(new ParticleEmitter { Rate = 40 * width, Lifetime = 1.4f, Speed = -0.5f, ParticleSize = 0.07f,
+            StartColour = Colour.FromBytes(190, 176, 150, 200), SortingLayer = SortingLayers.Dialogs }));
+
     /// <summary>The next room's picture with its two doors.</summary>
     public static readonly Template Room = new("ROOM", o =>
     {

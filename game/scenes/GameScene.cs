@@ -21,6 +21,10 @@ public static class GameScene
         var core = top.AddComponent<Game_Core>();
         core.ROOM = BoardTemplates.Room;
         core.ROOM_SEPARATE = BoardTemplates.Fork;
+        core.wSepar = WindowTemplates.WaySelect;
+        core.L_Dust = BoardTemplates.Dust("L_Dust", 1);
+        core.R_Dust = BoardTemplates.Dust("R_Dust", 1);
+        core.Top_Dust = BoardTemplates.Dust("Top_Dust", 2);
         BoardTemplates.AddTo(top.AddComponent<Generate_Field>());
         BoardTemplates.AddTo(top.AddComponent<Crypt_Core>());
         top.AddComponent(new SoundSource { Clip = "SFX/Ambience", Loop = true, Volume = 0.4f });

@@ -124,8 +124,10 @@ public partial class Game_Core
         }
         else
         {
-            if (Init.NextRoomNumber != 2.5f) StartRoutine(MoveToSide(1, 0.5f));
-            if (Init.Dialogs == 0) StartRoutine(Show_Separate_Dialog());
+            // Every fork waits for the player's choice, as the first one does: an automatic walk
+            // to the right would replay the room before the fork and leave the way window with
+            // nothing to walk into. Until the story tells it, the choice opens in story mode too.
+            StartRoutine(Show_Separate_Dialog());
         }
     }
 
