@@ -23,7 +23,7 @@ sealed class InputFeed
         }
 
         var mouse = Mouse.GetState();
-        bool down2 = windowActive && mouse.LeftButton == ButtonState.Pressed;
+        bool down2 = mouse.LeftButton == ButtonState.Pressed;
         var screen = ToScene(scene.Camera, viewport, mouse.Position);
         if (down2 && !wasDown) scene.Pointer.Press(screen);
         else if (down2 && mouse.Position != lastPosition) scene.Pointer.Move(screen);

@@ -248,12 +248,14 @@ public sealed partial class Scene
             if (o.Parent is { IsDestroyed: false } p) o.SetParent(null, keepWorld: false);
     }
 
-    /// <summary>Everything that draws, in drawing order (sorting layer, order in layer, creation).</summary>
+    /// <summary>Everything that draws, in drawing order: sorting layer, order in layer, then
+    /// depth (the camera looks along +z, so smaller z is nearer and drawn later), then creation.</summary>
     public IEnumerable<Drawable> DrawOrder() =>
         objects.Where(o => !o.IsDestroyed && o.ActiveInHierarchy)
             .SelectMany(o => o.components.OfType<Drawable>())
             .Where(d => d.Enabled && d.Visible)
-            .OrderBy(d => SortingLayers.Rank(d.SortingLayer)).ThenBy(d => d.Order).ThenBy(d => d.Owner.Serial);
+            .OrderBy(d => SortingLayers.Rank(d.SortingLayer)).ThenBy(d => d.Order)
+            .ThenByDescending(d => d.Owner.Position.Z).ThenBy(d => d.Owner.Serial);
 
     internal long SerialOf(SceneObject o) => o.Serial;
 }

@@ -82,12 +82,12 @@ public static class BoardTemplates
     /// <summary>The next room's picture with its two doors.</summary>
     public static readonly Template Room = new("ROOM", o =>
     {
-        o.AddComponent(RoomPicture.Room());
+        o.AddComponent(RoomPicture.Room(order: -1));
         foreach (var (name, side) in new[] { ("Left_Door", -1), ("Right_Door", 1) })
         {
             var door = o.Scene.Create(name, o);
             door.LocalPosition = new Vector3(side * GameScene.DoorWidth / 2, GameScene.DoorCentreY, 0);
-            door.AddComponent(RoomPicture.Door(side));
+            door.AddComponent(RoomPicture.Door(side, order: -1));
             if (side < 0) door.AddComponent<SoundSource>();
         }
     });
@@ -95,7 +95,7 @@ public static class BoardTemplates
     /// <summary>The fork: a wall with the two branch rooms side by side.</summary>
     public static readonly Template Fork = new("ROOM_SEPARATE", o =>
     {
-        o.AddComponent(RoomPicture.Room());
+        o.AddComponent(RoomPicture.Room(order: -1));
         foreach (var (name, x) in new[] { ("Left_ROOM", -1.45f), ("Right_ROOM", 1.45f) })
         {
             var branch = o.Scene.Instantiate(Room, o);
