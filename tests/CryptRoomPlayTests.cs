@@ -34,8 +34,22 @@ public class CryptRoomPlayTests
         }
         host.Step(2);
         Assert.Single(host.Sent("OpenDoors"));
+        Assert.DoesNotContain(host.Errors(), e => e.Contains("grid rule"));
         Assert.Equal(Num.ThreeDigits(level.MinimumMoves), host.Text("txtMoves"));
         Assert.Contains("|" + room, host.Runtime.Store.GetString("SLVD"));
         Assert.Equal(hints.Count, host.Runtime.Files.ReadAllLines(LevelFiles.MoveLog).Length);
+    }
+
+    [Fact]
+    public void AMoveThePhysicsGetsWrongIsLogged()
+    {
+        using var host = CryptPlay.EnterRoom(2);
+        var crypt = host.Scene.Find("Top")!.GetComponent<Crypt_Core>()!;
+        var before = crypt.Snapshot();
+        CryptPlay.Swipe(host, MoveLine.Right);
+        CryptPlay.Swipe(host, MoveLine.Left);
+        Assert.DoesNotContain(host.Errors(), e => e.Contains("grid rule"));
+        crypt.CheckAgainstRules(before, MoveLine.Right);     // two moves on, one swipe of the rule cannot match
+        Assert.Contains(host.Errors(), e => e.Contains("left the grid rule"));
     }
 }

@@ -73,6 +73,15 @@ public sealed class CryptBoard
         });
     }
 
+    /// <summary>A state of this board with the given stones on their cells (row, column, emblem, colour).</summary>
+    public CryptState StateWith(IEnumerable<(int Row, int Column, string Emblem, string Colour)> stones)
+    {
+        var cells = new byte[CellCount];
+        foreach (var (row, column, emblem, colour) in stones)
+            if (Contains(row, column)) cells[Index(row, column)] = KindId(emblem, Colour(colour));
+        return new CryptState(this, cells);
+    }
+
     static string Colour(string? name) => name != null && Colours.Contains(name) ? name : "cWhite";
 
     byte KindId(string emblem, string colour)

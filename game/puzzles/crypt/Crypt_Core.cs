@@ -17,6 +17,23 @@ public partial class Crypt_Core : Component
     /// returns the stones to exactly those cells.</summary>
     public Stack<Dictionary<Crypt_Stone_InGame, Vector2>> History { get; } = new();
 
+    /// <summary>The room as the grid rule sees it, for the check of every counted move.</summary>
+    Crypt.CryptBoard? rules;
+
+    /// <summary>The physics must land every stone where the grid rule says; a move that does not
+    /// is logged as an error, so that a fault in the physics never passes unseen.</summary>
+    public void CheckAgainstRules(Dictionary<Crypt_Stone_InGame, Vector2> before, Vector2 impulse)
+    {
+        if (rules == null || Crypt.CryptDirections.FromImpulse(impulse) is not { } direction) return;
+        var start = rules.StateWith(before.Select(p => ((int)p.Value.Y, (int)p.Value.X, p.Key.MyData.StonePaint, p.Key.MyData.StoneColor)));
+        var expected = Crypt.CryptRules.Swipe(start, direction).After;
+        var actual = rules.StateWith(Snapshot().Select(p => ((int)p.Value.Y, (int)p.Value.X, p.Key.MyData.StonePaint, p.Key.MyData.StoneColor)));
+        if (!expected.Equals(actual))
+            Log.Error($"the stones left the grid rule in room {Num.Text(Init.CurrentRoom)}: expected {Cells(expected)}, found {Cells(actual)}");
+    }
+
+    static string Cells(Crypt.CryptState state) => string.Join(" ", state.Stones.Select(s => $"{s.Row}:{s.Column}"));
+
     /// <summary>The cells of all crypt stones now.</summary>
     public Dictionary<Crypt_Stone_InGame, Vector2> Snapshot() =>
         Scene.FindAllByTag("Crypt_Stones").Select(o => o.GetComponent<Crypt_Stone_InGame>()).OfType<Crypt_Stone_InGame>()
@@ -45,6 +62,8 @@ public partial class Crypt_Core : Component
         foreach (var (door, x) in new[] { (Game_Core.L_DOOR, -2.24f), (Game_Core.R_DOOR, 2.24f) })
             if (door != null) door.Position = door.Position with { X = x };
         Init.CanMove = true;
+        try { rules = Crypt.CryptBoard.FromLevel(level); }
+        catch (FormatException e) { rules = null; Log.Error($"room {Num.Text(Level)}: {e.Message}"); }
         Init.Rows = level.Rows;
         Init.Columns = level.Columns;
         Init.MinimumMoves = level.MinimumMoves;

@@ -73,7 +73,11 @@ public class Crypt_Drag_Stone_InGame : Component
         Init.AllreadyInc = true;
         Init.PreparingMoving = true;
         MoveCounter.Add(Scene);
-        if (before != null) Game_Core.TOP?.GetComponent<Crypt_Core>()?.History.Push(before);
+        if (before != null && Game_Core.TOP?.GetComponent<Crypt_Core>() is { } crypt)
+        {
+            crypt.History.Push(before);
+            crypt.CheckAgainstRules(before, Init.lastVector);
+        }
         SaveHintLog(Num.Text(Init.lastVector.X) + ":" + Num.Text(Init.lastVector.Y) + "|" + Init.MovedStonesOnLastMove);
         Init.MovedStonesOnLastMove = "";
         if (!Game_Core.onCancelMoves) Send(Game_Core.TOP, "Crypt_solution_check");
