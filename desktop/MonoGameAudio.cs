@@ -47,7 +47,7 @@ sealed class MonoGameAudio : IAudioOut
     SoundEffect? Load(string clip)
     {
         if (clips.TryGetValue(clip, out var e)) return e;
-        // "SFX/Name" lives at sfx/Name.wav.
+        // "SFX/Name" lives in sfx/ under the file name ClipFiles gives Name.
         string name = clip.StartsWith("SFX/", StringComparison.Ordinal) ? clip[4..] : clip;
         string path = runtime!.Assets.PathOf("sfx", ClipFiles.FileName(name));
         if (File.Exists(path))
