@@ -13,7 +13,7 @@ static class Program
             case "ball-levels": return BallLevelsCommand.Run(args[1..]);
             case SoundsCommand.Name: return SoundsCommand.Run();
             default:
-                Console.Error.WriteLine("usage: tools route-table | bench | crypt-levels [room ...] | ball-levels | sounds [room ...] | solve LEVEL.txt [--write]");
+                Console.Error.WriteLine("usage: tools route-table | bench | crypt-levels [room ...] | ball-levels | sounds | solve LEVEL.txt [--write]");
                 return 2;
         }
     }
