@@ -47,6 +47,6 @@ public static class LevelFiles
     {
         if (!files.Exists(path)) { log.Info($"level file {path} is missing"); return null; }
         try { return LevelFile.Parse(files.ReadAllLines(path)); }
-        catch (FormatException e) { log.Info($"level file {path} is broken at {e.Message}"); return null; }
+        catch (FormatException e) { log.Error($"level file {path} is broken at {e.Message}"); return null; }
     }
 }
