@@ -30,14 +30,11 @@ public class CryptRoomPlayTests
 
     static HeadlessHost EnterRoom(int room)
     {
-        var host = Games.Start();
-        host.RunUntil(() => Init.sPuzzle == "CR" && host.Scene.FindAllByTag("Crypt_Stones").Count > 0, 5, "room 1 to load");
-        if (room != 1)
-        {
-            Init.CurrentRoom = room;
-            host.Scene.Send("Top", "StartLoadingLevel", (float)room);
-            host.RunSeconds(0.3f);
-        }
+        var host = BallPlay.StartInRoomOne();
+        Init.CurrentRoom = room;
+        host.Scene.Send("Top", "StartLoadingLevel", (float)room);
+        host.RunSeconds(0.3f);
+        Assert.Equal("CR", Init.sPuzzle);
         return host;
     }
 

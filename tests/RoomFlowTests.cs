@@ -2,12 +2,7 @@ namespace PuzzleRooms.Tests;
 
 public class RoomFlowTests
 {
-    static PuzzleRooms.Platform.HeadlessHost InRoomOne()
-    {
-        var host = Games.Start();
-        host.RunUntil(() => Init.sPuzzle == "CR" && host.Scene.FindAllByTag("Crypt_Stones").Count > 0, 5, "room 1 to load");
-        return host;
-    }
+    static PuzzleRooms.Platform.HeadlessHost InRoomOne() => BallPlay.StartInRoomOne();
 
     [Fact]
     public void ARoomWithoutALevelFileIsLoggedAndLeavesTheGameUsable()
