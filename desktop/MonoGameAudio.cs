@@ -47,7 +47,7 @@ sealed class MonoGameAudio : IAudioOut
     SoundEffect? Load(string clip)
     {
         if (clips.TryGetValue(clip, out var e)) return e;
-        // "SFX/Name" lives at sfx/Name.wav.
+        // "SFX/Name" lives in the sfx folder under the name ClipFiles gives it.
         string name = clip.StartsWith("SFX/", StringComparison.Ordinal) ? clip[4..] : clip;
         string path = runtime!.Assets.PathOf("sfx", ClipFiles.FileName(name));
         if (File.Exists(path))

@@ -42,6 +42,13 @@ static class BallPlay
     /// until everything has come to rest and input is open again.</summary>
     public static void Swipe(HeadlessHost host, BallDirection d)
     {
+        Fire(host, d);
+        Settle(host);
+    }
+
+    /// <summary>The gesture alone: returns as soon as the swipe has fired and the button is up.</summary>
+    public static void Fire(HeadlessHost host, BallDirection d)
+    {
         var dir = ScreenDirection(d);
         var a = host.ScreenOf(boardCentre);
         int fired = Impulses(host);
@@ -57,7 +64,6 @@ static class BallPlay
         }
         host.Scene.Pointer.Release(a + dir * 64);
         host.Step();
-        Settle(host);
     }
 
     public static void Settle(HeadlessHost host)
