@@ -45,7 +45,7 @@ public class BallPackagedLevelsTests
         Assert.Equal(moves.Count, counted);
     }
 
-    [Fact(Skip = "room 1 stays a crypt room until the sliding rooms play; `tools ball-levels` writes the sliding room 1 back")]
+    [Fact]
     public void RoomOneStartsWithRightUnderTheTutorialFinger()
     {
         string folder = LevelsFolder();

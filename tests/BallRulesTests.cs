@@ -175,6 +175,7 @@ public class BallRulesTests
     [InlineData("SX", "0", "O B . O", "R", "portal loop")]
     [InlineData("PU", "0", "B . Cr . B|. . ./Cr . .", "R", "stone reaches a ball")]
     [InlineData("SX", "0", "B . P O|. . . .|O # . .", "R R", "occupied")]
+    [InlineData("PU", "0", "O Cr . B O|. . . . ./Cr", "R", "occupied")]
     [InlineData("RL", "RL_01", "B B . .|Cr . ./Cr .", "R", "trails")]
     [InlineData("SX", "0", "B . O|B . O", "R", "more than one ball")]
     public void SwipesOutsideTheCertainClassAreUndefined(string kind, string sub, string rows, string move, string reason)

@@ -59,4 +59,16 @@ public class BallSolverTests
         Assert.Equal(2, board.Stones.Count);
         Assert.Equal(BallOutcome.Solved, BallRules.Play(board, solution.Moves, out _).Outcome);
     }
+
+    [Fact]
+    public void AnUnknownStoneTypeLeavesItsCellEmptyAndTheLevelIsRefused()
+    {
+        var level = BallFixture.Level("SX", "0", "B . ./g");
+        var cells = level.Cells.ToList();
+        cells[1] = cells[1] with { StoneType = "Boulder" };
+        var board = new BallBoard(new LevelFile { Kind = "SX", Rows = 1, Columns = 3, SubKind = "0", Cells = cells });
+        Assert.Equal([0], board.Start.Balls);
+        Assert.Equal(FixedPiece.None, board.Piece(1));
+        Assert.Contains(board.Refusals(), r => r.Contains("unknown stone type \"Boulder\" at a2"));
+    }
 }

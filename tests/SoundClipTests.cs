@@ -42,8 +42,7 @@ public class SoundClipTests
     [Fact]
     public void TheClipsASolvedRoomPlaysAllHaveFiles()
     {
-        using var host = Games.Start();
-        host.RunUntil(() => Init.sPuzzle == "CR", 5, "room 1 to load");
+        using var host = Games.StartInRoomOne();
         host.Scene.Send("Top", "OpenDoors");
         host.RunSeconds(9);
         var played = host.Runtime.Journal.OfKind(JournalKind.Clip).Select(e => e.Name).Distinct().ToList();

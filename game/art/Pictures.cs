@@ -19,7 +19,11 @@ public static class Pictures
 
     public static IEnumerable<string> Names => book.Keys;
 
-    static Pictures() => BoardPictures.Register();
+    static Pictures()
+    {
+        BoardPictures.Register();
+        BallPictures.Register();
+    }
 
     public static Canvas? Paint(string name) => book.TryGetValue(name, out var paint) ? paint() : null;
 

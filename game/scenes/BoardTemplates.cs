@@ -16,13 +16,18 @@ public static class BoardTemplates
             more?.Invoke(o);
         });
 
-    public static void AddTo(Generate_Field field)
+    /// <summary>The board builder's tiles and frame; <paramref name="tileParts"/> adds what the puzzle kinds need on every tile.</summary>
+    public static void AddTo(Generate_Field field, Action<SceneObject>? tileParts = null)
     {
         for (int r = 1; r <= 8; r++)
             for (int c = 1; c <= 6; c++)
             {
                 string name = Grid.RowColToString(r, c);
-                field.Tiles[name] = Picture(name, "Tile", Vector2.One, SortingLayers.Default, o => o.Tag = "Tiles");
+                field.Tiles[name] = Picture(name, "Tile", Vector2.One, SortingLayers.Default, o =>
+                {
+                    o.Tag = "Tiles";
+                    tileParts?.Invoke(o);
+                });
             }
         var bar = Colour.FromBytes(58, 58, 68);
         Template FramePiece(string name, Vector2 size) => new(name, o => o.AddComponent(new Sprite { Shape = Shape.Rectangle, Size = size, Colour = bar, SortingLayer = SortingLayers.Doors, Order = 1 }));

@@ -25,7 +25,7 @@ public static class GameScene
         core.L_Dust = BoardTemplates.Dust("L_Dust", 1);
         core.R_Dust = BoardTemplates.Dust("R_Dust", 1);
         core.Top_Dust = BoardTemplates.Dust("Top_Dust", 2);
-        BoardTemplates.AddTo(top.AddComponent<Generate_Field>());
+        BoardTemplates.AddTo(top.AddComponent<Generate_Field>(), BallTemplates.TileParts);
         BoardTemplates.AddTo(top.AddComponent<Crypt_Core>());
         top.AddComponent(new SoundSource { Clip = "SFX/Ambience", Loop = true, Volume = 0.4f });
 
@@ -44,6 +44,7 @@ public static class GameScene
         swipe.LocalPosition = new Vector3(0, -1.4f, 0);
         swipe.AddComponent(new PointerArea { Size = new Vector2(5.7f, 7.4f), SortingLayer = SortingLayers.Room, Order = -10 });
         swipe.AddComponent<Crypt_Drag_Stone_InGame>();
+        BallTemplates.AddTo(top, swipe);
 
         var txtRoom = scene.Create("txtRoom");
         txtRoom.LocalPosition = new Vector3(0, 4.35f, 0);

@@ -13,14 +13,18 @@ static class Games
         return host;
     }
 
-    /// <summary>A new game, after the walk up to room 1's door has handed the room to its kind.</summary>
-    public static HeadlessHost StartInRoomOne()
+    /// <summary>A new game, once room 1 stands ready to play, whatever kind it is.</summary>
+    public static HeadlessHost StartInRoomOne(string? dataRoot = null)
     {
-        var host = Start();
-        host.RunUntil(() => Init.sPuzzle != null && Init.CanMove, 5, "room 1 to load");
-        host.RunSeconds(0.2f);
+        var host = Start(dataRoot: dataRoot);
+        host.RunUntil(() => RoomLoaded(host), 5, "room 1 to load");
         return host;
     }
+
+    /// <summary>The room's pieces are down, nothing moves and input is open.</summary>
+    public static bool RoomLoaded(HeadlessHost host) =>
+        Init.sPuzzle != null && Init.CanMove && BallMotion.Quiet(host.Scene)
+        && (host.Scene.Find("mvSphere(Clone)") != null || host.Scene.FindAllByTag("Crypt_Stones").Count > 0);
 
     public static string? Text(this HeadlessHost host, string objectName) =>
         host.Scene.Find(objectName)?.GetComponent<TextMesh>()?.Text;

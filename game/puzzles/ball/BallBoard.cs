@@ -69,7 +69,7 @@ public sealed class BallBoard
                 painted |= 1UL << cell;
             }
             string type = c.StoneType ?? "";
-            if (!knownStoneTypes.Contains(type)) contentFaults.Add($"unknown stone type \"{type}\" at {Name(cell)} (the game makes it a ball)");
+            if (!knownStoneTypes.Contains(type)) contentFaults.Add($"unknown stone type \"{type}\" at {Name(cell)} (the game leaves the cell empty)");
             switch (type)
             {
                 case "": break;
@@ -86,7 +86,7 @@ public sealed class BallBoard
                     string colour = Colours.Contains(c.StoneColor ?? "") ? c.StoneColor! : "cWhite";
                     stones.Add((new BallStone(emblem, colour), cell));
                     break;
-                default: balls.Add(cell); break;
+                case "Movable" or "mvStone": balls.Add(cell); break;
             }
         }
         // Identical stones are interchangeable: keep them next to each other so a state can sort them.

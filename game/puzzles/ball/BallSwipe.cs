@@ -133,7 +133,12 @@ sealed class BallSwipe
             if (BallAt(next, -1)) throw new OutsideModel("a stone reaches a ball");
             if (StoneAt(next) >= 0) { gap = BallTiming.StoneToPiece; break; }
             cells++;
-            if (piece == FixedPiece.Portal && board.PortalsCarry) { cur = EnterPortal(next, entered); teleports++; }
+            if (piece == FixedPiece.Portal && board.PortalsCarry)
+            {
+                cur = EnterPortal(next, entered);
+                if (BallAt(cur, -1)) throw new OutsideModel("a portal's partner is occupied");
+                teleports++;
+            }
             else cur = next;
         }
         stones[stone] = cur;

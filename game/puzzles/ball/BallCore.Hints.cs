@@ -1,0 +1,135 @@
+using System.Collections;
+using System.Numerics;
+using PuzzleRooms.Platform;
+
+namespace PuzzleRooms;
+
+public abstract partial class BallCore
+{
+    /// <summary>The hint request: the room is reset when the player has moved, then the stored
+    /// solution is shown as an arrow by the ball, one move at a time. A missing hint file or a line
+    /// that is not a move is logged, and nothing else happens.</summary>
+    protected void RequestHint(float level)
+    {
+        string path = LevelFiles.HintPath(level);
+        if (!Runtime.Files.Exists(path))
+        {
+            Log.Info($"no hint file {path}");
+            return;
+        }
+        var lines = Runtime.Files.ReadAllLines(path);
+        foreach (var line in lines.Where(l => l.Length > 0))
+        {
+            string direction;
+            try { direction = LevelFiles.getHintVector2(line); }
+            catch (FormatException e) { Log.Info($"hint file {path}: {e.Message}"); return; }
+            if (direction.Length == 0) { Log.Info($"hint file {path}: \"{line}\" is no move"); return; }
+        }
+        // A new request replaces a playback still running: they would share the step and the move statics.
+        playback?.Stop();
+        playback = StartRoutine(Reload_And_Move(level, lines));
+    }
+
+    IEnumerator Reload_And_Move(float level, string[] lines)
+    {
+        if (MoveCounter.Moves >= 1)
+        {
+            SceneObject? notice = null;
+            if (Message != null)
+            {
+                notice = Scene.Instantiate(Message, null, new Vector3(0, 2.65f, -1));
+                if (notice.GetComponent<TextMesh>() is { } text)
+                {
+                    text.Text = Init.GetXMLString("Interface_" + Init.Lang, 12);
+                    text.Colour = new Colour(0, 1, 1, 1);
+                }
+            }
+            yield return Wait.Seconds(0.5f);
+            StartLoad(Init.CurrentRoom);
+            yield return Wait.Seconds(0.5f);
+            Scene.Destroy(notice);
+        }
+        // The arrow needs the ball: a rolling room fills its board for a while.
+        yield return Wait.Until(() => loading is not { Done: false } && dropsPending == 0);
+        yield return Start_Hint_Way(lines);
+    }
+
+    IEnumerator Start_Hint_Way(string[] lines)
+    {
+        Scene.Destroy(Find("currentArrow"));
+        yield return Wait.Seconds(0.2f);
+        Game_Core.Currenh_Hint_Step = 0;
+        MoveDetectedEnd = "x";
+        int noSteps = lines.Length;
+        string impulse = "";
+        string? Line(int n) => n >= 1 && n <= lines.Length ? lines[n - 1] : null;
+        if (Line(1) is { Length: > 0 } first)
+        {
+            impulse = LevelFiles.getHintVector2(first);
+            Instatiate_Arrow(impulse);
+            MoveDetected = "";
+        }
+        while (true)
+        {
+            if (Game_Core.Currenh_Hint_Step >= noSteps) { Log.Info("!!!!!!!!!!!!BAD MOVE!!!!!!!!!!!!"); yield break; }
+            yield return Wait.Seconds(0.1f);
+            if (MoveDetectedEnd == impulse)
+            {
+                Game_Core.Currenh_Hint_Step++;
+                MoveDetected = "";
+                MoveDetectedEnd = "x";
+                Scene.Destroy(Find("currentArrow"));
+                if (Line(Game_Core.Currenh_Hint_Step + 1) is { Length: > 0 } next)
+                {
+                    impulse = LevelFiles.getHintVector2(next);
+                    Instatiate_Arrow(impulse);
+                    if (Kind == "SX") Scene.Destroy(Find("Finger(Clone)"));
+                }
+            }
+            else if (MoveDetectedEnd != "x")
+            {
+                Scene.Destroy(Find("currentArrow"));
+                MoveDetected = "";
+                Log.Info("!!!!!!!!!!!!BAD MOVE!!!!!!!!!!!!");
+                yield break;
+            }
+        }
+    }
+
+    void Instatiate_Arrow(string direction)
+    {
+        var ball = Find("mvSphere(Clone)");
+        if (Arrow == null || ball == null) return;
+        var arrow = Scene.Instantiate(Arrow, null, new Vector3(0, 2.65f, -1));
+        arrow.Name = "currentArrow";
+        var at = ball.Position;
+        (arrow.LocalEulerAngles, var offset) = direction switch
+        {
+            "Right" => (Vector3.Zero, new Vector3(0.7f, 0, 0)),
+            "Left" => (new Vector3(0, -180, 0), new Vector3(-0.7f, 0, 0)),
+            "Up" => (new Vector3(0, 0, 90), new Vector3(0, 0.7f, 0)),
+            "Down" => (new Vector3(0, 0, -90), new Vector3(0, -0.7f, 0)),
+            _ => (Vector3.Zero, Vector3.Zero),
+        };
+        arrow.Position = at + offset;
+    }
+
+    /// <summary>Room 1 of the sliding kind shows the tutorial; other rooms start their dialog in story mode.</summary>
+    protected void SlidingStory()
+    {
+        if (Init.Dialogs == 1 && Init.CurrentRoom != 1) Send(Game_Core.TOP, "Recive_Start_Signal", Init.CurrentRoom);
+        if (Init.CurrentRoom == 1 && Init.Lang == "RUS")
+        {
+            Game_Core.CurentDialog_Stage = 4;
+            Send(Game_Core.TOP, "Recive_Start_Signal", Init.CurrentRoom);
+        }
+        else if (Init.CurrentRoom == 1) { if (Find("btnLoope") is { } button) Send(button, "Start_Tutor"); }
+        else Game_Core.CurentDialog_Stage = 1;
+    }
+
+    protected void CommonStory()
+    {
+        Game_Core.CurentDialog_Stage = 1;
+        if (Init.Dialogs == 1) Send(Game_Core.TOP, "Recive_Start_Signal", Init.CurrentRoom);
+    }
+}

@@ -1,0 +1,79 @@
+using System.Collections;
+using System.Numerics;
+using PuzzleRooms.Platform;
+
+namespace PuzzleRooms;
+
+/// <summary>The emblem stone of pushing and rolling rooms ("mvStone(Clone)"): a push stone with
+/// sounds, a torch that burns while it rests on its target, and the request for the goal test.</summary>
+public abstract class Emblem_Stone_InGame : Push_Stone_InGame
+{
+    public bool fired;
+    /// <summary>Torch templates by emblem.</summary>
+    public Func<string, Template?> TorchOf { get; set; } = _ => null;
+
+    protected override string OwnKind => "mvStone(Clone)";
+    protected abstract string Kind { get; }
+    protected abstract float ReleaseDelay { get; }
+    protected abstract string GoalRequest { get; }
+
+    protected override void Pushed_By_Ball() => BallMotion.PlaySound(this, "Long_Move");
+    protected override void Pushed_By_Stone() { UnFreezeAxis(ReleaseDelay); BallMotion.PlaySound(this, "Long_Move"); }
+    protected override void Stopped_By_Stone() { UnFreezeAxis(ReleaseDelay); BallMotion.PlaySound(this, "Knock"); }
+    protected override void Rolling() => UnFreezeAxis(ReleaseDelay);
+
+    protected override void Rested()
+    {
+        BallMotion.PlaySound(this, "knock");
+        Check_My_Position();
+    }
+
+    void Check_My_Position()
+    {
+        if (BallCore.Of(Scene, Kind)?.StoneOnTarget(MyData) != true) { Extinguish_me(); return; }
+        Crypt_FireMe();
+        if (Init.sPuzzle == Kind) Send(Game_Core.TOP, GoalRequest);
+    }
+
+    void Crypt_FireMe()
+    {
+        if (fired || Owner.FindChild("fire") != null) return;
+        fired = true;
+        if (TorchOf(MyData.StonePaint) is not { } template) return;
+        var fire = Scene.Instantiate(template, Owner);
+        fire.Name = "fire";
+        fire.LocalPosition = new Vector3(0, 0, -1);
+        fire.LocalScale = new Vector3(0.3f, 0.3f, 1);
+        if (fire.GetComponent<ParticleEmitter>() is { } p) p.StartColour = Init.ColourOf(MyData.StoneColor).ToColour();
+        BallMotion.PlaySound(this, "Torch");
+    }
+
+    void Extinguish_me()
+    {
+        if (!fired) return;
+        fired = false;
+        if (Owner.FindChild("fire") is not { } fire) return;
+        if (fire.GetComponent<ParticleEmitter>() is { } p) p.Rate = 0;
+        StartRoutine(DestroyLater(fire, 2));
+    }
+
+    IEnumerator DestroyLater(SceneObject o, float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        Scene.Destroy(o);
+    }
+}
+
+public class Pusher_Push_InGame : Emblem_Stone_InGame
+{
+    protected override string Kind => "PU";
+    protected override float ReleaseDelay => 0.05f;
+    protected override string GoalRequest => "Pusher_solution_check";
+}
+
+public class Roller_Push_InGame : Emblem_Stone_InGame
+{
+    protected override string Kind => "RL";
+    protected override float ReleaseDelay => 0.1f;
+    protected override string GoalRequest => "Roller_solution_check";
+}

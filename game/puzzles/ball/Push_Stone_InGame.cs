@@ -1,0 +1,134 @@
+using System.Collections;
+using System.Numerics;
+using PuzzleRooms.Platform;
+
+namespace PuzzleRooms;
+
+/// <summary>A stone the ball shoves: it slides along the main axis of the contact at 6 until
+/// something stops it, settles on its cell, and passes through portals. A moving stone that meets
+/// a resting one of its kind stops, and the resting one slides on.</summary>
+public abstract class Push_Stone_InGame : Component, IBallBusy
+{
+    public float MyColumn, MyRow;
+    public Init.CellDataCrypt MyData;
+    public bool Pushed, onTeleporting, onRoll;
+    public readonly HashSet<SceneObject> PortalsUsed = [];
+    int releases;
+
+    public const float Speed = 6, Grown = 0.65f;
+
+    protected abstract string OwnKind { get; }
+    public Body2D Body => Owner.GetComponent<Body2D>()!;
+    public bool Busy => onRoll || onTeleporting || releases > 0;
+
+    [Op]
+    public void ReciveData(Vector3 cell)
+    {
+        MyColumn = cell.X;
+        MyRow = cell.Y;
+    }
+
+    protected override void OnContactBegin(Contact c)
+    {
+        string other = c.Other.Name;
+        if (other == "mvSphere(Clone)") { Start(c); Pushed_By_Ball(); }
+        else if (other == OwnKind)
+        {
+            if (Pushed) { c.Body.Velocity = Vector2.Zero; Stopped_By_Stone(); }
+            else { Start(c); Pushed_By_Stone(); }
+        }
+    }
+
+    /// <summary>From the velocities both sides read before either handler wrote.</summary>
+    void Start(Contact c)
+    {
+        onRoll = true;
+        Pushed = true;
+        c.Body.Velocity = BallMotion.MainAxis(c.RelativeVelocity, Speed);
+    }
+
+    protected virtual void Pushed_By_Ball() { }
+    protected virtual void Pushed_By_Stone() { }
+    protected virtual void Stopped_By_Stone() { }
+    protected virtual void Rolling() { }
+    protected virtual void Rested() { }
+
+    protected override void OnFrame()
+    {
+        if (!onRoll || onTeleporting) return;
+        Rolling();
+        if (Body.Velocity.LengthSquared() >= 1e-10f) return;
+        Settle();
+        Pushed = false;
+        onRoll = false;
+        PortalsUsed.Clear();
+        Rested();
+    }
+
+    /// <summary>Takes the cell under the stone, for every lookup, and stands on its centre.</summary>
+    public void Settle()
+    {
+        if (onTeleporting) return;
+        (MyColumn, MyRow) = Grid.CellOf(new Vector2(Owner.Position.X, Owner.Position.Y));
+        if (Owner.GetComponent<UnMoveStone>() is { } cell) (cell.MyColumn, cell.MyRow) = (MyColumn, MyRow);
+        MyData.Column = MyColumn;
+        MyData.Row = MyRow;
+        BallMotion.Snap(Owner, MyColumn, MyRow);
+    }
+
+    /// <summary>Frees both position axes after a delay; rotation stays frozen.</summary>
+    protected void UnFreezeAxis(float delay)
+    {
+        if (releases == 0) StartRoutine(Release(delay));
+    }
+
+    IEnumerator Release(float delay)
+    {
+        releases++;
+        yield return Wait.Seconds(delay);
+        Body.FreezeX = false;
+        Body.FreezeY = false;
+        Body.FixedRotation = true;
+        releases--;
+    }
+
+    [Op]
+    public void Teleporting(Vector4 velocity)
+    {
+        Log.Info($"TeleportMe_{Num.Text(velocity.X)}_{Num.Text(velocity.Y)}_{Num.Text(velocity.Z)}_{Num.Text(velocity.W)}");
+        Body.Velocity = BallMotion.MainAxis(new Vector2(velocity.X, velocity.Y), 2);
+        StartRoutine(Make_Small(new Vector3(0.05f), 0.2f, velocity));
+    }
+
+    IEnumerator Make_Small(Vector3 newScale, float time, Vector4 velocity)
+    {
+        Scene.PhysicsStep = 0.01f;
+        yield return Wait.Seconds(0.01f);
+        yield return BallMotion.ScaleTowards(Owner, newScale, time);
+        Body.Velocity = Vector2.Zero;
+        yield return Wait.Seconds(0.01f);
+        var target = BallMotion.AnotherPortal_ColRow(Scene, new Vector2(velocity.Z, velocity.W))!.Value;
+        (MyColumn, MyRow) = (target.X, target.Y);
+        BallMotion.Snap(Owner, MyColumn, MyRow);
+        yield return Make_Big(new Vector3(Grown), time, velocity);
+    }
+
+    IEnumerator Make_Big(Vector3 newScale, float time, Vector4 velocity)
+    {
+        Scene.PhysicsStep = 0.01f;
+        yield return Wait.Seconds(0.01f);
+        yield return BallMotion.ScaleTowards(Owner, newScale, time);
+        Body.Velocity = Vector2.Zero;
+        Scene.PhysicsStep = 0.02f;
+        yield return Wait.Seconds(0.01f);
+        Body.Velocity = BallMotion.MainAxis(new Vector2(velocity.X, velocity.Y), Speed);
+        onRoll = true;
+        onTeleporting = false;
+    }
+}
+
+/// <summary>The push stone of sliding rooms ("mvPush"): an obstacle the ball can move, silent, with no target.</summary>
+public class Tarvik_Push_InGame : Push_Stone_InGame
+{
+    protected override string OwnKind => "mvPush";
+}

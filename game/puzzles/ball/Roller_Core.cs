@@ -1,0 +1,56 @@
+using System.Collections;
+using PuzzleRooms.Platform;
+
+namespace PuzzleRooms;
+
+/// <summary>The rolling rooms' controller: plain tiles crumble behind the ball; "RL_01" rooms are
+/// won by the emblem goal, "RL_02" rooms by the torch goal.</summary>
+public class Roller_Core : BallCore
+{
+    public static string? Roller_Move_Detected, Roller_Move_Detected_End;
+    /// <summary>A goal test waits, or the room is solved.</summary>
+    public bool StartChecking;
+
+    static readonly string[] fixedPieces = ["mvUnmove", "mvStar", "mvPortal", "mvBroken"];
+
+    public override string Kind => "RL";
+    public override string? MoveDetected { get => Roller_Move_Detected; set => Roller_Move_Detected = value; }
+    public override string? MoveDetectedEnd { get => Roller_Move_Detected_End; set => Roller_Move_Detected_End = value; }
+
+    protected override void ClearGoal() => StartChecking = false;
+    protected override void StartStory() => CommonStory();
+
+    [Op]
+    public void Loading_Roller_Level(float Level) => StartLoad(Level);
+
+    [Op]
+    public void Use_Roller_Hint(float Level) => RequestHint(Level);
+
+    /// <summary>The goal of the room's sub-kind; asked by a resting ball ("RL_02") and by an emblem stone on its target.</summary>
+    [Op]
+    public void Roller_solution_check()
+    {
+        if (StartChecking) return;
+        if (Init.sPuzzleType == "RL_01") StartRoutine(EmblemTest(p => !fixedPieces.Contains(p.Name), () => StartChecking = false));
+        else if (Init.sPuzzleType == "RL_02") StartRoutine(iRoller_solution_check_02());
+        else return;
+        StartChecking = true;
+    }
+
+    IEnumerator iRoller_solution_check_02()
+    {
+        int serial = BallMotion.LoadSerial;
+        testWaiting = true;
+        yield return Wait.Seconds(0.5f);
+        // The torches are read once no ball rolls any more, so a second ball still on its way counts.
+        yield return Wait.Until(() => Scene.FindAllByTag("Roller_Stones").All(b => b.GetComponent<Sphere_Stone_InGame>() is not { onRoll: true }));
+        if (serial != BallMotion.LoadSerial) yield break;
+        testWaiting = false;
+        if (TorchesSatisfied(out _) && Find("mvSphere(Clone)") != null)
+        {
+            Init.CanMove = false;
+            Send(Game_Core.TOP, "OpenDoors");
+        }
+        else StartChecking = false;
+    }
+}

@@ -1,0 +1,80 @@
+using PuzzleRooms.Ball;
+using PuzzleRooms.Platform;
+
+namespace PuzzleRooms.Tests;
+
+public class BallHintTests
+{
+    const int Room = 7;
+
+    static HeadlessHost Enter(string kind, string sub, string rows, params string[] hint)
+    {
+        var host = Games.StartInRoomOne();
+        BallPlay.Enter(host, Room, BallFixture.Level(kind, sub, rows.Split('|')), hint.Length > 0 ? hint : null);
+        return host;
+    }
+
+    static string HintOp(string kind) => kind switch { "SX" => "Use_Tarvik_Hint", "PU" => "Use_Pusher_Hint", _ => "Use_Roller_Hint" };
+
+    [Theory]
+    [InlineData("SX", "0", "B . .|. . ./g")]
+    [InlineData("PU", "0", "B . . .|. . . .|. . Cr ./r")]
+    [InlineData("RL", "RL_02", "B . .|. . ./g")]
+    public void AHintResetsTheRoomAndShowsTheSolutionMoveByMove(string kind, string sub, string rows)
+    {
+        var board = new BallBoard(BallFixture.Level(kind, sub, rows.Split('|')));
+        var solution = BallSolver.Solve(board).Solution!;
+        using var host = Enter(kind, sub, rows, [.. solution.HintLines]);
+        BallPlay.Swipe(host, BallDirection.Down);
+        Assert.Equal(1, MoveCounter.Moves);
+        host.Scene.Send("Top", HintOp(kind), (float)Room);
+        host.RunUntil(() => host.Scene.Find("currentArrow") != null, 5, "the first arrow");
+        Assert.Equal(0, MoveCounter.Moves);
+        Assert.Equal(BallPlay.Board(board.Start), BallPlay.Board(host, board));
+        foreach (var move in solution.Moves)
+        {
+            var arrow = host.Scene.Find("currentArrow")!;
+            var ball = host.Scene.Find("mvSphere(Clone)")!;
+            var offset = arrow.Position - ball.Position;
+            var expected = BallPlay.ScreenDirection(move) * 0.7f;
+            Assert.True(MathF.Abs(offset.X - expected.X) < 1e-3f && MathF.Abs(offset.Y - expected.Y) < 1e-3f, $"arrow at {offset} for {move}");
+            BallPlay.Swipe(host, move);
+            host.RunSeconds(0.3f);
+        }
+        host.RunUntil(() => host.Sent("OpenDoors").Any(), 2, "the doors to open");
+        Assert.Equal(solution.Minimum, MoveCounter.Moves);
+        Assert.True(RoomList.Contains(host.Runtime.Store.GetString("SLVD"), Num.Text(Room)), string.Join("\n", host.Runtime.Journal.Entries.TakeLast(30)));
+    }
+
+    [Fact]
+    public void AMoveAgainstTheArrowEndsThePlayback()
+    {
+        using var host = Enter("SX", "0", "B . .|. . ./g", "120:0", "0:-120");
+        host.Scene.Send("Top", "Use_Tarvik_Hint", (float)Room);
+        host.RunUntil(() => host.Scene.Find("currentArrow") != null, 3, "the arrow");
+        BallPlay.Swipe(host, BallDirection.Down);
+        host.RunSeconds(0.3f);
+        Assert.Null(host.Scene.Find("currentArrow"));
+        Assert.Contains(host.Runtime.Journal.Entries, e => e.Kind == JournalKind.Log && e.Detail.Contains("BAD MOVE"));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("120:0\nforward")]
+    [InlineData("120:0\n0:0")]
+    public void AHintWithoutAFileOrWithABadLineIsLoggedAndDoesNothing(string? hint)
+    {
+        using var host = Enter("SX", "0", "B . .|. . ./g");
+        if (hint != null) host.Runtime.Files.Write(LevelFiles.HintPath(Room), hint);
+        else host.Runtime.Files.Delete(LevelFiles.HintPath(Room));
+        BallPlay.Swipe(host, BallDirection.Down);
+        int loads = host.Sent("Loading_Tarvik_Level").Count();
+        host.Scene.Send("Top", "Use_Tarvik_Hint", (float)Room);
+        host.RunSeconds(2);
+        Assert.Equal(loads, host.Sent("Loading_Tarvik_Level").Count());
+        Assert.Null(host.Scene.Find("currentArrow"));
+        Assert.Equal(1, MoveCounter.Moves);
+        Assert.Contains(host.Runtime.Journal.Entries, e => e.Kind == JournalKind.Log && e.Detail.Contains("hint file"));
+        Assert.Empty(host.Errors());
+    }
+}
