@@ -54,6 +54,26 @@ public static class BallMotion
 
     /// <summary>The scaling loop of a teleport: towards the scale, one physics step at a time,
     /// stopping short of it as the elapsed time reaches the duration.</summary>
+    /// <summary>A piece's passage through a portal pair: it shrinks into the entry portal (the
+    /// physics step lowered to 0.01 s meanwhile), is carried to the other portal, where
+    /// <paramref name="arrive"/> gives it that cell, and grows back; the step is 0.02 s again at the end.</summary>
+    public static IEnumerator PassThroughPortal(SceneObject piece, Body2D body, Vector4 velocity, float grown, Action<Vector2> arrive)
+    {
+        var scene = piece.Scene;
+        scene.PhysicsStep = 0.01f;
+        yield return Wait.Seconds(0.01f);
+        yield return ScaleTowards(piece, new Vector3(0.05f), 0.2f);
+        body.Velocity = Vector2.Zero;
+        yield return Wait.Seconds(0.01f);
+        arrive(AnotherPortal_ColRow(scene, new Vector2(velocity.Z, velocity.W))!.Value);
+        scene.PhysicsStep = 0.01f;
+        yield return Wait.Seconds(0.01f);
+        yield return ScaleTowards(piece, new Vector3(grown), 0.2f);
+        body.Velocity = Vector2.Zero;
+        scene.PhysicsStep = 0.02f;
+        yield return Wait.Seconds(0.01f);
+    }
+
     public static IEnumerator ScaleTowards(SceneObject piece, Vector3 newScale, float time)
     {
         var start = piece.LocalScale;

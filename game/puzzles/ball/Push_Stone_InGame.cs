@@ -97,30 +97,16 @@ public abstract class Push_Stone_InGame : Component, IBallBusy
     {
         Log.Info($"TeleportMe_{Num.Text(velocity.X)}_{Num.Text(velocity.Y)}_{Num.Text(velocity.Z)}_{Num.Text(velocity.W)}");
         Body.Velocity = BallMotion.MainAxis(new Vector2(velocity.X, velocity.Y), 2);
-        StartRoutine(Make_Small(new Vector3(0.05f), 0.2f, velocity));
+        StartRoutine(Make_Small(velocity));
     }
 
-    IEnumerator Make_Small(Vector3 newScale, float time, Vector4 velocity)
+    IEnumerator Make_Small(Vector4 velocity)
     {
-        Scene.PhysicsStep = 0.01f;
-        yield return Wait.Seconds(0.01f);
-        yield return BallMotion.ScaleTowards(Owner, newScale, time);
-        Body.Velocity = Vector2.Zero;
-        yield return Wait.Seconds(0.01f);
-        var target = BallMotion.AnotherPortal_ColRow(Scene, new Vector2(velocity.Z, velocity.W))!.Value;
-        (MyColumn, MyRow) = (target.X, target.Y);
-        BallMotion.Snap(Owner, MyColumn, MyRow);
-        yield return Make_Big(new Vector3(Grown), time, velocity);
-    }
-
-    IEnumerator Make_Big(Vector3 newScale, float time, Vector4 velocity)
-    {
-        Scene.PhysicsStep = 0.01f;
-        yield return Wait.Seconds(0.01f);
-        yield return BallMotion.ScaleTowards(Owner, newScale, time);
-        Body.Velocity = Vector2.Zero;
-        Scene.PhysicsStep = 0.02f;
-        yield return Wait.Seconds(0.01f);
+        yield return BallMotion.PassThroughPortal(Owner, Body, velocity, Grown, cell =>
+        {
+            (MyColumn, MyRow) = (cell.X, cell.Y);
+            BallMotion.Snap(Owner, MyColumn, MyRow);
+        });
         Body.Velocity = BallMotion.MainAxis(new Vector2(velocity.X, velocity.Y), Speed);
         onRoll = true;
         onTeleporting = false;

@@ -100,30 +100,16 @@ public class Sphere_Stone_InGame : Component, IBallBusy
         var v = new Vector2(velocity.X, velocity.Y);
         Body.Velocity = new Vector2(MathF.Sign(v.X) * 2, MathF.Sign(v.Y) * 2);
         Init.CanMove = false;
-        StartRoutine(Make_Small(new Vector3(0.05f), 0.2f, velocity));
+        StartRoutine(Make_Small(velocity));
     }
 
-    IEnumerator Make_Small(Vector3 newScale, float time, Vector4 velocity)
+    IEnumerator Make_Small(Vector4 velocity)
     {
-        Scene.PhysicsStep = 0.01f;
-        yield return Wait.Seconds(0.01f);
-        yield return BallMotion.ScaleTowards(Owner, newScale, time);
-        Body.Velocity = Vector2.Zero;
-        yield return Wait.Seconds(0.01f);
-        var target = BallMotion.AnotherPortal_ColRow(Scene, new Vector2(velocity.Z, velocity.W))!.Value;
-        (MyColumn, MyRow) = (target.X, target.Y);
-        BallMotion.Snap(Owner, MyColumn, MyRow);
-        yield return Make_Big(new Vector3(Grown), time, velocity);
-    }
-
-    IEnumerator Make_Big(Vector3 newScale, float time, Vector4 velocity)
-    {
-        Scene.PhysicsStep = 0.01f;
-        yield return Wait.Seconds(0.01f);
-        yield return BallMotion.ScaleTowards(Owner, newScale, time);
-        Body.Velocity = Vector2.Zero;
-        Scene.PhysicsStep = 0.02f;
-        yield return Wait.Seconds(0.01f);
+        yield return BallMotion.PassThroughPortal(Owner, Body, velocity, Grown, cell =>
+        {
+            (MyColumn, MyRow) = (cell.X, cell.Y);
+            BallMotion.Snap(Owner, MyColumn, MyRow);
+        });
         var entry = new Vector2(velocity.X, velocity.Y);
         int n = GetDistance_to_Block(new Vector2(MathF.Sign(entry.X), MathF.Sign(entry.Y)) * Speed);
         Body.Velocity = entry;
