@@ -8,7 +8,6 @@ public readonly record struct Colour(float R, float G, float B, float A = 1f)
     public static Colour FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
     public static readonly Colour White = new(1, 1, 1, 1);
     public static readonly Colour Black = new(0, 0, 0, 1);
-    public static readonly Colour Clear = new(0, 0, 0, 0);
     public Colour WithAlpha(float a) => this with { A = a };
     public Vector4 ToVector4() => new(R, G, B, A);
     public static Colour Lerp(Colour a, Colour b, float t) =>

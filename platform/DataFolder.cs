@@ -32,8 +32,6 @@ public sealed class DataFolder
 
     public bool Exists(string relative) => File.Exists(FullPath(relative));
 
-    public bool FolderExists(string relative) => Directory.Exists(FullPath(relative));
-
     public void CreateFolder(string relative) => Directory.CreateDirectory(FullPath(relative));
 
     /// <summary>All lines; LF, CRLF and CR all end a line.</summary>
@@ -52,11 +50,6 @@ public sealed class DataFolder
         string full = FullPath(relative);
         if (File.Exists(full)) File.Delete(full);
     }
-
-    public IEnumerable<string> Files(string relativeFolder, string pattern) =>
-        Directory.Exists(FullPath(relativeFolder))
-            ? Directory.EnumerateFiles(FullPath(relativeFolder), pattern).Select(Path.GetFileName).OfType<string>()
-            : [];
 
     public static void WriteAtomically(string fullPath, string text)
     {

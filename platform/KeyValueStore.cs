@@ -28,8 +28,6 @@ public sealed class KeyValueStore
 
     public void SetString(string key, string value) { ints.Remove(key); texts[key] = value; }
 
-    public void DeleteKey(string key) { ints.Remove(key); texts.Remove(key); }
-
     public void Save()
     {
         var doc = new StoreFile { Ints = new(ints), Texts = new(texts) };

@@ -36,8 +36,6 @@ public sealed class PackagedAssets
 
     public bool HasText(string name) => textPaths.ContainsKey(name);
 
-    public IEnumerable<string> TextNames => textPaths.Keys;
-
     public string? LoadText(string name) => textPaths.TryGetValue(name, out var p) ? File.ReadAllText(p) : null;
 
     /// <summary>A text asset parsed as XML, with DTD processing prohibited; parsed once and kept.</summary>

@@ -147,8 +147,6 @@ public static class Rotations
     public static Quaternion FromEuler(Vector3 degrees) =>
         Quaternion.CreateFromYawPitchRoll(degrees.Y * Deg, degrees.X * Deg, degrees.Z * Deg);
 
-    public static Quaternion AboutZ(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * Deg);
-
     /// <summary>Angles in degrees (0..360) about x, y and z for the order z, x, y.</summary>
     public static Vector3 ToEuler(Quaternion q)
     {

@@ -226,7 +226,7 @@ public class PhysicsTests
         using var t = new PhysicsTestScene();
         var door = t.Scene.Create("door");
         door.Position = new Vector3(3, 1, 0);
-        door.LocalRotation = Rotations.AboutZ(90);
+        door.LocalEulerAngles = new Vector3(0, 0, 90);
         door.LocalScale = new Vector3(2);
         var stone = t.Scene.Create("stone", door);
         stone.LocalPosition = new Vector3(1, 0, -0.5f);
