@@ -7,7 +7,7 @@ namespace PuzzleRooms.Tests;
 
 public class TextTableTests
 {
-    static readonly string[] Languages = "RUS ENG FRA GER IND ITA JAP KOR POL POR ESP TUR VIE".Split(' ');
+    static readonly string[] Languages = PuzzleRooms.Languages.Codes;
 
     // The highest entry number the game asks each table for.
     static readonly Dictionary<string, int> HighestEntry = new()

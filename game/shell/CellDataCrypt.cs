@@ -25,6 +25,5 @@ public partial class Init
             degree = 0;
         }
 
-        public readonly bool IsEmptyRecord => Column == 0 && Row == 0;
     }
 }

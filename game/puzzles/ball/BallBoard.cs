@@ -97,8 +97,6 @@ public sealed class BallBoard
         Start = BallState.Create(this, balls, stones.Select(s => s.Cell).ToArray(), 0, 0, 0, 0, false);
     }
 
-    public static BallBoard FromLines(IReadOnlyList<string> lines) => new(LevelFile.Parse(lines));
-
     public int Cell(int row, int column) => (row - 1) * Columns + column - 1;
     public int Row(int cell) => cell / Columns + 1;
     public int Column(int cell) => cell % Columns + 1;
