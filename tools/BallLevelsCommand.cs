@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using PuzzleRooms.Ball;
 
 namespace PuzzleRooms.Tools;
@@ -9,6 +10,10 @@ static class BallLevelsCommand
     static BallLevelPlan SX(int rows, int columns, int min, int max) => new("SX", "0", rows, columns, min, max);
     static BallLevelPlan PU(int rows, int columns, int min, int max) => new("PU", "0", rows, columns, min, max);
     static BallLevelPlan RL(string sub, int rows, int columns, int min, int max) => new("RL", sub, rows, columns, min, max);
+
+    /// <summary>The deep late rooms need many random tries; every earlier room is found long before
+    /// this cap, so raising it changes none of them.</summary>
+    const int Attempts = 1_000_000;
 
     /// <summary>The planned ball rooms, most needed first.</summary>
     static readonly (int Room, BallLevelPlan Plan)[] plan =
@@ -68,9 +73,11 @@ static class BallLevelsCommand
         foreach (var (room, plan) in plan)
         {
             if (only.Count > 0 && !only.Contains(room)) continue;
-            var level = BallGenerator.Generate(plan, seed: room * 7919);
-            if (level is null) { Console.Error.WriteLine($"room {room}: no level found"); failures++; continue; }
+            var clock = Stopwatch.StartNew();
+            var level = BallGenerator.Generate(plan, seed: room * 7919, attempts: Attempts);
+            if (level is null) { Console.Error.WriteLine($"room {room}: no level found in {clock.ElapsedMilliseconds} ms"); failures++; continue; }
             failures += Write(folder, room, level, mustStartRight: false) ? 0 : 1;
+            Console.WriteLine($"room {room}: {clock.ElapsedMilliseconds} ms");
         }
         return failures == 0 ? 0 : 1;
     }
