@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using PuzzleRooms.Ball;
 
 namespace PuzzleRooms.Tools;
@@ -9,6 +10,10 @@ static class BallLevelsCommand
     static BallLevelPlan SX(int rows, int columns, int min, int max) => new("SX", "0", rows, columns, min, max);
     static BallLevelPlan PU(int rows, int columns, int min, int max) => new("PU", "0", rows, columns, min, max);
     static BallLevelPlan RL(string sub, int rows, int columns, int min, int max) => new("RL", sub, rows, columns, min, max);
+
+    /// <summary>The deep late rooms need many random tries; every earlier room is found long before
+    /// this cap, so raising it changes none of them.</summary>
+    const int Attempts = 1_000_000;
 
     /// <summary>The planned ball rooms, most needed first.</summary>
     static readonly (int Room, BallLevelPlan Plan)[] plan =
@@ -56,6 +61,69 @@ static class BallLevelsCommand
         (62, RL("RL_02", 6, 6, 9, 10) with { Torches = 6, Steel = 10, Broken = 2 }),
         (63, SX(6, 6, 10, 11) with { Torches = 10, Fixed = 4, Balls = 2, RedPurple = true }),
         (64, PU(6, 6, 10, 11) with { Stones = 3, Fixed = 3, Stars = 1 }),
+        // From 65 on: portals come with one ball (two balls with portals are never certain), and the
+        // late pushing rooms have one ball, since two balls among three or more stones almost never
+        // stay certain. 163 and 169 accept one move less than planned: 20 is past the search's reach.
+        (67, RL("RL_01", 6, 6, 10, 11) with { Stones = 2, Steel = 12, Fixed = 2, Broken = 1 }),
+        (68, SX(6, 6, 10, 11) with { Torches = 9, Fixed = 3, Stars = 1, Stones = 1, RedPurple = true }),
+        (69, PU(6, 6, 10, 11) with { Stones = 3, EmptyStones = 1, Fixed = 3 }),
+        (71, SX(6, 6, 10, 11) with { Torches = 9, Fixed = 3, Stones = 1, Balls = 2, RedPurple = true }),
+        (72, PU(6, 6, 11, 12) with { Stones = 3, Stars = 1, Fixed = 3 }),
+        (74, RL("RL_02", 6, 6, 11, 12) with { Torches = 7, Steel = 12, Stars = 1, Fixed = 1, RedPurple = true }),
+        (76, SX(6, 6, 11, 12) with { Torches = 9, Fixed = 3, Broken = 1, Portals = true, RedPurple = true }),
+        (77, RL("RL_01", 6, 6, 5, 6) with { Stones = 1, Portals = true, Steel = 8, Fixed = 1 }),
+        (78, PU(6, 6, 12, 13) with { Stones = 3, Portals = true, Fixed = 3 }),
+        (79, RL("RL_01", 7, 6, 12, 13) with { Stones = 3, Steel = 14, Fixed = 2 }),
+        (82, SX(7, 6, 11, 12) with { Torches = 10, Fixed = 4, Stones = 1, Stars = 1, RedPurple = true }),
+        (83, PU(7, 6, 13, 14) with { Stones = 3, EmptyStones = 1, Fixed = 4 }),
+        (86, RL("RL_02", 7, 6, 13, 14) with { Torches = 8, Steel = 14, Portals = true, RedPurple = true }),
+        (87, SX(7, 6, 12, 13) with { Torches = 10, Fixed = 4, Broken = 1, Balls = 2, RedPurple = true }),
+        (88, PU(7, 6, 14, 15) with { Stones = 3, Stars = 1, Fixed = 4 }),
+        (89, RL("RL_01", 7, 6, 13, 14) with { Stones = 2, Steel = 14, Fixed = 2 }),
+        (92, SX(7, 6, 12, 13) with { Torches = 10, Fixed = 4, Stones = 1, Portals = true, RedPurple = true }),
+        (93, PU(7, 6, 14, 15) with { Stones = 3, Portals = true, Fixed = 4 }),
+        (95, RL("RL_02", 7, 6, 14, 15) with { Torches = 8, Steel = 14, Stars = 1, Fixed = 1, RedPurple = true }),
+        (97, SX(7, 6, 12, 13) with { Torches = 10, Fixed = 4, Broken = 1, Stars = 1, RedPurple = true }),
+        (98, PU(7, 6, 15, 16) with { Stones = 3, EmptyStones = 1, Portals = true, Fixed = 4 }),
+        (99, RL("RL_01", 7, 6, 14, 15) with { Stones = 3, Steel = 16, Fixed = 2 }),
+        (102, SX(7, 6, 13, 14) with { Torches = 10, Fixed = 4, Stones = 1, Balls = 2, RedPurple = true }),
+        (104, PU(7, 6, 16, 17) with { Stones = 3, EmptyStones = 1, Portals = true, Fixed = 4 }),
+        (106, RL("RL_02", 7, 6, 15, 16) with { Torches = 8, Steel = 12, Portals = true, Broken = 2, RedPurple = true }),
+        (108, SX(7, 6, 13, 14) with { Torches = 10, Fixed = 4, Portals = true, Broken = 1, Stones = 1, RedPurple = true }),
+        (109, PU(7, 6, 16, 17) with { Stones = 4, Portals = true, Fixed = 4 }),
+        (110, RL("RL_01", 7, 6, 15, 16) with { Stones = 3, EmptyStones = 1, Portals = true, Steel = 14, Fixed = 2 }),
+        (113, SX(7, 6, 13, 14) with { Torches = 10, Fixed = 4, Balls = 2, Stars = 1, Broken = 1, RedPurple = true }),
+        (114, PU(7, 6, 17, 18) with { Stones = 4, Stars = 1, Fixed = 4 }),
+        (117, RL("RL_02", 7, 6, 15, 16) with { Torches = 8, Steel = 12, Portals = true, Broken = 2, RedPurple = true }),
+        (119, SX(7, 6, 13, 14) with { Torches = 10, Fixed = 4, Portals = true, Stones = 1, Stars = 1, RedPurple = true }),
+        (120, PU(7, 6, 17, 18) with { Stones = 4, Portals = true, Fixed = 4 }),
+        (121, RL("RL_01", 7, 6, 15, 16) with { Stones = 3, EmptyStones = 1, Portals = true, Steel = 14, Fixed = 2 }),
+        (124, SX(7, 6, 14, 15) with { Torches = 11, Fixed = 4, Balls = 2, Stones = 1, Broken = 1, RedPurple = true }),
+        (125, PU(7, 6, 17, 18) with { Stones = 3, EmptyStones = 1, Portals = true, Fixed = 4 }),
+        (127, RL("RL_02", 7, 6, 16, 17) with { Torches = 9, Steel = 12, Portals = true, Broken = 2, RedPurple = true }),
+        (129, SX(7, 6, 14, 15) with { Torches = 11, Fixed = 4, Portals = true, Broken = 1, Stars = 1, RedPurple = true }),
+        (131, PU(7, 6, 18, 19) with { Stones = 4, Stars = 1, Fixed = 4 }),
+        (133, RL("RL_01", 8, 6, 16, 17) with { Stones = 3, EmptyStones = 1, Portals = true, Steel = 16, Fixed = 2 }),
+        (136, SX(8, 6, 14, 15) with { Torches = 12, Fixed = 5, Balls = 2, Stones = 1, Stars = 1, RedPurple = true }),
+        (137, PU(8, 6, 18, 19) with { Stones = 3, EmptyStones = 1, Portals = true, Fixed = 5 }),
+        (140, RL("RL_02", 8, 6, 16, 17) with { Torches = 9, Steel = 14, Portals = true, Broken = 2, RedPurple = true }),
+        (141, SX(8, 6, 15, 16) with { Torches = 12, Fixed = 5, Portals = true, Stones = 1, Broken = 1, RedPurple = true }),
+        (142, PU(8, 6, 18, 19) with { Stones = 4, EmptyStones = 1, Portals = true, Fixed = 5 }),
+        (144, RL("RL_01", 8, 6, 17, 18) with { Stones = 3, EmptyStones = 1, Portals = true, Steel = 16, Fixed = 2 }),
+        (146, SX(8, 6, 15, 16) with { Torches = 12, Fixed = 5, Balls = 2, Broken = 1, Stars = 1, RedPurple = true }),
+        (147, PU(8, 6, 19, 20) with { Stones = 4, Portals = true, Fixed = 5 }),
+        (150, RL("RL_02", 8, 6, 17, 18) with { Torches = 10, Steel = 14, Portals = true, Broken = 2, RedPurple = true }),
+        (151, SX(8, 6, 15, 16) with { Torches = 12, Fixed = 5, Portals = true, Stones = 1, Stars = 1, RedPurple = true }),
+        (152, PU(8, 6, 19, 20) with { Stones = 4, Portals = true, Fixed = 5 }),
+        (154, RL("RL_01", 8, 6, 17, 18) with { Stones = 3, EmptyStones = 1, Portals = true, Steel = 16, Fixed = 3 }),
+        (156, SX(8, 6, 15, 16) with { Torches = 12, Fixed = 5, Balls = 2, Stones = 1, Broken = 1, RedPurple = true }),
+        (157, PU(8, 6, 19, 20) with { Stones = 4, Portals = true, Fixed = 5 }),
+        (160, RL("RL_02", 8, 6, 18, 19) with { Torches = 10, Steel = 14, Portals = true, Broken = 2, RedPurple = true }),
+        (161, SX(8, 6, 16, 17) with { Torches = 12, Fixed = 5, Portals = true, Broken = 1, Stars = 1, RedPurple = true }),
+        (163, PU(8, 6, 19, 21) with { Stones = 4, Portals = true, Fixed = 3 }),
+        (164, RL("RL_01", 8, 6, 18, 19) with { Stones = 3, EmptyStones = 1, Portals = true, Steel = 16, Fixed = 3 }),
+        (167, SX(8, 6, 16, 17) with { Torches = 12, Fixed = 5, Balls = 2, Stones = 1, Stars = 1, RedPurple = true }),
+        (169, PU(8, 6, 19, 21) with { Stones = 4, Stars = 1, Fixed = 5 }),
     ];
 
     public static int Run(string[] args)
@@ -68,9 +136,11 @@ static class BallLevelsCommand
         foreach (var (room, plan) in plan)
         {
             if (only.Count > 0 && !only.Contains(room)) continue;
-            var level = BallGenerator.Generate(plan, seed: room * 7919);
-            if (level is null) { Console.Error.WriteLine($"room {room}: no level found"); failures++; continue; }
+            var clock = Stopwatch.StartNew();
+            var level = BallGenerator.Generate(plan, seed: room * 7919, attempts: Attempts);
+            if (level is null) { Console.Error.WriteLine($"room {room}: no level found in {clock.ElapsedMilliseconds} ms"); failures++; continue; }
             failures += Write(folder, room, level, mustStartRight: false) ? 0 : 1;
+            Console.WriteLine($"room {room}: {clock.ElapsedMilliseconds} ms");
         }
         return failures == 0 ? 0 : 1;
     }
