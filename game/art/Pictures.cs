@@ -23,6 +23,8 @@ public static class Pictures
     {
         BoardPictures.Register();
         BallPictures.Register();
+        FifteenPictures.Register();
+        StoneGlyphs.Register();
     }
 
     public static Canvas? Paint(string name) => book.TryGetValue(name, out var paint) ? paint() : null;

@@ -21,10 +21,12 @@ public sealed class Canvas
     float Aspect => Width / (float)Height;
 
     /// <summary>Paints every pixel whose signed distance (in unit-square x units, negative inside) is below 0.</summary>
-    public Canvas Fill(Func<Vector2, float> distance, Colour c)
+    public Canvas Fill(Func<Vector2, float> distance, Colour c) => Fill(distance, _ => c);
+
+    /// <summary>As <see cref="Fill(Func{Vector2, float}, Colour)"/>, with the colour taken at each point (a gradient, say).</summary>
+    public Canvas Fill(Func<Vector2, float> distance, Func<Vector2, Colour> shade)
     {
         float edge = 1.2f / Width;
-        var colour = c.ToVector4();
         for (int y = 0; y < Height; y++)
             for (int x = 0; x < Width; x++)
             {
@@ -33,12 +35,23 @@ public sealed class Canvas
                 float d = distance(p);
                 float cover = Math.Clamp(0.5f - d / edge, 0f, 1f);
                 if (cover <= 0) continue;
+                var colour = shade(p).ToVector4();
                 float a = colour.W * cover;
                 ref var dst = ref px[y * Width + x];
                 var src = new Vector4(colour.X * a, colour.Y * a, colour.Z * a, a);
                 dst = src + dst * (1 - a);
             }
         return this;
+    }
+
+    /// <summary>A new canvas holding the pixels of a rectangle, <paramref name="x"/> and
+    /// <paramref name="y"/> counted in pixels from the top left.</summary>
+    public Canvas Crop(int x, int y, int width, int height)
+    {
+        var part = new Canvas(width, height);
+        for (int row = 0; row < height; row++)
+            Array.Copy(px, (y + row) * Width + x, part.px, row * width, width);
+        return part;
     }
 
     /// <summary>The height of the canvas in x units, for shapes placed along y.</summary>
