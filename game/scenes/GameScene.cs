@@ -14,7 +14,7 @@ public static class GameScene
 
     public static Scene Build(Runtime runtime)
     {
-        var scene = new Scene(runtime, Name);
+        var scene = new Scene(runtime, Name) { SortingLayers = SortingLayers.Order };
 
         var top = scene.Create("Top");
         top.AddComponent<Init>();
