@@ -8,7 +8,9 @@ namespace PuzzleRooms.Desktop;
 /// events in its screen pixels (y up) and as held keys.</summary>
 sealed class InputFeed
 {
-    static readonly (Keys Key, string Name)[] keys = [(Keys.Escape, "Escape"), (Keys.O, "O"), (Keys.R, "R"), (Keys.M, "M")];
+    // Every letter and Escape, by the key's own name: what each key does is the game's business.
+    static readonly (Keys Key, string Name)[] keys =
+        [(Keys.Escape, "Escape"), .. Enumerable.Range((int)Keys.A, 26).Select(k => ((Keys)k, ((Keys)k).ToString()))];
     bool wasDown;
     Point lastPosition;
 

@@ -5,7 +5,7 @@ namespace PuzzleRooms.Platform;
 /// <summary>Anything the host draws, placed by its object's world matrix.</summary>
 public abstract class Drawable : Component
 {
-    public string SortingLayer { get; set; } = SortingLayers.Default;
+    public string SortingLayer { get; set; } = Scene.DefaultLayer;
     public int Order { get; set; }
     public bool Visible { get; set; } = true;
     public Colour Colour { get; set; } = Colour.White;

@@ -26,8 +26,8 @@ public sealed class PointerArea : Component
     internal (int, int, long) Rank()
     {
         var drawable = Owner.GetComponent<Drawable>();
-        string layer = SortingLayer ?? drawable?.SortingLayer ?? SortingLayers.Default;
-        return (SortingLayers.Rank(layer), Order ?? drawable?.Order ?? 0, Owner.Scene.SerialOf(Owner));
+        string layer = SortingLayer ?? drawable?.SortingLayer ?? Scene.DefaultLayer;
+        return (Owner.Scene.LayerRank(layer), Order ?? drawable?.Order ?? 0, Owner.Scene.SerialOf(Owner));
     }
 }
 

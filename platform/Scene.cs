@@ -13,7 +13,7 @@ public sealed partial class Scene
     public string Name { get; }
     public Camera Camera { get; } = new();
     public PointerRouter Pointer { get; }
-    /// <summary>Keys held this frame, by name ("Escape", "O", "R", "M").</summary>
+    /// <summary>Keys held this frame, by name ("Escape", "A" to "Z").</summary>
     public HashSet<string> HeldKeys { get; } = new(StringComparer.Ordinal);
     /// <summary>Keys pressed down this frame.</summary>
     public HashSet<string> PressedKeys { get; } = new(StringComparer.Ordinal);
@@ -254,8 +254,28 @@ public sealed partial class Scene
         objects.Where(o => !o.IsDestroyed && o.ActiveInHierarchy)
             .SelectMany(o => o.components.OfType<Drawable>())
             .Where(d => d.Enabled && d.Visible)
-            .OrderBy(d => SortingLayers.Rank(d.SortingLayer)).ThenBy(d => d.Order)
+            .OrderBy(d => LayerRank(d.SortingLayer)).ThenBy(d => d.Order)
             .ThenByDescending(d => d.Owner.Position.Z).ThenBy(d => d.Owner.Serial);
 
     internal long SerialOf(SceneObject o) => o.Serial;
+
+    /// <summary>The layer every drawable starts on.</summary>
+    public const string DefaultLayer = "Default";
+
+    /// <summary>The sorting layers back to front, as the game names them; a layer not listed draws with <see cref="DefaultLayer"/>.</summary>
+    public IReadOnlyList<string> SortingLayers { get; set; } = [DefaultLayer];
+
+    public int LayerRank(string layer)
+    {
+        for (int i = 0; i < SortingLayers.Count; i++)
+            if (SortingLayers[i] == layer) return i;
+        return Math.Max(0, IndexOfDefault());
+    }
+
+    int IndexOfDefault()
+    {
+        for (int i = 0; i < SortingLayers.Count; i++)
+            if (SortingLayers[i] == DefaultLayer) return i;
+        return 0;
+    }
 }

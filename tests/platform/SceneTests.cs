@@ -229,8 +229,9 @@ public class SceneTests
             o.AddComponent<PointerLog>();
             return o;
         }
-        var window = Button("wTips(Clone)", SortingLayers.Interface);
-        var board = Button("a1", SortingLayers.Tiles);
+        t.Scene.SortingLayers = ["Back", Scene.DefaultLayer, "Front"];
+        var window = Button("window", "Front");
+        var board = Button("a1", "Back");
         t.Scene.Begin();
         var at = t.Scene.Camera.WorldToScreen(Vector2.Zero);
 
