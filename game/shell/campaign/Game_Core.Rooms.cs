@@ -15,7 +15,7 @@ public partial class Game_Core
     public void StartLoadingLevel(float Level)
     {
         Runtime.Analytics.LevelUp("Mov_To_" + Num.Text(Level), 1);
-        Init.ADChanse += Level > 100 ? 4 : 1;
+        CountTowardsAdvert(Level);
         if (Init.fromMap) noBonus = true;
         Init.fromMap = false;
         Add_Discovered_Room_EX(Num.Text(Init.CurrentRoom));
