@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace PuzzleRooms.Platform;
 
@@ -20,28 +21,56 @@ public sealed class Canvas
 
     float Aspect => Width / (float)Height;
 
-    /// <summary>Paints every pixel whose signed distance (in unit-square x units, negative inside) is below 0.</summary>
-    public Canvas Fill(Func<Vector2, float> distance, Colour c) => Fill(distance, _ => c);
+    const int Block = 32, SmallBlock = 4;
+
+    /// <summary>Paints every pixel whose signed distance (in unit-square x units, negative inside) is below 0.
+    /// The distance is read once per block of pixels first: a shape's distance changes no faster
+    /// than the point moves, so a block far enough outside is skipped and one far enough inside
+    /// is covered whole, with the same pixels as evaluating each one; a block on the edge is split.</summary>
+    public Canvas Fill(Func<Vector2, float> distance, Colour c) => Fill(distance, c.ToVector4(), null);
 
     /// <summary>As <see cref="Fill(Func{Vector2, float}, Colour)"/>, with the colour taken at each point (a gradient, say).</summary>
-    public Canvas Fill(Func<Vector2, float> distance, Func<Vector2, Colour> shade)
+    public Canvas Fill(Func<Vector2, float> distance, Func<Vector2, Colour> shade) => Fill(distance, default, shade);
+
+    Canvas Fill(Func<Vector2, float> distance, Vector4 colour, Func<Vector2, Colour>? shade)
     {
+        for (int by = 0; by < Height; by += Block)
+            for (int bx = 0; bx < Width; bx += Block)
+                FillBlock(distance, colour, shade, bx, by, Block);
+        return this;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void FillBlock(Func<Vector2, float> distance, Vector4 colour, Func<Vector2, Colour>? shade, int bx, int by, int size)
+    {
+        if (bx >= Width || by >= Height) return;
         float edge = 1.2f / Width;
-        for (int y = 0; y < Height; y++)
-            for (int x = 0; x < Width; x++)
+        // Pixels are 1 / Width apart along both axes; a block's corner pixel lies this far from its centre at most.
+        float reach = (size - 1) * 0.7072f / Width + 1e-5f, clear = 0.5f * edge + 1e-6f;
+        float d = distance(Point(bx + (size - 1) * 0.5f, by + (size - 1) * 0.5f));
+        if (d - reach > clear) return;
+        bool whole = d + reach < -clear;
+        if (!whole && size > SmallBlock)
+        {
+            int half = size / 2;
+            FillBlock(distance, colour, shade, bx, by, half);
+            FillBlock(distance, colour, shade, bx + half, by, half);
+            FillBlock(distance, colour, shade, bx, by + half, half);
+            FillBlock(distance, colour, shade, bx + half, by + half, half);
+            return;
+        }
+        int xEnd = Math.Min(bx + size, Width), yEnd = Math.Min(by + size, Height);
+        for (int y = by; y < yEnd; y++)
+            for (int x = bx; x < xEnd; x++)
             {
-                var p = new Vector2((x + 0.5f) / Width, 1f - (y + 0.5f) / Height);
-                p.Y /= Aspect;
-                float d = distance(p);
-                float cover = Math.Clamp(0.5f - d / edge, 0f, 1f);
+                float cover = whole ? 1f : Math.Clamp(0.5f - distance(Point(x, y)) / edge, 0f, 1f);
                 if (cover <= 0) continue;
-                var colour = shade(p).ToVector4();
+                if (shade != null) colour = shade(Point(x, y)).ToVector4();
                 float a = colour.W * cover;
                 ref var dst = ref px[y * Width + x];
                 var src = new Vector4(colour.X * a, colour.Y * a, colour.Z * a, a);
                 dst = src + dst * (1 - a);
             }
-        return this;
     }
 
     /// <summary>A new canvas holding the pixels of a rectangle, <paramref name="x"/> and
@@ -53,6 +82,9 @@ public sealed class Canvas
             Array.Copy(px, (y + row) * Width + x, part.px, row * width, width);
         return part;
     }
+
+    /// <summary>The centre of pixel (x, y) in unit-square x units.</summary>
+    Vector2 Point(float x, float y) => new((x + 0.5f) / Width, (1f - (y + 0.5f) / Height) / Aspect);
 
     /// <summary>The height of the canvas in x units, for shapes placed along y.</summary>
     public float Top => 1f / Aspect;
@@ -91,7 +123,12 @@ public sealed class Canvas
         return (inside ? -1 : 1) * MathF.Sqrt(d);
     };
 
-    public static Func<Vector2, float> Union(params Func<Vector2, float>[] parts) => p => parts.Min(f => f(p));
+    public static Func<Vector2, float> Union(params Func<Vector2, float>[] parts) => p =>
+    {
+        float d = float.MaxValue;
+        foreach (var f in parts) d = MathF.Min(d, f(p));
+        return d;
+    };
 
     public static Func<Vector2, float> Subtract(Func<Vector2, float> a, Func<Vector2, float> b) => p => MathF.Max(a(p), -b(p));
 
