@@ -26,20 +26,20 @@ public partial class Init
                     if (!onlyMissing) missing.Add(asset);
                     continue;
                 }
-                Copy(file, text, false);
-                copied++;
+                if (Copy(file, text, false)) copied++;
             }
         }
         if (missing.Count > 0) Log.Info($"no packaged texts for {string.Join(", ", missing)}; those rooms were skipped");
         if (onlyMissing && copied > 0) Log.Info($"copied {copied} missing campaign files");
     }
 
-    /// <summary>Replaces Campaign/fName with the text and one final line break, atomically.</summary>
-    public static void Copy(string fName, string sData, bool isCrypt)
+    /// <summary>Replaces Campaign/fName with the text and one final line break, atomically;
+    /// false (logged) when the disk refuses.</summary>
+    public static bool Copy(string fName, string sData, bool isCrypt)
     {
         var runtime = Shared ?? throw new InvalidOperationException("the file copy needs a running game");
-        if (isCrypt) return;
+        if (isCrypt) return false;
         string path = LevelFiles.Campaign + "/" + fName;
-        runtime.Files.Write(path, string.IsNullOrEmpty(sData) ? "" : sData + "\n");
+        return runtime.Files.Write(path, string.IsNullOrEmpty(sData) ? "" : sData + "\n");
     }
 }
