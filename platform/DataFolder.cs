@@ -31,6 +31,9 @@ public sealed class DataFolder
     /// <summary>True when a file (not a folder) stands at the path inside the data folder.</summary>
     public bool Exists(string relative) => Inside(relative) is { } full && File.Exists(full);
 
+    /// <summary>The file exists and is not empty (a copy cut short by a power loss comes back empty).</summary>
+    public bool HasContent(string relative) => Inside(relative) is { } full && new FileInfo(full) is { Exists: true, Length: > 0 };
+
     public bool CreateFolder(string relative) =>
         Claim(relative, folder: true) is { } full && Try(relative, "create the folder", () => Directory.CreateDirectory(full));
 
@@ -43,7 +46,12 @@ public sealed class DataFolder
     /// <summary>Replaces the file atomically: a temporary file beside it, then a move over it,
     /// so no half-written file ever exists under the real name.</summary>
     public bool Write(string relative, string text) =>
-        Claim(relative, folder: false) is { } full && Try(relative, "write", () => WriteAtomically(full, text));
+        Claim(relative, folder: false) is { } full && Try(relative, "write", () => WriteAtomically(full, text, durable: true));
+
+    /// <summary>Replaces the file atomically like <see cref="Write"/> but without waiting for the
+    /// disk: for copies that can always be made again from the packaged assets.</summary>
+    public bool WriteCopy(string relative, string text) =>
+        Claim(relative, folder: false) is { } full && Try(relative, "write", () => WriteAtomically(full, text, durable: false));
 
     public bool AppendLine(string relative, string line) =>
         Claim(relative, folder: false) is { } full && Try(relative, "append to", () =>
@@ -55,7 +63,7 @@ public sealed class DataFolder
     public bool Delete(string relative) =>
         Inside(relative) is { } full && Try(relative, "delete", () => { if (File.Exists(full)) File.Delete(full); });
 
-    static void WriteAtomically(string fullPath, string text)
+    static void WriteAtomically(string fullPath, string text, bool durable)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
         string temp = fullPath + ".tmp";
@@ -64,7 +72,7 @@ public sealed class DataFolder
         {
             w.Write(text);
             w.Flush();
-            f.Flush(true);
+            if (durable) f.Flush(true);
         }
         File.Move(temp, fullPath, overwrite: true);
     }
