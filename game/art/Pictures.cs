@@ -26,6 +26,7 @@ public static class Pictures
         FifteenPictures.Register();
         StoneGlyphs.Register();
         InterfacePictures.Register();
+        BeamPictures.Register();
     }
 
     public static Canvas? Paint(string name) => book.TryGetValue(name, out var paint) ? paint() : null;

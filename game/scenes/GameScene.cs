@@ -33,6 +33,7 @@ public static class GameScene
         BoardTemplates.AddTo(top.AddComponent<Crypt_Core>());
         FifteenTemplates.AddTo(top.AddComponent(new Fifth_Core { wTips = InterfaceTemplates.Tip }));
         FifteenTemplates.AddTo(top.AddComponent(new Finale_Core { wTips = InterfaceTemplates.Tip }));
+        BeamTemplates.AddTo(top);
         top.AddComponent(new SoundSource { Clip = "SFX/Ambience", Loop = true, Volume = 0.4f });
 
         var room = scene.Create("Current_Room");
