@@ -30,14 +30,16 @@ public sealed class Runtime
     public ServiceSettings Settings { get; }
 
     public string UiLanguage { get; }
+    /// <summary>The one random source of the game; tests put in their own.</summary>
+    public Random Random { get; set; } = new();
     public int FrameRateCap { get; set; } = 60;
     public bool QuitRequested { get; private set; }
 
     public Runtime(RuntimeOptions options)
     {
         Log = new Log(Journal, options.EchoLog);
-        Files = new DataFolder(options.DataRoot);
-        Store = new KeyValueStore(Path.Combine(Files.Root, StoreFileName), Log);
+        Files = new DataFolder(options.DataRoot, Log);
+        Store = new KeyValueStore(Files, StoreFileName, Log);
         Assets = new PackagedAssets(options.AssetsRoot);
         Audio = options.Audio ?? new SilentAudio();
         Services = new LocalServices(Journal);

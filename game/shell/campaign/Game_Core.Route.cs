@@ -6,8 +6,9 @@ namespace PuzzleRooms;
 
 public partial class Game_Core
 {
-    /// <summary>Route entry n of the route table "Labyrinth".</summary>
-    public static RouteEntry ReadEntry(int n) => RouteEntry.Parse(n, Init.GetXMLString("Labyrinth", n));
+    /// <summary>Route entry n of the route table "Labyrinth", as checked at start.</summary>
+    public static RouteEntry ReadEntry(int n) =>
+        (Labyrinth ?? throw new InvalidOperationException("the route is read when the room controller starts")).Entry(n);
 
     /// <summary>The route step, then the door sequence of a solved room.</summary>
     public IEnumerator OPEN()
@@ -40,11 +41,12 @@ public partial class Game_Core
             if (!CheckStringInKey(Num.Text(left.Number), "DSCVD") && Store.GetInt("Way") == 0)
             {
                 Scene.Destroy(Find("wTips(Clone)"));
-                Init.bWayFound = true;
                 yield return Wait.Seconds(0.1f);
                 if (Init.Dialogs == 0)
                 {
                     Store.SetInt("Way", 1);
+                    // Set only with its window: in story mode a stale flag would turn the next tip into this one.
+                    Init.bWayFound = true;
                     if (wTips != null) Scene.Instantiate(wTips, null, new Vector3(0, 6, 1));
                 }
             }
@@ -138,6 +140,9 @@ public partial class Game_Core
     {
         yield return Wait.Seconds(7);
         if (wSepar != null && Find("wSepar(Clone)") == null && Find("Separate_Room") != null)
-            Scene.Instantiate(wSepar, null, new Vector3(0, -1, 1));
+        {
+            Scene.Instantiate(wSepar, null, new Vector3(0, 0, -1));
+            CurentDialog_Stage = 1;
+        }
     }
 }

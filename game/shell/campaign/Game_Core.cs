@@ -1,3 +1,4 @@
+using System.Numerics;
 using PuzzleRooms.Platform;
 
 namespace PuzzleRooms;
@@ -19,9 +20,13 @@ public partial class Game_Core : Component
 
     KeyValueStore Store => Runtime.Store;
 
+    /// <summary>The route table, read and checked once when the room controller starts.</summary>
+    public static Route? Labyrinth { get; private set; }
+
     protected override void OnCreate()
     {
         noBonus = true;
+        Labyrinth = Route.Read(Init.TableEntries(Runtime, "Labyrinth"), Init.RoomCount, Log);
         FindHandles();
         foreach (var o in new[] { FON, L_DOOR, R_DOOR })
             if (o != null) StartRoutine(FadeOutObject(o, 0));
@@ -51,6 +56,11 @@ public partial class Game_Core : Component
         foreach (var door in new[] { L_DOOR, R_DOOR })
             if (door != null) StartRoutine(FadeInObject(door, 0.9f, 0.3f));
         ShowRoomNumber(Init.CurrentRoom);
+        if (Init.Dialogs == 0)
+        {
+            if (wTips != null) Scene.Instantiate(wTips, null, new Vector3(0, 6, 1));
+            StartRoutine(FM());
+        }
     }
 
     protected override void OnFrame()
