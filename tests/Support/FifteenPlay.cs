@@ -1,6 +1,7 @@
 using System.Numerics;
 using PuzzleRooms.Fifteen;
 using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
 
 namespace PuzzleRooms.Tests;
 
@@ -22,7 +23,10 @@ static class FifteenPlay
     }
 
     public static void WaitDealt(HeadlessHost host) =>
-        host.RunUntil(() => Init.CanMove && Pieces(host).Count == 15 && !Fifth_Drag.Settling, 3, "the deal and the smash");
+        host.RunUntil(() => RoomSession.Current is { Accepting: true } && Pieces(host).Count == 15, 3, "the deal and the smash");
+
+    /// <summary>A swipe's move is under way: the session takes no other until it is counted.</summary>
+    public static bool Settling => RoomSession.Current?.Gate == RoomGate.Settling;
 
     public static Fifth_Core Core(HeadlessHost host) => host.Scene.Find("Top")!.GetComponent<Fifth_Core>()!;
 
@@ -54,21 +58,23 @@ static class FifteenPlay
         host.Step();
         host.Scene.Pointer.Release(a + step * 60);
         host.Step();
-        if (settle) host.RunUntil(() => !Fifth_Drag.Settling && !Init.onMoving, 2, "the swipe to settle");
+        if (settle) host.RunUntil(() => !Settling && !Init.onMoving, 2, "the swipe to settle");
     }
 
     /// <summary>Plays the solver's swipes to the solved board and waits for the smashed piece to come back.</summary>
     public static int Solve(HeadlessHost host)
     {
+        var session = RoomSession.Current!;
         var steps = FifteenSolver.Solve(Board(host));
         foreach (var step in steps)
         {
             var before = Board(host);
             Swipe(host, step.Cell, step.Direction);
             var expected = FifteenMoves.Swipe(before, step.Cell, step.Direction).After;
-            Assert.True(expected.Equals(Board(host)), $"swipe {step} on\n{before}\ngave\n{Board(host)}");
+            // The solving swipe is compared after its restore, by the caller.
+            if (!expected.IsSolved) Assert.True(expected.Equals(Board(host)), $"swipe {step} on\n{before}\ngave\n{Board(host)}");
         }
-        host.RunUntil(() => Pieces(host).Count == 16 && Init.CanMove, 2, "the smashed piece to come back");
+        host.RunUntil(() => session.Solved && Pieces(host).Count == 16, 2, "the smashed piece to come back");
         return steps.Count;
     }
 }

@@ -5,32 +5,10 @@ using PuzzleRooms.Platform;
 
 namespace PuzzleRooms;
 
-/// <summary>What the fifteen rooms and the final room share: the load steps before the deal,
-/// the placement of a piece on its cell, and the glow of a piece.</summary>
+/// <summary>What the fifteen rooms and the final room share: the placement of a piece on its
+/// cell, the glow of a piece and its sounds.</summary>
 public static class FifteenRoom
 {
-    /// <summary>The load up to the empty 4 by 4 board: the room is stored, the counters reset,
-    /// the doors closed on the board.</summary>
-    public static void PrepareBoard(Component c, float room)
-    {
-        var scene = c.Scene;
-        scene.Destroy(scene.Find("currentArrow"));
-        c.Runtime.Store.SetInt("CurrentRoom", (int)room);
-        c.Runtime.Store.SetInt("LabyrinthPosition", Init.LabyrinthPosition);
-        c.Runtime.Store.Save();
-        Game_Core.Currenh_Hint_Step = 0;
-        foreach (var (door, x) in new[] { (Game_Core.L_DOOR, -2.24f), (Game_Core.R_DOOR, 2.24f) })
-            if (door != null) door.Position = door.Position with { X = x };
-        Init.Rows = FifteenBoard.Size;
-        Init.Columns = FifteenBoard.Size;
-        Init.onMoving = false;
-        Init.Opening = false;
-        if (scene.Find("txtMin")?.GetComponent<TextMesh>() is { } min) min.Text = "";
-        MoveCounter.Set(scene, 0);
-        scene.Destroy(scene.Find("Smash_Sphere(Clone)"));
-        c.Send(Game_Core.TOP, "_Generate_Field", "CR");
-    }
-
     /// <summary>A copy of the template on cell <paramref name="index"/>, under the cell's tile and
     /// then its door half, told its cell.</summary>
     public static SceneObject? Place(Scene scene, Template template, int index)
@@ -43,11 +21,6 @@ public static class FifteenRoom
         copy.SetParent(Grid.DoorOf(scene, cell.X));
         scene.Send(copy, "ReciveData", cell);
         return copy;
-    }
-
-    public static void ShowRoomNumber(float room)
-    {
-        if (Game_Core.noRoom?.GetComponent<TextMesh>() is { } text) text.Text = Num.Text(room);
     }
 
     /// <summary>The glow's picture: the piece's child "Shine".</summary>

@@ -2,30 +2,38 @@ using System.Collections;
 using System.Numerics;
 using PuzzleRooms.Fifteen;
 using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
 
 namespace PuzzleRooms;
 
-/// <summary>The fifteen rooms' controller: deals a room's picture, smashes one piece away to
-/// leave the gap, tests the board after every counted move and, once solved, brings the
-/// smashed piece back and records the room.</summary>
-public class Fifth_Core : Component
+/// <summary>The fifteen rooms' controller, their kind of the room session: deals a room's
+/// picture, smashes one piece away to leave the gap, and once the board is solved brings the
+/// smashed piece back before the room counts as solved.</summary>
+public class Fifth_Core : Component, IRoomKind
 {
     /// <summary>After a deal, entry i names the home cell of the piece dealt into cell i.</summary>
     public readonly string[] STONES = new string[FifteenBoard.Cells];
-    public Template? Smash, wTips, Restore;
+    public Template? Smash, Restore;
     public int _15_ROOM;
     /// <summary>The piece set of each room, in the order A1, A2, A3, A4, B1 .. D4.</summary>
     public Dictionary<int, Template[]> PieceSets { get; } = [];
     public Random Random { get; set; } = new();
+    /// <summary>The solved board is getting its smashed piece back; no move ends meanwhile.</summary>
+    public bool Restoring { get; private set; }
 
-    KeyValueStore Store => Runtime.Store;
+    bool smashing;
 
-    /// <summary>Deals the room anew; a deal or a solved-board check still running from before
-    /// (a reload in the middle of it) stops here, so nothing of it reaches the new board.</summary>
+    public string Code => Num.Text(_15_ROOM);
+    public bool StepsBack => false;
+    public bool Settled => !smashing;
+
+    /// <summary>Deals the room anew; a deal or a restore still running from before (a reload in
+    /// the middle of it) stops here, so nothing of it reaches the new board.</summary>
     [Op]
     public void Loading_15_Level_EX(float room)
     {
         StopAllRoutines();
+        Restoring = false;
         StartRoutine(Loading_15_Level(room));
     }
 
@@ -33,43 +41,48 @@ public class Fifth_Core : Component
     {
         Init.CanMove = false;
         yield return Wait.Seconds(0.01f);
-        FifteenRoom.PrepareBoard(this, room);
-        Fifth_Drag.Settling = false;
-        yield return Wait.Seconds(0.03f);
-        var deal = FifteenDealing.Deal(Random.Next, () => Log.Info("Bad Combination"));
-        for (int i = 0; i < STONES.Length; i++) STONES[i] = FifteenBoard.Name(deal.Dealt[i]);
-        int r = (int)room;
-        if (r != room || !PieceSets.TryGetValue(r, out var set))
+        _15_ROOM = (int)room;
+        if (_15_ROOM != room || !PieceSets.ContainsKey(_15_ROOM))
         {
             Log.Error($"room {Num.Text(room)} is no fifteen room");
-            Init.CanMove = true;
+            CampaignOutcome.LeaveUsable();
             yield break;
         }
-        _15_ROOM = r;
+        RoomSession.Play(this, LevelFile.Fixed(Code, FifteenBoard.Size, FifteenBoard.Size), new CampaignOutcome(this, room));
+    }
+
+    public string? Refuse(LevelFile level) => null;
+
+    /// <summary>The deal, placed once the new tiles stand, then the smash.</summary>
+    public IEnumerator Populate(RoomSession session)
+    {
+        smashing = true;
+        yield return Wait.Seconds(0.03f);
+        var deal = FifteenDealing.Deal(Random.Next, () => Log.Info("Bad Combination"));
+        var set = PieceSets[_15_ROOM];
+        for (int i = 0; i < STONES.Length; i++) STONES[i] = FifteenBoard.Name(deal.Dealt[i]);
         Restore = set[deal.SmashedHome];
         for (int i = 0; i < STONES.Length; i++) FifteenRoom.Place(Scene, set[deal.Dealt[i]], i);
-        FifteenRoom.ShowRoomNumber(r);
-        yield return DestroyRandom(set[deal.SmashedHome], deal.GapCell);
+        yield return DestroyRandom(Restore, deal.GapCell);
+        smashing = false;
     }
 
     /// <summary>The piece dealt into the gap's cell breaks; input opens a second later.</summary>
     IEnumerator DestroyRandom(Template smashed, int gap)
     {
         yield return Wait.Seconds(0.2f);
-        var piece = Find(smashed.Name + "(Clone)");
-        if (piece != null)
+        if (Find(smashed.Name + "(Clone)") is { } piece)
         {
             PlaySmash(piece.Position, null);
             Scene.Destroy(piece);
         }
         else Log.Error($"the piece on {FifteenBoard.Name(gap)} was gone before the smash");
         yield return Wait.Seconds(1);
-        Init.CanMove = true;
     }
 
-    SceneObject? PlaySmash(Vector3 at, SceneObject? tile)
+    void PlaySmash(Vector3 at, SceneObject? tile)
     {
-        if (Smash == null) return null;
+        if (Smash == null) return;
         var smash = Scene.Instantiate(Smash, null, at);
         Send(smash, "Play");
         if (tile != null)
@@ -78,7 +91,6 @@ public class Fifth_Core : Component
             smash.LocalPosition = new Vector3(0, 0, -1);
         }
         StartRoutine(DestroyAfter(smash, 1));
-        return smash;
     }
 
     static IEnumerator DestroyAfter(SceneObject o, float seconds)
@@ -97,47 +109,36 @@ public class Fifth_Core : Component
         return new FifteenBoard(homes);
     }
 
+    public bool GoalReached() => ReadBoard(Scene).IsSolved;
+
+    public string DumpBoard() => ReadBoard(Scene).ToString();
+
     [Op]
     public void Check_Neighbor()
     {
         foreach (var piece in Scene.FindAllByTag("Crypt_Stones")) Send(piece, "Check_My_Neighbors");
     }
 
+    /// <summary>After a counted move: a solved board gets its smashed piece back, then the room is solved.</summary>
     [Op]
-    public void Check_Solution() => StartRoutine(Check_Solution_EX());
-
-    IEnumerator Check_Solution_EX()
+    public void Check_Solution()
     {
-        if (!ReadBoard(Scene).IsSolved || Restore == null) yield break;
-        Log.Info("Solved");
+        if (RoomSession.Current is { Stale: false, Solved: false } session && session.Kind == this && !Restoring && GoalReached())
+            StartRoutine(Check_Solution_EX(session));
+    }
+
+    IEnumerator Check_Solution_EX(RoomSession session)
+    {
+        Restoring = true;
         Init.CanMove = false;
-        int home = FifteenBoard.IndexOf(Restore.Name);
+        int home = FifteenBoard.IndexOf(Restore!.Name);
         var tile = Find(FifteenBoard.Name(home));
-        if (tile == null) { Log.Error("the solved board has no tile for its smashed piece"); Init.CanMove = true; yield break; }
-        PlaySmash(tile.Position, tile);
+        if (tile != null) PlaySmash(tile.Position, tile);
         yield return Wait.Seconds(0.1f);
         FifteenRoom.Place(Scene, Restore, home);
         yield return Wait.Seconds(0.1f);
         Check_Neighbor();
-        Init.CanMove = true;
-        Record(_15_ROOM);
-    }
-
-    /// <summary>The solved room's record: its place in the solved list, the key tip or the report.
-    /// The key tip's record is saved at once too, so a solve is never lost.</summary>
-    void Record(int room)
-    {
-        var record = FifteenRecord.For(room, Init.Dialogs == 1, Store.GetString("SLVD"));
-        if (record.Append)
-        {
-            Store.SetString("SLVD", Store.GetString("SLVD") + "|" + Num.Text(room));
-            Store.Save();
-        }
-        if (record.KeyTip)
-        {
-            Init.bKeyFound = true;
-            if (wTips != null) Scene.Instantiate(wTips, null, new Vector3(0, 7, 1));
-        }
-        if (record.Report) Send(Game_Core.TOP, "Recive_Start_Signal", room + 0.4f);
+        Restoring = false;
+        session.TestGoal();
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using PuzzleRooms.Fifteen;
 using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
 
 namespace PuzzleRooms;
 
@@ -11,10 +12,6 @@ public class Fifth_Drag : Component
 {
     public float MyColumn, MyRow, MySide;
     public Init.CellDataCrypt MyData;
-
-    /// <summary>A swipe's pieces are moving or its move is not yet counted: from the push until
-    /// the count, no other swipe begins or acts (ending the drag does not open it).</summary>
-    public static bool Settling;
 
     /// <summary>This drag began with the input open, so its start point is its own.</summary>
     bool began;
@@ -38,7 +35,7 @@ public class Fifth_Drag : Component
 
     protected override void OnDragBegin(PointerEvent e)
     {
-        if (Init.onMoving || !Init.CanMove || Settling) return;
+        if (Init.onMoving || RoomSession.Current is not { Accepting: true }) return;
         began = true;
         Init.AllreadyInc = false;
         Init.DetectMoove = false;
@@ -58,7 +55,8 @@ public class Fifth_Drag : Component
 
     protected override void OnDrag(PointerEvent e)
     {
-        if (!began || !Init.CanMove || Init.DialogVisible || Init.onMoving || Settling) return;
+        // The session settles from the push until the move is counted: ending the drag does not open it.
+        if (!began || RoomSession.Current is not { Accepting: true } session || Init.DialogVisible || Init.onMoving) return;
         Init.AllreadyInc = false;
         Init.DetectMoove = false;
         Init.onMoving = true;
@@ -67,10 +65,16 @@ public class Fifth_Drag : Component
         var board = Fifth_Core.ReadBoard(Scene);
         var impulse = MoveLine.ImpulseOf(Init.edDirection);
         Init.lastVector = impulse;
-        foreach (int cell in FifteenMoves.Chain(board, Cell, direction))
+        session.BeginMove();
+        var chain = FifteenMoves.Chain(board, Cell, direction);
+        foreach (int cell in chain)
             Send(PieceOn(Scene, cell), "ReciveImpulse", impulse);
-        Settling = true;
-        StartRoutine(waitOneMove());
+        string line = Num.Text(impulse.X) + ":" + Num.Text(impulse.Y) + "|" + string.Concat(chain.Select(c =>
+        {
+            var (row, column) = FifteenBoard.CellOf(c);
+            return Num.Text(row) + ":" + Num.Text(column) + "|";
+        }));
+        StartRoutine(waitOneMove(session, line));
     }
 
     protected override void OnDragEnd(PointerEvent e)
@@ -120,18 +124,18 @@ public class Fifth_Drag : Component
 
     /// <summary>0.3 s after the push: one move counted however many pieces moved, then the glow
     /// and the solved test; a swipe that moved nothing counts nothing.</summary>
-    IEnumerator waitOneMove()
+    IEnumerator waitOneMove(RoomSession session, string line)
     {
         yield return Wait.Seconds(0.3f);
+        if (session.Stale) yield break;
         if (Init.DetectMoove && !Init.AllreadyInc)
         {
             Init.AllreadyInc = true;
-            MoveCounter.Add(Scene, recolour: false);
+            session.Count(line);
             Send(Game_Core.TOP, "Check_Neighbor");
             Send(Game_Core.TOP, "Check_Solution");
         }
-        else if (!Init.DetectMoove && !Init.AllreadyInc) Init.CanMove = true;
-        Settling = false;
+        if (Game_Core.TOP?.GetComponent<Fifth_Core>() is not { Restoring: true }) session.EndMove();
     }
 
     [Op]

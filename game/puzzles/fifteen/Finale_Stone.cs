@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using PuzzleRooms.Fifteen;
 using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
 
 namespace PuzzleRooms;
 
@@ -29,8 +30,9 @@ public class Finale_Stone : Component
 
     protected override void OnClick(PointerEvent e)
     {
-        if (pressStatus || Game_Core.TOP?.GetComponent<Finale_Core>() is not { } core) return;
-        var result = core.Code.Press(Owner.Name[..2]);
+        // The stones answer whatever the input gate says, for as long as their room is being played.
+        if (pressStatus || RoomSession.Current is not { Stale: false, Solved: false, Kind: Finale_Core core }) return;
+        var result = core.Presses.Press(Owner.Name[..2]);
         if (result == FinalePress.Ignored) return;
         Animate(true);
         pressStatus = true;

@@ -42,6 +42,8 @@ public class FifteenRoomPlayTests
         Assert.True(Init.bKeyFound);
         Assert.False(Reported(host, 118));
         Assert.Equal("|118", host.Runtime.Store.GetString("SLVD"));
+        Assert.True(Init.CanMove);                                // a dead end: the map must still open
+        Assert.NotNull(host.Scene.Find("wTips(Clone)"));
 
         host.Scene.Send("Top", "Loading_15_Level_EX", 118f);      // the reload button
         FifteenPlay.WaitDealt(host);
@@ -102,10 +104,10 @@ public class FifteenRoomPlayTests
         var board = FifteenPlay.Board(host);
         var steps = FifteenSolver.Solve(board);
         FifteenPlay.Swipe(host, steps[0].Cell, steps[0].Direction, settle: false);
-        Assert.True(Fifth_Drag.Settling);
+        Assert.True(FifteenPlay.Settling);
         var after = FifteenMoves.Swipe(board, steps[0].Cell, steps[0].Direction).After;
         FifteenPlay.Swipe(host, steps[1].Cell, steps[1].Direction, settle: false);    // within the settling time
-        host.RunUntil(() => !Fifth_Drag.Settling, 2, "the first swipe to settle");
+        host.RunUntil(() => !FifteenPlay.Settling, 2, "the first swipe to settle");
         host.RunSeconds(0.5f);
         Assert.Equal(after, FifteenPlay.Board(host));
         Assert.Equal("001", host.Text("txtMoves"));          // the first move counted, the second never acted
