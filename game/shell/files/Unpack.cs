@@ -30,19 +30,20 @@ public partial class Init
             }
         }
         // Each copy is its own file: written side by side, as creating files is slow on some disks.
-        Parallel.ForEach(copies, c => Copy(c.File, c.Text, false));
-        int copied = copies.Count;
+        int copied = 0;
+        Parallel.ForEach(copies, c => { if (Copy(c.File, c.Text, false)) Interlocked.Increment(ref copied); });
         if (missing.Count > 0) Log.Info($"no packaged texts for {string.Join(", ", missing)}; those rooms were skipped");
         if (onlyMissing && copied > 0) Log.Info($"copied {copied} missing campaign files");
     }
 
     /// <summary>Replaces Campaign/fName with the text and one final line break, atomically; not
-    /// synced to disk, as the packaged assets can always give it again.</summary>
-    public static void Copy(string fName, string sData, bool isCrypt)
+    /// synced to disk, as the packaged assets can always give it again. False (logged) when the
+    /// disk refuses.</summary>
+    public static bool Copy(string fName, string sData, bool isCrypt)
     {
         var runtime = Shared ?? throw new InvalidOperationException("the file copy needs a running game");
-        if (isCrypt) return;
+        if (isCrypt) return false;
         string path = LevelFiles.Campaign + "/" + fName;
-        runtime.Files.WriteCopy(path, string.IsNullOrEmpty(sData) ? "" : sData + "\n");
+        return runtime.Files.WriteCopy(path, string.IsNullOrEmpty(sData) ? "" : sData + "\n");
     }
 }
