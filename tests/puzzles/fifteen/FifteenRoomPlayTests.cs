@@ -64,11 +64,12 @@ public class FifteenRoomPlayTests
         // From the far end of the gap's row toward the gap: every piece between slides one cell.
         int far = FifteenBoard.Index(gapRow, gapColumn <= 2 ? 4 : 1);
         var toward = gapColumn <= 2 ? FifteenDirection.Left : FifteenDirection.Right;
-        var clips = host.Runtime.Journal.OfKind(JournalKind.Clip).Count();
+        int Knocks() => host.Runtime.Journal.OfKind(JournalKind.Clip).Count(e => e.Name is "SFX/Move_01" or "SFX/Move_02");
+        int clips = Knocks();
         FifteenPlay.Swipe(host, far, toward);
         Assert.Equal(FifteenMoves.Swipe(board, far, toward).After, FifteenPlay.Board(host));
         Assert.Equal("001", host.Text("txtMoves"));
-        Assert.Equal(Math.Abs(FifteenBoard.CellOf(far).Column - gapColumn), host.Runtime.Journal.OfKind(JournalKind.Clip).Count() - clips);
+        Assert.Equal(Math.Abs(FifteenBoard.CellOf(far).Column - gapColumn), Knocks() - clips);
 
         // The same piece on, against the edge: the line's pieces knock and nothing moves or counts.
         board = FifteenPlay.Board(host);
