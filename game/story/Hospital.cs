@@ -21,5 +21,6 @@ public class Hospital : Component
             elapsed += Scene.FrameStep;
             yield return Wait.Frame;
         }
+        sprite.Colour = target;
     }
 }

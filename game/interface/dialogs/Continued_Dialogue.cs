@@ -11,11 +11,18 @@ public class Continued_Dialogue : Component
     static readonly float[] vortexRooms = [54, 77, 40, 47, 48];
     static readonly float[] threeStageRooms = [53, 66, 165.4f, 134.4f, 130.4f, 103.4f, 118.4f];
 
+    /// <summary>The bubble the last accepted click was for: until the next line replaces it, a
+    /// second click would skip a line.</summary>
+    SceneObject? answered;
+
     protected override void OnClick(PointerEvent e)
     {
         Log.Info($"clicked {Owner.Name}");
         if (Init.Opening) return;
-        if (Find("CurrentMessage") != null) ContinueDialog();
+        var bubble = Find("CurrentMessage");
+        if (bubble == null || bubble == answered) return;
+        if (!Refused) answered = bubble;
+        ContinueDialog();
     }
 
     /// <summary>True when the advance is refused for now: a bubble is still fading in, the diary
