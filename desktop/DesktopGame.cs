@@ -66,6 +66,15 @@ sealed class DesktopGame : Microsoft.Xna.Framework.Game
         frameWatch.Stop();
     }
 
+    void WriteDump(string path)
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        var view = renderer.Viewport(pp.BackBufferWidth, pp.BackBufferHeight);
+        var cam = scene.Camera;
+        SceneDump.Write(scene, path, p => new System.Numerics.Vector2(
+            view.X + p.X * view.Width / cam.ScreenSize.X, view.Y + (cam.ScreenSize.Y - p.Y) * view.Height / cam.ScreenSize.Y));
+    }
+
     protected override void Draw(GameTime gameTime)
     {
         frameWatch.Start();
@@ -84,6 +93,7 @@ sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        if (options.Dump != null) WriteDump(options.Dump);
         runtime.Shutdown();
         if (options.Bench && frameCpuMs.Count > 0)
         {

@@ -7,6 +7,7 @@ sealed class HostOptions
 {
     public int Frames { get; private set; }
     public string? Shot { get; private set; }
+    public string? Dump { get; private set; }
     public string DataRoot { get; private set; } = DataFolder.UserDataRoot("PuzzleRooms");
     public string? Language { get; private set; }
     public bool Bench { get; private set; }
@@ -22,6 +23,7 @@ sealed class HostOptions
             {
                 case "--frames": o.Frames = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--shot": o.Shot = Next(); break;
+                case "--dump": o.Dump = Next(); break;
                 case "--data": o.DataRoot = Next(); break;
                 case "--lang": o.Language = Next(); break;
                 case "--bench": o.Bench = true; break;

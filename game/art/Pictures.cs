@@ -24,6 +24,7 @@ public static class Pictures
         BoardPictures.Register();
         BallPictures.Register();
         Story.StoryPictures.Register();
+        InterfacePictures.Register();
     }
 
     public static Canvas? Paint(string name) => book.TryGetValue(name, out var paint) ? paint() : null;

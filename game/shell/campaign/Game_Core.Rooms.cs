@@ -1,3 +1,4 @@
+using System.Numerics;
 using PuzzleRooms.Platform;
 
 namespace PuzzleRooms;
@@ -35,6 +36,13 @@ public partial class Game_Core
             Send(TOP, "Loading_FINALE_Level_EX", Level);
         }
         else Dispatch(Level);
+
+        // The last rooms open with a big tip that tells what their doors need.
+        if ((Level == 171 && !(CheckStringInKey("168", "SLVD") && CheckStringInKey("170", "SLVD"))) || Level == 172)
+        {
+            Init.CanMove = false;
+            if (wTips_Big != null) Scene.Instantiate(wTips_Big, null, new Vector3(0, 7, 1));
+        }
     }
 
     void Dispatch(float level)

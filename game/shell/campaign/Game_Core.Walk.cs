@@ -79,7 +79,11 @@ public partial class Game_Core
         }
         Init.CurrentRoom = Init.NextRoomNumber;
         ShowRoomNumber(Init.CurrentRoom);
-        if (Init.sPuzzle != "172") StartLoadingLevel((int)Init.CurrentRoom);
+        if (Init.sPuzzle != "172")
+        {
+            StartLoadingLevel((int)Init.CurrentRoom);
+            if (Init.Dialogs == 0) StartRoutine(StartTutorials());
+        }
         Init.CanMove = true;
     }
 
