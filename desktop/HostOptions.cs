@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using PuzzleRooms.Platform;
 
 namespace PuzzleRooms.Desktop;
@@ -11,7 +10,9 @@ sealed class HostOptions
     public string DataRoot { get; private set; } = DataFolder.UserDataRoot("PuzzleRooms");
     public string? Language { get; private set; }
     public bool Bench { get; private set; }
-    public Stopwatch SinceStart { get; } = Stopwatch.StartNew();
+    public bool Bare { get; private set; }
+    /// <summary>The room whose hint is played (then the walk to the next room), for the benchmark.</summary>
+    public int? Play { get; private set; }
 
     public static HostOptions Parse(string[] args)
     {
@@ -27,6 +28,8 @@ sealed class HostOptions
                 case "--data": o.DataRoot = Next(); break;
                 case "--lang": o.Language = Next(); break;
                 case "--bench": o.Bench = true; break;
+                case "--bare": o.Bare = true; break;
+                case "--play": o.Play = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 default: throw new ArgumentException($"unknown option {args[i]}");
             }
         }
