@@ -139,8 +139,9 @@ sealed class SceneRenderer
         var world = t.Owner.Position;
         var screen = cam.WorldToScreen(new N.Vector2(world.X, world.Y));
         var at = new Vector2(screen.X * toWindow, (cam.ScreenSize.Y - screen.Y) * toWindow);
-        float wrap = t.WrapWidth * t.Owner.LossyScale.X * cam.PixelsPerUnit * toWindow / fontScale;
-        string text = t.WrapWidth > 0 ? string.Join("\n", TextWrap.Lines(t.Text, wrap, line => font.MeasureString(line).X)) : t.Text;
+        string text = t.WrapWidth > 0
+            ? string.Join("\n", TextLayout.Wrap(t.Text, t.WrapWidth * t.Owner.LossyScale.X * cam.PixelsPerUnit * toWindow / fontScale, s => font.MeasureString(s).X))
+            : t.Text;
         var size = font.MeasureString(text);
         float ox = t.Align switch { TextAlign.Left => 0, TextAlign.Right => size.X, _ => size.X / 2 };
         float oy = t.Anchor == TextAnchor.Top ? 0 : size.Y / 2;

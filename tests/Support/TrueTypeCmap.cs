@@ -6,7 +6,7 @@ namespace PuzzleRooms.Tests.Support;
 /// Unicode subtables of the "cmap" table in formats 4 (BMP segments) and 12 (full range groups).</summary>
 public sealed class TrueTypeCmap
 {
-    readonly List<(uint First, uint Last, Func<uint, int> Glyph)> ranges = new();
+    readonly List<(uint First, uint Last, Func<uint, bool> Mapped)> ranges = new();
 
     public TrueTypeCmap(byte[] font)
     {
@@ -29,11 +29,8 @@ public sealed class TrueTypeCmap
 
     public static TrueTypeCmap Load(string path) => new(File.ReadAllBytes(path));
 
-    public bool HasGlyph(int codePoint) => Glyph(codePoint) != 0;
-
-    /// <summary>The glyph index of a code point, 0 when the font has none.</summary>
-    public int Glyph(int codePoint) =>
-        ranges.Where(r => (uint)codePoint >= r.First && (uint)codePoint <= r.Last).Select(r => r.Glyph((uint)codePoint)).FirstOrDefault(g => g != 0);
+    public bool HasGlyph(int codePoint) =>
+        ranges.Any(r => (uint)codePoint >= r.First && (uint)codePoint <= r.Last && r.Mapped((uint)codePoint));
 
     void ReadFormat4(byte[] f, uint sub)
     {
@@ -48,9 +45,10 @@ public sealed class TrueTypeCmap
             int rangeOffset = U16(f, offsetAt);
             ranges.Add((start, end, c =>
             {
-                return rangeOffset == 0
+                int glyph = rangeOffset == 0
                     ? U16Wrap((int)c + delta)
                     : GlyphViaArray(f, offsetAt + (uint)rangeOffset + (c - start) * 2, delta);
+                return glyph != 0;
             }));
         }
     }
@@ -62,7 +60,7 @@ public sealed class TrueTypeCmap
         {
             uint at = sub + 16 + g * 12;
             uint first = U32(f, at), last = U32(f, at + 4), startGlyph = U32(f, at + 8);
-            ranges.Add((first, last, c => (int)(startGlyph + (c - first))));
+            ranges.Add((first, last, c => startGlyph + (c - first) != 0));
         }
     }
 
@@ -74,7 +72,7 @@ public sealed class TrueTypeCmap
 
     static int U16Wrap(int v) => v & 0xFFFF;
 
-    internal static uint FindTable(byte[] f, string tag)
+    static uint FindTable(byte[] f, string tag)
     {
         int tables = U16(f, 4);
         for (int i = 0; i < tables; i++)
@@ -85,6 +83,6 @@ public sealed class TrueTypeCmap
         throw new InvalidDataException($"font has no {tag} table");
     }
 
-    internal static int U16(byte[] f, uint at) => BinaryPrimitives.ReadUInt16BigEndian(f.AsSpan((int)at, 2));
-    internal static uint U32(byte[] f, uint at) => BinaryPrimitives.ReadUInt32BigEndian(f.AsSpan((int)at, 4));
+    static int U16(byte[] f, uint at) => BinaryPrimitives.ReadUInt16BigEndian(f.AsSpan((int)at, 2));
+    static uint U32(byte[] f, uint at) => BinaryPrimitives.ReadUInt32BigEndian(f.AsSpan((int)at, 4));
 }

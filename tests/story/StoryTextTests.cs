@@ -1,19 +1,21 @@
 using System.Xml.Linq;
 using PuzzleRooms.Platform;
 using PuzzleRooms.Story;
-using PuzzleRooms.Tests.Support;
 
 namespace PuzzleRooms.Tests;
 
 /// <summary>The story's texts are all there and fit where they are shown, set in the game's font.</summary>
 public class StoryTextTests
 {
-    static readonly TrueTypeMetrics font = new(Path.Combine(PackagedAssets.Locate(), "fonts", "DejaVuSans.ttf"));
-
     static string[] Table(string name) =>
         XDocument.Load(Path.Combine(PackagedAssets.Locate(), "text", name + ".xml")).Root!.Elements("string").Select(e => e.Value).ToArray();
 
-    static int LinesOf(string text, float size, float width) => TextWrap.Lines(text, width, l => font.Width(l, size)).Count;
+    /// <summary>True when the text set at the size within the width is no higher than the height.</summary>
+    static bool Fits(string text, float size, float width, float height)
+    {
+        var (_, taken, widest) = FontMeasure.Layout(text, size, width);
+        return taken <= height && widest <= width + 0.01f;
+    }
 
     /// <summary>Every bubble the script can show, with the height it is shown at.</summary>
     static IEnumerable<StoryLine> Bubbles()
@@ -46,13 +48,12 @@ public class StoryTextTests
             string text = story[b.Entry - 1];
             // The text hangs from the top edge and must stay clear of the bottom frame line.
             float room = b.Height - 0.18f;
-            int lines = LinesOf(text, StoryTemplates.TextSize, StoryTemplates.TextWidth);
-            if (text.Trim().Length == 0 || lines * StoryTemplates.TextSize > room)
-                faults.Add($"{b.Entry} ({lines} lines in {b.Height}): {text}");
+            if (text.Trim().Length == 0 || !Fits(text, StoryTemplates.TextSize, StoryTemplates.TextWidth, room))
+                faults.Add($"{b.Entry} (height {b.Height}): {text}");
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         foreach (int wake in new[] { 7, 8 })
-            Assert.True(font.Width(story[wake - 1], 0.46f) < 5.4f && story[wake - 1].Length > 0, $"wake-up line {wake}");
+            Assert.True(FontMeasure.Width(story[wake - 1], 0.46f) < 5.4f && story[wake - 1].Length > 0, $"wake-up line {wake}");
     }
 
     [Fact]
@@ -61,8 +62,7 @@ public class StoryTextTests
         var diary = Table("DAIRY_RUS");
         Assert.Equal(211, diary.Length);
         var faults = diary.Select((text, i) => (text, page: i + 1))
-            .Where(p => p.text.Trim().Length == 0
-                || LinesOf(p.text, StoryTemplates.PageTextSize, StoryTemplates.PageTextWidth) * StoryTemplates.PageTextSize > StoryTemplates.PageTextHeight)
+            .Where(p => p.text.Trim().Length == 0 || !Fits(p.text, StoryTemplates.PageTextSize, StoryTemplates.PageTextWidth, StoryTemplates.PageTextHeight))
             .Select(p => $"page {p.page}: {p.text}").ToList();
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
