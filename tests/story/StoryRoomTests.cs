@@ -33,8 +33,8 @@ public class StoryRoomTests
             StoryPlay.PlayThrough(host);
             Assert.Equal(1, host.Runtime.Store.GetInt("Laser_Tutorial"));
         }
-        var store = new KeyValueStore(Path.Combine(data.Path, Runtime.StoreFileName), new Log(new Journal(), false));
-        Assert.Equal(1, store.GetInt("Laser_Tutorial"));
+        using var again = Games.Start("ru-RU", data.Path, frames: 0);
+        Assert.Equal(1, again.Runtime.Store.GetInt("Laser_Tutorial"));
     }
 
     [Fact]
