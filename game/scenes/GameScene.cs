@@ -39,6 +39,7 @@ public static class GameScene
         core.Top_Dust = BoardTemplates.Dust("Top_Dust", 2);
         BoardTemplates.AddTo(top.AddComponent<Generate_Field>(), BallTemplates.TileParts);
         BoardTemplates.AddTo(top.AddComponent<Crypt_Core>());
+        BeamTemplates.AddTo(top);
         top.AddComponent(new SoundSource { Clip = "SFX/Ambience", Loop = true, Volume = 0.4f });
 
         var room = scene.Create("Current_Room");
@@ -85,6 +86,16 @@ public static class GameScene
         back.AddComponent<Crypt_Back_Mover>();
 
         RoomButtons.AddTo(scene);
+
+        var camera = scene.Create("Main_Camera");
+        camera.AddComponent<camerascale>();
+        // The room's own sounds, each on a source of its own so they never cut the music short.
+        foreach (var sound in new AmbientSound[] { new Bulbs(), new Drops(), new Monster(), new Strange_Drops(), new Whispers() })
+        {
+            var o = scene.Create("Ambience_" + sound.GetType().Name);
+            o.AddComponent<SoundSource>();
+            o.AddComponent(sound);
+        }
         return scene;
     }
 }
