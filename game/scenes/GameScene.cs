@@ -26,7 +26,7 @@ public static class GameScene
         core.wDialog = StoryTemplates.Bubble;
         core.Gas = StoryTemplates.Gas;
         core.WakeUp = StoryTemplates.WakeUp;
-        core.Dairy = StoryTemplates.DiaryPage;
+        core.Dairy = InterfaceTemplates.Diary;
         core.SHINE = StoryTemplates.Shine;
         core.Hospital = StoryTemplates.HospitalPicture;
         core.Freedom = StoryTemplates.FreedomPicture;

@@ -174,7 +174,7 @@ public partial class Game_Core
         page.LocalScale = Vector3.Zero;
         page.LocalPosition = new Vector3(-1.65f, 2.65f, -1);
         Send("Note(Clone)", "Speak_Sound", "Speech_01");
-        if (page.FindChild("txtStory")?.GetComponent<TextMesh>() is { } story) story.Text = Init.GetXMLString("DAIRY_" + Init.Lang, Init.LastReadedPage);
+        Page_list.Fill(page, Init.LastReadedPage);
         Init.currentPage = Init.LastReadedPage;
         double start = Scene.Time;
         float t = 0;

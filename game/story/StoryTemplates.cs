@@ -4,7 +4,7 @@ using PuzzleRooms.Platform;
 namespace PuzzleRooms.Story;
 
 /// <summary>What the story puts on screen: the speech bubble with its frame pieces and
-/// portraits, the gas, the wake-up text, the diary page pop-up and the ending pictures.</summary>
+/// portraits, the gas, the wake-up text and the ending pictures.</summary>
 public static class StoryTemplates
 {
     public const float TextSize = 0.2f, TextWidth = 3.9f, TextX = 0.15f;
@@ -64,25 +64,6 @@ public static class StoryTemplates
     {
         o.AddComponent(new TextMesh { Size = 9f, Colour = Colour.FromBytes(236, 230, 220, 0) });
         o.AddComponent<sort_Me>();
-    });
-
-    public const float PageTextSize = 0.22f, PageTextWidth = 3.9f, PageTextHeight = 4.3f;
-
-    /// <summary>The diary's page as the story pops it up; a click puts it away.</summary>
-    public static readonly Template DiaryPage = new("Note", o =>
-    {
-        o.AddComponent(new Sprite { Shape = Shape.RoundedRectangle, Size = new Vector2(4.5f, 5.6f), Colour = Colour.FromBytes(236, 222, 190), SortingLayer = SortingLayers.Interface, Order = 20 });
-        o.AddComponent(new PointerArea { Size = new Vector2(4.5f, 5.6f), SortingLayer = SortingLayers.Interface, Order = 20 });
-        o.AddComponent<SoundSource>();
-        o.AddComponent<Speak_TXT>();
-        o.AddComponent<PutAwayPage>();
-        var text = o.Scene.Create("txtStory", o);
-        text.LocalPosition = new Vector3(0, PageTextHeight / 2 + 0.1f, -0.1f);
-        text.AddComponent(new TextMesh
-        {
-            Size = PageTextSize, WrapWidth = PageTextWidth, Anchor = TextAnchor.Top, Colour = Colour.FromBytes(70, 44, 30), Order = 21
-        });
-        text.AddComponent<SetInterfaceTxtLayer>();
     });
 
     public static readonly Template Shine = new("SHINE", o =>

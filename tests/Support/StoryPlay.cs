@@ -9,12 +9,13 @@ static class StoryPlay
     public static HeadlessHost StartRussian(string? dataRoot = null) => Games.Start("ru-RU", dataRoot);
 
     /// <summary>A Russian game resumed in a room without a scene, once it stands ready.</summary>
-    public static HeadlessHost ResumeRussian(TempFolder data, int room)
+    public static HeadlessHost ResumeRussian(TempFolder data, int room, Action<KeyValueStore>? setUp = null)
     {
         using (var first = Games.Start("ru-RU", data.Path))
         {
             first.Runtime.Store.SetInt("CurrentRoom", room);
             first.Runtime.Store.SetInt("LabyrinthPosition", room);   // route entry n is room n
+            setUp?.Invoke(first.Runtime.Store);
         }
         var host = Games.Start("ru-RU", data.Path);
         host.RunUntil(() => Games.RoomLoaded(host), 6, $"room {room} to load");

@@ -37,7 +37,7 @@ public class StoryOpeningTests
         host.RunSeconds(2);
         Assert.Null(Init.sPuzzle);                                             // the walk waits for the diary
 
-        host.Click(page);
+        host.Click(host.Scene.Find("btnNotes")!);                             // the diary button puts it away
         WaitForBubble(host, 3, 6);                                             // room 1 is built and the story goes on
         Assert.Equal("SX", Init.sPuzzle);
         Assert.Equal((2, 3, 2), (store.GetInt("Story_Progress"), store.GetInt("Story_Pages"), store.GetInt("LastReadedPage")));

@@ -70,18 +70,25 @@ public class StoryScenesTests
         AssertEnded(host, written);
     }
 
+    /// <summary>The game resumed in the scene's own room when it is a packaged one (else in room 8),
+    /// (a crypt or ball room) with dialogs stored off so the room's own signal does not start the scene, which the
+    /// test then starts itself.</summary>
     static HeadlessHost Prepare(TempFolder data, float room, int progress, string keys, int dialogs)
     {
-        var host = StoryPlay.ResumeRussian(data, 8);
-        var store = host.Runtime.Store;
-        foreach (var pair in keys.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        string level = Path.Combine(PackagedAssets.Locate(), "levels", $"{(int)room}.txt");
+        bool packaged = room == MathF.Floor(room) && File.Exists(level) && File.ReadLines(level).First() is "CR" or "SX" or "PU" or "RL";
+        var host = StoryPlay.ResumeRussian(data, packaged ? (int)room : 8, store =>
         {
-            var (key, value) = (pair.Split('=')[0], pair.Split('=')[1]);
-            if (key == "Last") Init.LastDialog = value;
-            else if (key == "SLVD") store.SetString(key, value);
-            else store.SetInt(key, int.Parse(value));
-        }
-        Init.Progress = progress;
+            store.SetInt("Dialogs", 0);
+            store.SetInt("Progress", progress);
+            foreach (var pair in keys.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var (key, value) = (pair.Split('=')[0], pair.Split('=')[1]);
+                if (key == "SLVD") store.SetString(key, value);
+                else if (key != "Last") store.SetInt(key, int.Parse(value));
+            }
+        });
+        foreach (var pair in keys.Split(' ').Where(p => p.StartsWith("Last=", StringComparison.Ordinal))) Init.LastDialog = pair[5..];
         Init.Dialogs = dialogs;
         Init.CurrentRoom = room;
         Game_Core.CurentDialog_Stage = 1;

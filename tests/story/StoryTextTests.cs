@@ -1,5 +1,6 @@
 using System.Xml.Linq;
 using PuzzleRooms.Platform;
+using PuzzleRooms.Scenes;
 using PuzzleRooms.Story;
 
 namespace PuzzleRooms.Tests;
@@ -62,7 +63,7 @@ public class StoryTextTests
         var diary = Table("DAIRY_RUS");
         Assert.Equal(211, diary.Length);
         var faults = diary.Select((text, i) => (text, page: i + 1))
-            .Where(p => p.text.Trim().Length == 0 || !Fits(p.text, StoryTemplates.PageTextSize, StoryTemplates.PageTextWidth, StoryTemplates.PageTextHeight))
+            .Where(p => p.text.Trim().Length == 0 || !Fits(p.text, InterfaceTemplates.PageSize, InterfaceTemplates.PageWrap, InterfaceTemplates.PageHeight))
             .Select(p => $"page {p.page}: {p.text}").ToList();
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
