@@ -25,6 +25,7 @@ public static class Pictures
         BallPictures.Register();
         FifteenPictures.Register();
         StoneGlyphs.Register();
+        Story.StoryPictures.Register();
         InterfacePictures.Register();
         BeamPictures.Register();
     }
