@@ -85,7 +85,7 @@ public partial class Crypt_Core
             }
             catch (FormatException e)
             {
-                Log.Error($"hint line {Game_Core.Currenh_Hint_Step} of room {Num.Text(room)}: {e.Message}");
+                Log.Error($"hint file {LevelFiles.HintPath(room)} line {Game_Core.Currenh_Hint_Step}: {e.Message}; the hint stops here");
                 break;
             }
             foreach (var stone in Scene.FindAllByTag("Crypt_Stones"))
