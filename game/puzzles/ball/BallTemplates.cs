@@ -154,5 +154,10 @@ public static class BallTemplates
 
     static readonly Template Smashed = new("Smash_Sphere", o => Draw(o, "Smashed_Ball", SortingLayers.Pieces, 1.3f));
 
-    static readonly Template StoneCracks = new("Cracks", o => Draw(o, "Stone_Cracks", SortingLayers.StonePaint, 1.6f));
+    static readonly Template StoneCracks = new("Cracks", o =>
+    {
+        Draw(o, "Stone_Cracks", SortingLayers.StonePaint, 1.6f);
+        o.AddComponent<SoundSource>();
+        o.AddComponent<Crushing_Sound>();
+    });
 }
