@@ -83,7 +83,7 @@ public static class BallTemplates
             o.AddComponent<SoundSource>();
             portal(o);
         });
-        foreach (var emblem in BoardTemplates.Emblems)
+        foreach (var emblem in Vocabulary.Emblems)
         {
             core.Emblems[emblem] = Picture("paint" + emblem, "Emblem_" + emblem, SortingLayers.StonePaint);
             if (emblem != "Empty") core.Paints["p" + emblem] = Picture("p" + emblem, "Paint_" + emblem, SortingLayers.Tiles, 0.8f);
