@@ -10,18 +10,21 @@ namespace PuzzleRooms.Desktop;
 sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     readonly HostOptions options;
+    readonly Task<GameStart> starting;
     readonly GraphicsDeviceManager graphics;
     Runtime runtime = null!;
     Scene scene = null!;
     SceneRenderer renderer = null!;
     InputFeed input = null!;
     int drawnFrames;
+    bool firstFrameStepped = true;
     readonly BenchRecord record = new();
     HintPlayer? player;
 
-    public DesktopGame(HostOptions options)
+    public DesktopGame(HostOptions options, Task<GameStart> starting)
     {
         this.options = options;
+        this.starting = starting;
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = 450,
@@ -38,18 +41,10 @@ sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
-        var audio = new MonoGameAudio();
-        runtime = new Runtime(new RuntimeOptions
-        {
-            DataRoot = options.DataRoot,
-            AssetsRoot = PackagedAssets.Locate(),
-            UiLanguage = options.Language ?? System.Globalization.CultureInfo.CurrentUICulture.Name,
-            Audio = audio,
-        });
-        audio.Attach(runtime);
-        scene = GameSession.Start(runtime);
-        scene.Begin();
-        renderer = new SceneRenderer(GraphicsDevice, runtime);
+        var start = starting.Result;
+        runtime = start.Runtime;
+        scene = start.Scene;
+        renderer = new SceneRenderer(GraphicsDevice, runtime, start.Pictures);
         input = new InputFeed();
         if (options.Play is { } room) player = new HintPlayer(scene, room, idleFrames: 240, walk: true);
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Math.Max(1, runtime.FrameRateCap));
@@ -58,9 +53,13 @@ sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         record.FrameStarts();
-        if (player != null) player.BeforeFrame();
-        else input.Feed(scene, renderer.Viewport(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight), IsActive);
-        scene.Step();
+        if (firstFrameStepped) firstFrameStepped = false;   // the start-up stepped it
+        else
+        {
+            if (player != null) player.BeforeFrame();
+            else input.Feed(scene, renderer.Viewport(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight, scene.Camera), IsActive);
+            scene.Step();
+        }
         if (runtime.QuitRequested || player?.Phase == HintPhase.Done) Exit();
         base.Update(gameTime);
     }
@@ -68,7 +67,7 @@ sealed class DesktopGame : Microsoft.Xna.Framework.Game
     void WriteDump(string path)
     {
         var pp = GraphicsDevice.PresentationParameters;
-        var view = renderer.Viewport(pp.BackBufferWidth, pp.BackBufferHeight);
+        var view = renderer.Viewport(pp.BackBufferWidth, pp.BackBufferHeight, scene.Camera);
         var cam = scene.Camera;
         SceneDump.Write(scene, path, p => new System.Numerics.Vector2(
             view.X + p.X * view.Width / cam.ScreenSize.X, view.Y + (cam.ScreenSize.Y - p.Y) * view.Height / cam.ScreenSize.Y));
