@@ -23,6 +23,7 @@ public static class Pictures
     {
         BoardPictures.Register();
         BallPictures.Register();
+        Story.StoryPictures.Register();
         InterfacePictures.Register();
         BeamPictures.Register();
     }

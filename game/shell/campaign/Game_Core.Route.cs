@@ -121,8 +121,8 @@ public partial class Game_Core
         {
             // Every fork waits for the player's choice, as the first one does: an automatic walk
             // to the right would replay the room before the fork and leave the way window with
-            // nothing to walk into. Until the story tells it, the choice opens in story mode too.
-            StartRoutine(Show_Separate_Dialog());
+            // nothing to walk into. At the first fork the story opens the choice itself.
+            if (Init.Dialogs != 1 || Init.NextRoomNumber != 2.5f) StartRoutine(Show_Separate_Dialog());
         }
     }
 

@@ -27,7 +27,9 @@ public sealed class LevelFile
         int rows = HeaderInt(lines, 1), columns = HeaderInt(lines, 2);
         if (rows < 1 || rows > 8 || columns < 1 || columns > 6)
             throw new LevelFormatException(1, $"a board of {rows} rows and {columns} columns does not fit 8 by 6");
-        if (kind != "LB") HeaderInt(lines, 6);
+        // The move display has three digits.
+        if (kind != "LB" && HeaderInt(lines, 6) is < 0 or > 999)
+            throw new LevelFormatException(6, $"a minimum of {lines[6].Trim()} moves is not 0 to 999");
         var cells = new List<Init.CellDataCrypt>();
         for (int i = HeaderLines; i < lines.Count; i++)
         {
@@ -37,6 +39,8 @@ public sealed class LevelFile
             catch (FormatException e) { throw new LevelFormatException(i, e.Message); }
             if (cell.Row < 1 || cell.Row > rows || cell.Column < 1 || cell.Column > columns)
                 throw new LevelFormatException(i, $"cell {Num.Text(cell.Column)},{Num.Text(cell.Row)} lies outside the board");
+            if (cell.Type is not (0 or 1))
+                throw new LevelFormatException(i, $"tile type {cell.Type} is not 0 or 1");
             cells.Add(cell);
         }
         return new LevelFile { Kind = kind, Rows = rows, Columns = columns, Minimum = lines[6].Trim(), SubKind = lines[7].Trim(), Cells = cells };
