@@ -17,6 +17,13 @@ public sealed class LevelFile
 
     public int MinimumMoves => Num.Int(Minimum);
 
+    /// <summary>False for the rooms without a level file, whose move count has no minimum.</summary>
+    public bool HasMinimum => Minimum.Length > 0;
+
+    /// <summary>A room without a level file (the fifteen rooms, the final room): its kind and
+    /// board size only, no cells and no minimum.</summary>
+    public static LevelFile Fixed(string kind, int rows, int columns) => new() { Kind = kind, Rows = rows, Columns = columns, Minimum = "" };
+
     /// <summary>Reads a whole level. A bad header value or cell line throws a
     /// <see cref="LevelFormatException"/> naming the line (0-based, as the header counts).</summary>
     public static LevelFile Parse(IReadOnlyList<string> lines)

@@ -7,6 +7,16 @@ public sealed record FifteenSwipe(IReadOnlyList<int> Chain, bool Moves, FifteenB
 
 public static class FifteenMoves
 {
+    /// <summary>The direction of a push along one axis (world y up), or none.</summary>
+    public static Direction? FromImpulse(float x, float y) => (MathF.Sign(x), MathF.Sign(y)) switch
+    {
+        (1, 0) => Direction.Right,
+        (-1, 0) => Direction.Left,
+        (0, 1) => Direction.Up,
+        (0, -1) => Direction.Down,
+        _ => null
+    };
+
     /// <summary>The pieces from the swiped one up to the first empty cell. A line full to the
     /// edge from its far end holds four pieces and pushes none.</summary>
     public static IReadOnlyList<int> Chain(FifteenBoard board, int cell, Direction d)
