@@ -205,8 +205,10 @@ sealed class SceneRenderer : FontStashSharp.Interfaces.IFontStashRenderer2
         var screen = cam.WorldToScreen(new N.Vector2(world.X, world.Y));
         var at = new Vector2(screen.X * toWindow, (cam.ScreenSize.Y - screen.Y) * toWindow);
         (textCamera, textToWindow) = (cam, toWindow);
-        if (t.Rich) DrawRich(t, pixels, fontScale, at, t.WrapWidth * cam.PixelsPerUnit * toWindow);
-        else DrawPlain(t, font, fontScale, at, t.WrapWidth * cam.PixelsPerUnit * toWindow / fontScale);
+        // The wrap width is in the object's own units, so a growing window keeps its lines.
+        float wrap = t.WrapWidth * t.Owner.LossyScale.X * cam.PixelsPerUnit * toWindow;
+        if (t.Rich) DrawRich(t, pixels, fontScale, at, wrap);
+        else DrawPlain(t, font, fontScale, at, wrap / fontScale);
     }
 
     GraphicsDevice FontStashSharp.Interfaces.IFontStashRenderer2.GraphicsDevice => device;
@@ -238,7 +240,8 @@ sealed class SceneRenderer : FontStashSharp.Interfaces.IFontStashRenderer2
         }
         var (text, size) = (layout.Text, layout.Size);
         float ox = t.Align switch { TextAlign.Left => 0, TextAlign.Right => size.X, _ => size.X / 2 };
-        font.DrawText(this, text, at, ToXna(t.Colour), rotation: 0, origin: new Vector2(ox, size.Y / 2), scale: new Vector2(fontScale));
+        float oy = t.Anchor == TextAnchor.Top ? 0 : size.Y / 2;
+        font.DrawText(this, text, at, ToXna(t.Colour), rotation: 0, origin: new Vector2(ox, oy), scale: new Vector2(fontScale));
     }
 
     /// <summary>A rich text as last laid out: its words by line (a run's own colour, else the text's).</summary>
@@ -256,7 +259,7 @@ sealed class SceneRenderer : FontStashSharp.Interfaces.IFontStashRenderer2
             richLayouts.AddOrUpdate(t, layout);
         }
         float lineHeight = (fonts.At(pixels)?.LineHeight ?? pixels) * fontScale;
-        float y = at.Y - layout.Lines.Count * lineHeight / 2;
+        float y = t.Anchor == TextAnchor.Top ? at.Y : at.Y - layout.Lines.Count * lineHeight / 2;
         foreach (var (first, count, width) in layout.Lines)
         {
             float x = at.X - t.Align switch { TextAlign.Left => 0, TextAlign.Right => width, _ => width / 2 };

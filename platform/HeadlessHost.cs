@@ -87,6 +87,13 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>Types the text, one frame.</summary>
+    public void Type(string text)
+    {
+        Scene.Typed.AddRange(text);
+        Step();
+    }
+
     public void HoldKey(string key, bool held)
     {
         if (held) { Scene.HeldKeys.Add(key); Scene.PressedKeys.Add(key); }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PuzzleRooms.Platform;
+using PuzzleRooms.Story;
 
 namespace PuzzleRooms.Scenes;
 
@@ -22,6 +23,13 @@ public static class GameScene
         core.ROOM = BoardTemplates.Room;
         core.ROOM_SEPARATE = BoardTemplates.Fork;
         core.wSepar = WindowTemplates.WaySelect;
+        core.wDialog = StoryTemplates.Bubble;
+        core.Gas = StoryTemplates.Gas;
+        core.WakeUp = StoryTemplates.WakeUp;
+        core.Dairy = InterfaceTemplates.Diary;
+        core.SHINE = StoryTemplates.Shine;
+        core.Hospital = StoryTemplates.HospitalPicture;
+        core.Freedom = StoryTemplates.FreedomPicture;
         core.wTips = InterfaceTemplates.Tip;
         core.wTips_Middle = InterfaceTemplates.TipMiddle;
         core.wTips_Big = InterfaceTemplates.TipBig;
@@ -31,6 +39,8 @@ public static class GameScene
         core.Top_Dust = BoardTemplates.Dust("Top_Dust", 2);
         BoardTemplates.AddTo(top.AddComponent<Generate_Field>(), BallTemplates.TileParts);
         BoardTemplates.AddTo(top.AddComponent<Crypt_Core>());
+        FifteenTemplates.AddTo(top.AddComponent<Fifth_Core>());
+        FifteenTemplates.AddTo(top.AddComponent<Finale_Core>());
         BeamTemplates.AddTo(top);
         top.AddComponent(new SoundSource { Clip = "SFX/Ambience", Loop = true, Volume = 0.4f });
 
@@ -41,7 +51,7 @@ public static class GameScene
             var door = scene.Create(name, room);
             door.LocalPosition = new Vector3(side * DoorWidth / 2, DoorCentreY, 0);
             door.AddComponent(RoomPicture.Door(side));
-            if (side < 0) door.AddComponent<SoundSource>();
+            if (side < 0) RoomPicture.DialogAdvance(door);
         }
 
         // A mouse drag anywhere on the board area is a swipe; windows and buttons lie above it.

@@ -48,7 +48,8 @@ public partial class Game_Core
     void Dispatch(float level)
     {
         string path = LevelFiles.LevelPath(level);
-        string? kind = Runtime.Files.Exists(path) ? Runtime.Files.ReadAllLines(path).FirstOrDefault()?.Trim() : null;
+        bool exists = Runtime.Files.Exists(path);
+        string? kind = exists ? Runtime.Files.ReadAllLines(path).FirstOrDefault()?.Trim() : null;
         string? operation = kind switch
         {
             "CR" => "Loading_Crypt_Level",
@@ -61,7 +62,9 @@ public partial class Game_Core
         if (operation == null)
         {
             // Leave the game usable: the room stays empty but the player can still use the map and buttons.
-            Log.Error(kind == null ? $"room {Num.Text(level)} has no level file ({path})" : $"room {Num.Text(level)}: unknown kind \"{kind}\" in {path}");
+            Log.Error(!exists ? $"room {Num.Text(level)} has no level file ({path})"
+                : kind == null ? $"room {Num.Text(level)}: the level file {path} is empty"
+                : $"room {Num.Text(level)}: unknown kind \"{kind}\" in {path} line 0");
             Init.CanMove = true;
             Init.Opening = false;
             return;
@@ -93,33 +96,13 @@ public partial class Game_Core
 
     public static bool FloatOrNot(string Value) => Value.Contains('.');
 
-    public bool CheckStringInKey(string sString, string sKey) => RoomList.Contains(Store.GetString(sKey), sString);
+    ProgressStore progress => new(Store);
 
-    public void Add_Discovered_Room_EX(string sNum)
-    {
-        if (CheckStringInKey(sNum, "DSCVD")) return;
-        Store.SetString("DSCVD", Store.GetString("DSCVD") + "|" + sNum);
-        Store.Save();
-    }
+    public bool CheckStringInKey(string sString, string sKey) => progress.Listed(sKey, sString);
 
-    public void Save_Solved_Levels_EX(int num)
-    {
-        if (CheckStringInKey(Num.Text(num), "SLVD")) return;
-        Store.SetInt("Progress", Init.Progress);
-        Store.SetString("SLVD", Store.GetString("SLVD") + "|" + Num.Text(num));
-        Store.Save();
-    }
+    public void Add_Discovered_Room_EX(string sNum) => progress.List("DSCVD", sNum);
 
-    public void Save_Star_Levels_EX(int num)
-    {
-        if (CheckStringInKey(Num.Text(num), "STRZLVD")) return;
-        Store.SetString("STRZLVD", Store.GetString("STRZLVD") + "|" + Num.Text(num));
-        Store.Save();
-    }
-}
+    public void Save_Solved_Levels_EX(int num) => progress.Solved(num, Init.Progress);
 
-/// <summary>A stored room list: "|" followed by each item, in the order of adding.</summary>
-public static class RoomList
-{
-    public static bool Contains(string list, string item) => list.Split('|').Any(piece => piece == item);
+    public void Save_Star_Levels_EX(int num) => progress.List("STRZLVD", Num.Text(num));
 }
