@@ -57,8 +57,9 @@ sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (firstFrameStepped) firstFrameStepped = false;   // the start-up stepped it
         else
         {
-            if (player != null) player.BeforeFrame();
-            else input.Feed(scene, renderer.Viewport(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight, scene.Camera), IsActive);
+            player?.BeforeFrame();
+            // The mouse still works while a room plays itself, to go on from where it stops.
+            input.Feed(scene, renderer.Viewport(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight, scene.Camera), IsActive);
             scene.Step();
         }
         if (runtime.QuitRequested || player?.Phase == HintPhase.Done) Exit();

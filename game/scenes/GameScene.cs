@@ -38,7 +38,7 @@ public static class GameScene
         core.R_Dust = BoardTemplates.Dust("R_Dust", 1);
         core.Top_Dust = BoardTemplates.Dust("Top_Dust", 2);
         BoardTemplates.AddTo(top.AddComponent<Generate_Field>(), BallTemplates.TileParts);
-        BoardTemplates.AddTo(top.AddComponent<Crypt_Core>());
+        CryptTemplates.AddTo(top.AddComponent<Crypt_Core>());
         FifteenTemplates.AddTo(top.AddComponent<Fifth_Core>());
         FifteenTemplates.AddTo(top.AddComponent<Finale_Core>());
         BeamTemplates.AddTo(top);
@@ -53,6 +53,10 @@ public static class GameScene
             door.AddComponent(RoomPicture.Door(side));
             if (side < 0) RoomPicture.DialogAdvance(door);
         }
+
+        var dialogs = scene.Create("Dialog_Area");
+        dialogs.AddComponent(new PointerArea { Size = new Vector2(5.7f, 10.1f), SortingLayer = SortingLayers.Doors, Order = 10, ClicksOnly = true });
+        dialogs.AddComponent<DialogClickArea>();
 
         // A mouse drag anywhere on the board area is a swipe; windows and buttons lie above it.
         var swipe = scene.Create("Swipe_Area");
