@@ -83,7 +83,7 @@ public class CryptOverlapTests
         host.RunSeconds(1);
         Assert.Equal(LevelStones(host, room), host.Scene.FindAllByTag("Crypt_Stones").Count);
         Assert.Equal(CryptPlay.Stones(Hints(host, room).Take(3).Aggregate(Start(host, room),
-            (s, m) => CryptRules.Swipe(s, CryptDirections.FromImpulse(m.Impulse)!.Value).After)), CryptPlay.Stones(host));
+            (s, m) => CryptRules.Swipe(s, Directions.FromImpulse(m.Impulse)!.Value).After)), CryptPlay.Stones(host));
     }
 
     [Theory]
