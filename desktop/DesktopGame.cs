@@ -49,10 +49,11 @@ sealed class DesktopGame : Microsoft.Xna.Framework.Game
             Audio = audio,
         });
         audio.Attach(runtime);
-        scene = GameSession.Start(runtime);
+        scene = options.Editor ? EditorSession.Start(runtime) : GameSession.Start(runtime);
         scene.Begin();
         renderer = new SceneRenderer(GraphicsDevice, runtime);
         input = new InputFeed();
+        Window.TextInput += (_, e) => input.Type(e.Character, e.Key);
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Math.Max(1, runtime.FrameRateCap));
     }
 

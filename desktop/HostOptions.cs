@@ -10,6 +10,8 @@ sealed class HostOptions
     public string DataRoot { get; private set; } = DataFolder.UserDataRoot("PuzzleRooms");
     public string? Language { get; private set; }
     public bool Bench { get; private set; }
+    /// <summary>Open the level editor instead of the game.</summary>
+    public bool Editor { get; private set; }
     public Stopwatch SinceStart { get; } = Stopwatch.StartNew();
 
     public static HostOptions Parse(string[] args)
@@ -25,6 +27,7 @@ sealed class HostOptions
                 case "--data": o.DataRoot = Next(); break;
                 case "--lang": o.Language = Next(); break;
                 case "--bench": o.Bench = true; break;
+                case "--editor": o.Editor = true; break;
                 default: throw new ArgumentException($"unknown option {args[i]}");
             }
         }

@@ -32,6 +32,14 @@ public sealed class DataFolder
 
     public bool Exists(string relative) => File.Exists(FullPath(relative));
 
+    /// <summary>The names of the files in a folder that match the pattern ("*.lvg"), in ordinal order; none when it is missing.</summary>
+    public IReadOnlyList<string> FileNames(string folder, string pattern)
+    {
+        string full = FullPath(folder);
+        if (!Directory.Exists(full)) return [];
+        return Directory.EnumerateFiles(full, pattern).Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal).ToList();
+    }
+
     public void CreateFolder(string relative) => Directory.CreateDirectory(FullPath(relative));
 
     /// <summary>All lines; LF, CRLF and CR all end a line.</summary>

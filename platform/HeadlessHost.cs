@@ -85,6 +85,13 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>Types text in one frame, as the keyboard would ('\b' a backspace).</summary>
+    public void Type(string text)
+    {
+        Scene.Typed.Append(text);
+        Step();
+    }
+
     public void HoldKey(string key, bool held)
     {
         if (held) { Scene.HeldKeys.Add(key); Scene.PressedKeys.Add(key); }

@@ -17,6 +17,8 @@ public sealed partial class Scene
     public HashSet<string> HeldKeys { get; } = new(StringComparer.Ordinal);
     /// <summary>Keys pressed down this frame.</summary>
     public HashSet<string> PressedKeys { get; } = new(StringComparer.Ordinal);
+    /// <summary>Characters typed this frame; '\b' is a backspace.</summary>
+    public System.Text.StringBuilder Typed { get; } = new();
 
     readonly List<SceneObject> objects = [];
     readonly List<Component> components = [];
@@ -225,6 +227,7 @@ public sealed partial class Scene
 
         EndOfFrame();
         PressedKeys.Clear();
+        Typed.Clear();
     }
 
     IEnumerable<Component> Live()

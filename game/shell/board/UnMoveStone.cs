@@ -9,6 +9,13 @@ public class UnMoveStone : Component
     public float MyColumn, MyRow, MySide;
     public Init.CellDataCrypt MyData;
 
+    /// <summary>In the editor's piece layer, outside colour mode, a click takes the piece away;
+    /// in the game both flags keep their start values and a click does nothing.</summary>
+    protected override void OnClick(PointerEvent e)
+    {
+        if (Editor.EditorInit.WorkingLeyer == 1 && !Editor.EditorInit.Colorize) Scene.Destroy(Owner);
+    }
+
     [Op]
     public void ReciveData(Vector3 cell)
     {
