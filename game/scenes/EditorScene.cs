@@ -86,8 +86,8 @@ public static class EditorScene
         lampRing.LocalPosition = new Vector3(1.65f, Row(2) - 0.12f, -0.2f);
         lampRing.AddComponent(new Sprite { Shape = Shape.Ring, Size = new Vector2(0.36f), Colour = EditorControls.Face, SortingLayer = SortingLayers.Dialogs, Order = 1 });
 
-        SizeButtons<SetRows>(scene, "Rows", 'r', EditorInit.MaxRows, Row(3) - 0.2f);
-        SizeButtons<SetColumns>(scene, "Columns", 'c', EditorInit.MaxColumns, Row(4) - 0.2f);
+        SizeButtons<SetRows>(scene, "Rows", 'R', EditorInit.MaxRows, Row(3) - 0.2f);
+        SizeButtons<SetColumns>(scene, "Columns", 'C', EditorInit.MaxColumns, Row(4) - 0.2f);
 
         float fields = Row(5) - 0.2f;
         Caption(scene, "lblMin", "Min", new Vector2(-2.95f, fields), 0.22f, Palette.Text);

@@ -35,8 +35,8 @@ public sealed class EditorWindows
         Stones["PU"] = StoneWindow<Pusher_Stone_Select>(kits, "PU", "wPusher_Stone_select", "Pushing pieces", ["mvSphere", "mvUnmove", "mvBroken", "mvStar", "mvPortal", .. Emblems("Emblem_Stone")]);
         Stones["RL"] = StoneWindow<Roller_Stone_Select>(kits, "RL", "wRoller_Stone_select", "Rolling pieces", ["mvSphere", "mvUnmove", "mvBroken", "mvStar", "mvPortal", .. Emblems("Emblem_Stone")]);
         Stones["LB"] = StoneWindow<Lighter_Stone_Select>(kits, "LB", "wLighter_Stone_Select", "Light-beam pieces", [.. LighterShapes.Sides.Keys, "mvUnmove", "mvPortal", "Spawn"]);
-        Saving = FileWindow("wSaving", "Save level", "Save", o => o.AddComponent<startSaving>(), o => o.AddComponent<cancelSaving>(), list: false);
-        Loading = FileWindow("wLoading", "Load level", "Load", o => o.AddComponent<LoadButton>(), o => o.AddComponent<CancelLoading>(), list: true);
+        Saving = FileWindow("wSaving", "Save level", "btnStartSaving", "Save", o => o.AddComponent<startSaving>(), o => o.AddComponent<cancelSaving>(), list: false);
+        Loading = FileWindow("wLoading", "Load level", "btnStartLoading", "Load", o => o.AddComponent<LoadButton>(), o => o.AddComponent<CancelLoading>(), list: true);
     }
 
     static IEnumerable<string> Emblems(string stone) => BoardTemplates.Emblems.Select(e => "mv" + e + "@" + stone);
@@ -172,7 +172,7 @@ public sealed class EditorWindows
 
     /// <summary>The save or load window: the name field, the saved levels to pick from (load),
     /// a line that says why a save or load was refused, and the two buttons.</summary>
-    static Template FileWindow(string name, string caption, string action, Action<SceneObject> ok, Action<SceneObject> cancel, bool list) => new(name, o =>
+    static Template FileWindow(string name, string caption, string okName, string action, Action<SceneObject> ok, Action<SceneObject> cancel, bool list) => new(name, o =>
     {
         const string layer = SortingLayers.Interface;
         var size = new Vector2(5f, list ? 4.6f : 2.8f);
@@ -198,7 +198,7 @@ public sealed class EditorWindows
         }
         var message = Text(o, "txtMessage", "", new Vector2(0, -size.Y / 2 + 1.05f), 0.22f, Colour.FromBytes(255, 150, 120), layer, 21);
         message.GetComponent<TextMesh>()!.WrapWidth = size.X - 0.4f;
-        foreach (var (button, label, x, handler) in new[] { ("btn" + action, action, -1.1f, ok), ("btnCancel", "Cancel", 1.1f, cancel) })
+        foreach (var (button, label, x, handler) in new[] { (okName, action, -1.1f, ok), ("btnCancel", "Cancel", 1.1f, cancel) })
         {
             var b = EditorControls.Button(o, button, label, new Vector2(x, -size.Y / 2 + 0.45f), new Vector2(1.6f, 0.5f), layer, 21);
             handler(b);
