@@ -6,12 +6,11 @@ namespace PuzzleRooms.Editor;
 /// <summary>The pieces a palette entry or a loaded cell line puts on a cell, by kind.</summary>
 public static class Placer
 {
-    /// <summary>A fixed piece (fixed, broken or star stone, push stone, portal) named by its entry;
-    /// the crypt fixed stone keeps its copy name.</summary>
+    /// <summary>A fixed piece (fixed, broken or star stone, push stone, portal) named by its entry.</summary>
     public static SceneObject? Fixed(Scene scene, EditorKit kit, string entry, string cell)
     {
         if (kit.Piece(entry) is not { } t) return null;
-        var o = Pieces.Place(scene, t, cell, kit.Kind == "CR" ? null : entry);
+        var o = Pieces.Place(scene, t, cell, entry);
         if (o == null) return null;
         Pieces.FixedRecord(o);
         return o;

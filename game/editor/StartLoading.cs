@@ -84,7 +84,12 @@ public class StartLoading : Component
         var tile = EditorGrid.Tile(Scene, EditorGrid.Name(cell.Row, cell.Column));
         if (tile == null) return;
         if (kit.Kind == "RL" && cell.Type == 1) TilePaints.Steel(tile, true);
-        if (string.IsNullOrEmpty(cell.PaintName)) return;
+        if (string.IsNullOrEmpty(cell.PaintName))
+        {
+            // A cleared paint keeps its colour name, so a load and a save give back the same line.
+            tile.GetComponent<TileEditor>()!.MyData.PaintColor = cell.PaintColor;
+            return;
+        }
         var paint = TilePaints.Paint(tile, kit.Paints, cell.PaintName);
         if (paint != null && TilePaints.Tint(paint, cell.PaintColor)) tile.GetComponent<TileEditor>()!.MyData.PaintColor = cell.PaintColor;
     }
