@@ -47,4 +47,14 @@ public class WindowSmokeTests
         Assert.True(code2 == 0, output2);
         Assert.Equal(store, File.ReadAllText(Path.Combine(data, "progress.json")));
     }
+
+    [Fact]
+    public void TheEditorOpensInTheWindow()
+    {
+        using var home = new TempFolder();
+        string shot = Path.Combine(home.Path, "editor.png");
+        var (code, output) = Run(home.Path, "--editor", "--frames", "20", "--shot", shot);
+        Assert.True(code == 0, output);
+        Assert.True(new FileInfo(shot).Length > 5_000, "the screenshot is blank");
+    }
 }
