@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using PuzzleRooms.Platform;
@@ -17,9 +16,8 @@ sealed class DesktopGame : Microsoft.Xna.Framework.Game
     SceneRenderer renderer = null!;
     InputFeed input = null!;
     int drawnFrames;
-    readonly Stopwatch frameWatch = new();
-    readonly List<double> frameCpuMs = [];
-    double firstFrameMs = -1;
+    readonly BenchRecord record = new();
+    HintPlayer? player;
 
     public DesktopGame(HostOptions options)
     {
@@ -54,28 +52,38 @@ sealed class DesktopGame : Microsoft.Xna.Framework.Game
         renderer = new SceneRenderer(GraphicsDevice, runtime);
         input = new InputFeed();
         Window.TextInput += (_, e) => input.Type(e.Character, e.Key);
+        if (options.Play is { } room) player = new HintPlayer(scene, room, idleFrames: 240, walk: true);
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Math.Max(1, runtime.FrameRateCap));
     }
 
     protected override void Update(GameTime gameTime)
     {
-        frameWatch.Restart();
-        input.Feed(scene, renderer.Viewport(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight), IsActive);
+        record.FrameStarts();
+        if (player != null) player.BeforeFrame();
+        else input.Feed(scene, renderer.Viewport(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight), IsActive);
         scene.Step();
-        if (runtime.QuitRequested) Exit();
+        if (runtime.QuitRequested || player?.Phase == HintPhase.Done) Exit();
         base.Update(gameTime);
-        frameWatch.Stop();
+    }
+
+    void WriteDump(string path)
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        var view = renderer.Viewport(pp.BackBufferWidth, pp.BackBufferHeight);
+        var cam = scene.Camera;
+        SceneDump.Write(scene, path, p => new System.Numerics.Vector2(
+            view.X + p.X * view.Width / cam.ScreenSize.X, view.Y + (cam.ScreenSize.Y - p.Y) * view.Height / cam.ScreenSize.Y));
     }
 
     protected override void Draw(GameTime gameTime)
     {
-        frameWatch.Start();
         renderer.Draw(scene);
         base.Draw(gameTime);
-        frameWatch.Stop();
+        record.FrameEnds();
+        if (options.Bench) record.Count(Phase());
+        // A start-up timing run ends at the first interactive frame.
+        if (options.Bench && player == null && record.Interactive) Exit();
         drawnFrames++;
-        if (firstFrameMs < 0) firstFrameMs = options.SinceStart.Elapsed.TotalMilliseconds;
-        if (drawnFrames > 1) frameCpuMs.Add(frameWatch.Elapsed.TotalMilliseconds);
         if (options.Frames > 0 && drawnFrames >= options.Frames)
         {
             if (options.Shot != null) renderer.SaveScreenshot(options.Shot);
@@ -83,15 +91,28 @@ sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
     }
 
+    /// <summary>What this frame counts as in the figures: the hint player's phase, else the
+    /// room once it is interactive (null before, when the frames are start-up).</summary>
+    string? Phase()
+    {
+        if (player != null) return player.Phase is HintPhase.Room or HintPhase.Playing or HintPhase.Walk ? player.Phase.ToString() : null;
+        if (!record.Interactive && HintPlayer.RoomReady(scene)) record.BecameInteractive();
+        return record.Interactive ? nameof(HintPhase.Room) : null;
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        record.Presented();
+        if (player is { Phase: not HintPhase.Loading }) record.BecameInteractive();
+    }
+
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        if (options.Dump != null) WriteDump(options.Dump);
         runtime.Shutdown();
-        if (options.Bench && frameCpuMs.Count > 0)
-        {
-            frameCpuMs.Sort();
-            Console.WriteLine(FormattableString.Invariant(
-                $"bench first-frame-ms={firstFrameMs:0.0} frame-cpu-ms-median={frameCpuMs[frameCpuMs.Count / 2]:0.000} frames={drawnFrames}"));
-        }
+        if (player?.Failure is { } failure) runtime.Log.Error($"the hint player stopped: {failure}");
+        if (options.Bench) record.Print();
         base.OnExiting(sender, args);
     }
 }

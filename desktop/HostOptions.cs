@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using PuzzleRooms.Platform;
 
 namespace PuzzleRooms.Desktop;
@@ -7,12 +6,15 @@ sealed class HostOptions
 {
     public int Frames { get; private set; }
     public string? Shot { get; private set; }
+    public string? Dump { get; private set; }
     public string DataRoot { get; private set; } = DataFolder.UserDataRoot("PuzzleRooms");
     public string? Language { get; private set; }
     public bool Bench { get; private set; }
     /// <summary>Open the level editor instead of the game.</summary>
     public bool Editor { get; private set; }
-    public Stopwatch SinceStart { get; } = Stopwatch.StartNew();
+    public bool Bare { get; private set; }
+    /// <summary>The room whose hint is played (then the walk to the next room), for the benchmark.</summary>
+    public int? Play { get; private set; }
 
     public static HostOptions Parse(string[] args)
     {
@@ -24,10 +26,13 @@ sealed class HostOptions
             {
                 case "--frames": o.Frames = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--shot": o.Shot = Next(); break;
+                case "--dump": o.Dump = Next(); break;
                 case "--data": o.DataRoot = Next(); break;
                 case "--lang": o.Language = Next(); break;
                 case "--bench": o.Bench = true; break;
                 case "--editor": o.Editor = true; break;
+                case "--bare": o.Bare = true; break;
+                case "--play": o.Play = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 default: throw new ArgumentException($"unknown option {args[i]}");
             }
         }

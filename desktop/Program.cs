@@ -4,13 +4,15 @@ namespace PuzzleRooms.Desktop;
 
 /// <summary>Opens the game in its window. Developer options: --frames N (quit after N drawn
 /// frames), --shot FILE (save the last frame as PNG), --data DIR (another data folder),
-/// --lang NAME (another UI language), --editor (the level editor), --bench (print start-up and frame timings).</summary>
+/// --lang NAME (another UI language), --editor (the level editor), --bench (print start-up and
+/// frame timings), --play N (play room N's hint, walk on, quit), --bare (an empty window, the
+/// benchmark's floor).</summary>
 static class Program
 {
     static int Main(string[] args)
     {
         var options = HostOptions.Parse(args);
-        using var game = new DesktopGame(options);
+        using Microsoft.Xna.Framework.Game game = options.Bare ? new BareWindow(options) : new DesktopGame(options);
         game.Run();
         return 0;
     }

@@ -40,6 +40,9 @@ public sealed class DataFolder
         return Directory.EnumerateFiles(full, pattern).Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal).ToList();
     }
 
+    /// <summary>The file exists and is not empty (a copy cut short by a power loss comes back empty).</summary>
+    public bool HasContent(string relative) => new FileInfo(FullPath(relative)) is { Exists: true, Length: > 0 };
+
     public void CreateFolder(string relative) => Directory.CreateDirectory(FullPath(relative));
 
     /// <summary>All lines; LF, CRLF and CR all end a line.</summary>
@@ -51,6 +54,10 @@ public sealed class DataFolder
     /// so no half-written file ever exists under the real name.</summary>
     public void Write(string relative, string text) => WriteAtomically(FullPath(relative), text);
 
+    /// <summary>Replaces the file atomically like <see cref="Write"/> but without waiting for the
+    /// disk: for copies that can always be made again from the packaged assets.</summary>
+    public void WriteCopy(string relative, string text) => WriteAtomically(FullPath(relative), text, durable: false);
+
     public void AppendLine(string relative, string line) => File.AppendAllText(FullPath(relative), line + "\n");
 
     public void Delete(string relative)
@@ -59,7 +66,7 @@ public sealed class DataFolder
         if (File.Exists(full)) File.Delete(full);
     }
 
-    public static void WriteAtomically(string fullPath, string text)
+    public static void WriteAtomically(string fullPath, string text, bool durable = true)
     {
         string? dir = Path.GetDirectoryName(fullPath);
         if (dir != null) Directory.CreateDirectory(dir);
@@ -69,7 +76,7 @@ public sealed class DataFolder
         {
             w.Write(text);
             w.Flush();
-            f.Flush(true);
+            if (durable) f.Flush(true);
         }
         File.Move(temp, fullPath, overwrite: true);
     }

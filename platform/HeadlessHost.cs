@@ -13,6 +13,8 @@ public sealed class HeadlessHost : IDisposable
     public Scene Scene { get; }
     /// <summary>Describes the state for a failed wait (a board dump, say).</summary>
     public Func<string>? Dump { get; set; }
+    /// <summary>Where the scene dump goes when the host ends; none when null.</summary>
+    public string? DumpFile { get; set; }
 
     public HeadlessHost(Func<Runtime, Scene> build, string? dataRoot = null, string uiLanguage = "en-US", string? assetsRoot = null)
     {
@@ -100,6 +102,11 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
+        if (DumpFile != null)
+        {
+            var height = Scene.Camera.ScreenSize.Y;
+            SceneDump.Write(Scene, DumpFile, p => new Vector2(p.X, height - p.Y));
+        }
         Runtime.Shutdown();
         if (ownedData != null)
             try { Directory.Delete(ownedData, recursive: true); } catch (IOException) { }

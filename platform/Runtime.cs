@@ -30,6 +30,8 @@ public sealed class Runtime
     public ServiceSettings Settings { get; }
 
     public string UiLanguage { get; }
+    /// <summary>The one random source of the game; tests put in their own.</summary>
+    public Random Random { get; set; } = new();
     public int FrameRateCap { get; set; } = 60;
     public bool QuitRequested { get; private set; }
 

@@ -14,13 +14,17 @@ public interface IAnalytics
     /// may come on another thread.</summary>
     void CheckDependencies(Action<string> answer);
     void CustomEvent(string name, string parameter, int value);
+    void CustomEvent(string name, string parameter, string value);
     void LevelUp(string character, int level);
 }
 
 public interface IReviewPrompt
 {
-    void RequestReview(Action<bool> ready);
-    void LaunchReview();
+    /// <summary>Asks the store for a review flow; the answer is null when one is ready, or the
+    /// name of the error code.</summary>
+    void RequestReview(Action<string?> answer);
+    /// <summary>Shows the flow the last request made ready; <paramref name="done"/> runs when it ends.</summary>
+    void LaunchReview(Action done);
 }
 
 public interface IPushNotifications
@@ -43,10 +47,12 @@ public sealed class LocalServices(Journal journal) : IAdvertising, IAnalytics, I
 
     public void CheckDependencies(Action<string> answer) { Note("Analytics.CheckDependencies", ""); answer("available"); }
     public void CustomEvent(string name, string parameter, int value) => Note("Analytics.Event", $"{name} {parameter}={value}");
+    public void CustomEvent(string name, string parameter, string value) => Note("Analytics.Event", $"{name} {parameter}={value}");
     public void LevelUp(string character, int level) => Note("Analytics.LevelUp", $"{character} {level}");
 
-    public void RequestReview(Action<bool> ready) { Note("Review.Request", ""); ready(false); }
-    public void LaunchReview() => Note("Review.Launch", "");
+    // There is no store on the desktop: every request fails the way an unsupported device does.
+    public void RequestReview(Action<string?> answer) { Note("Review.Request", ""); answer("NotSupported"); }
+    public void LaunchReview(Action done) { Note("Review.Launch", ""); done(); }
 
     public void Initialize(string applicationId, bool verboseLog, bool visualAlerts, Action<string> opened,
         bool autoPrompt, bool inAppLinks, string foregroundDisplay) =>

@@ -1,69 +1,205 @@
 using System.Diagnostics;
 using System.Globalization;
+using PuzzleRooms.Ball;
+using PuzzleRooms.Crypt;
 using PuzzleRooms.Platform;
 using PuzzleRooms.Scenes;
 
 namespace PuzzleRooms.Tools;
 
-/// <summary>Start-up time, CPU time per frame in the window and headless frames per second,
-/// as medians over several runs. A tool for people, never a test.</summary>
+/// <summary>"bench [--runs N]": what a player feels, each figure beside its floor or goal. Start-up
+/// is timed from the moment the process is started to its first presented frame and to its first
+/// interactive one, with an empty window of the same build as the floor; frames are timed in the
+/// window while the game plays rooms by their hints. A tool for people, never a test.</summary>
 static class BenchCommand
 {
     public const string Name = "bench";
-    const int Runs = 5;
+    const double FrameMedianGoal = 0.5, FrameP95Goal = 1.0, BytesGoal = 4096, ReplayGoal = 200, SolverWorstGoal = 0.3, SolverTotalGoal = 5;
+    const double PeakGoalMb = 200;
+
+    sealed record WindowRun(double FirstFrameMs, double InteractiveMs, long PeakBytes, Dictionary<string, (double[] Ms, long[] Bytes)> Phases);
 
     public static int Run(string[] args)
     {
-        var fps = new List<double>();
-        for (int i = 0; i < Runs; i++)
-        {
-            using var host = new HeadlessHost(GameSession.Start);
-            var watch = Stopwatch.StartNew();
-            host.Step(1200);
-            fps.Add(1200 / watch.Elapsed.TotalSeconds);
-        }
-        Console.WriteLine(Invariant($"headless frames per second (median of {Runs}): {Median(fps):0}"));
-
-        string program = Path.Combine(RepositoryRoot(), "desktop", "bin", "Release", "net10.0", RuntimeDirectory(), "PuzzleRooms");
+        int runs = args.Length > 1 && args[0] == "--runs" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 5;
+        var (busiestBall, busiestCrypt) = Replay();
+        Solvers();
+        string program = Path.Combine(Repo.Root(), "desktop", "bin", "Release", "net10.0", new DirectoryInfo(AppContext.BaseDirectory).Name, "PuzzleRooms");
         if (!File.Exists(program))
         {
             Console.WriteLine($"window: build it first with: dotnet build -c Release desktop/Desktop.csproj ({program} is missing)");
-            return 0;
+            return 1;
         }
-        var first = new List<double>();
-        var frame = new List<double>();
-        for (int i = 0; i < Runs; i++)
+        return Window(program, runs, busiestBall, busiestCrypt) ? 0 : 1;
+    }
+
+    static string F(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
+
+    static string Verdict(bool met) => met ? "ok" : "MISSED";
+
+    // ---- headless: every stored solution replayed through the game ----
+
+    static (int Ball, int Crypt) Replay()
+    {
+        var rooms = Directory.GetFiles(Repo.Levels, "*h.txt").Select(f => Path.GetFileName(f)[..^5])
+            .Where(n => int.TryParse(n, out _)).Select(int.Parse).Order().ToList();
+        string data = Path.Combine(Path.GetTempPath(), "pr-bench-replay-" + Guid.NewGuid().ToString("N"));
+        try
         {
-            string data = Path.Combine(Path.GetTempPath(), "pr-bench-" + Guid.NewGuid().ToString("N"));
-            var psi = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { "--frames", "300", "--bench", "--data", data }) psi.ArgumentList.Add(a);
-            psi.Environment["ALSOFT_DRIVERS"] = "null";
-            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) psi.Environment["SDL_VIDEODRIVER"] = "offscreen";
-            using var p = Process.Start(psi)!;
-            _ = p.StandardError.ReadToEndAsync();
-            string output = p.StandardOutput.ReadToEnd();
-            p.WaitForExit();
-            Directory.Delete(data, true);
-            foreach (var word in output.Split([' ', '\n'], StringSplitOptions.RemoveEmptyEntries))
+            // One unpack; every room then starts as a later run from the fresh store.
+            using (var first = new HeadlessHost(GameSession.Start, data)) first.Step(2);
+            string store = Path.Combine(data, Runtime.StoreFileName), fresh = File.ReadAllText(store);
+            long frames = 0;
+            var failures = new List<string>();
+            var busiest = new Dictionary<bool, (int Room, int Drawables)>();
+            var watch = Stopwatch.StartNew();
+            foreach (int room in rooms)
             {
-                if (word.StartsWith("first-frame-ms=", StringComparison.Ordinal)) first.Add(double.Parse(word[15..], CultureInfo.InvariantCulture));
-                if (word.StartsWith("frame-cpu-ms-median=", StringComparison.Ordinal)) frame.Add(double.Parse(word[20..], CultureInfo.InvariantCulture));
+                File.WriteAllText(store, fresh);
+                using var host = new HeadlessHost(GameSession.Start, data);
+                var player = new HintPlayer(host.Scene, room, idleFrames: 1, walk: false);
+                while (player.Phase != HintPhase.Done)
+                {
+                    player.BeforeFrame();
+                    if (player.Phase == HintPhase.Room)
+                    {
+                        bool crypt = Init.sPuzzle == "CR";
+                        int drawables = host.Scene.DrawOrder().Count();
+                        if (!busiest.TryGetValue(crypt, out var b) || drawables > b.Drawables) busiest[crypt] = (room, drawables);
+                    }
+                    host.Step();
+                    frames++;
+                }
+                if (player.Failure != null) failures.Add($"room {room}: {player.Failure}");
+            }
+            double speed = frames * Scene.FrameStep / watch.Elapsed.TotalSeconds;
+            Console.WriteLine(F($"headless replay of {rooms.Count} stored solutions: {speed:0}x real time ({frames} frames in {watch.Elapsed.TotalSeconds:0.0} s); goal at least {ReplayGoal}x: {Verdict(speed >= ReplayGoal)}"));
+            foreach (var f in failures) Console.WriteLine("  replay failed: " + f);
+            return (busiest.GetValueOrDefault(false).Room, busiest.GetValueOrDefault(true).Room);
+        }
+        finally { Directory.Delete(data, true); }
+    }
+
+    // ---- the solvers over the packaged levels ----
+
+    static void Solvers()
+    {
+        var times = new Dictionary<string, List<(int Room, double Seconds)>>();
+        foreach (string file in Directory.GetFiles(Repo.Levels, "*.txt"))
+        {
+            string name = Path.GetFileNameWithoutExtension(file);
+            if (!int.TryParse(name, out int room)) continue;
+            var level = LevelFile.Parse(File.ReadAllLines(file));
+            var watch = Stopwatch.StartNew();
+            string kind;
+            if (level.Kind == "CR") { CryptSolver.Solve(CryptBoard.FromLevel(level)); kind = "crypt"; }
+            else { BallSolver.Solve(new BallBoard(level)); kind = "ball"; }
+            (times.TryGetValue(kind, out var list) ? list : times[kind] = []).Add((room, watch.Elapsed.TotalSeconds));
+        }
+        foreach (var (kind, list) in times.OrderBy(k => k.Key))
+        {
+            var worst = list.MaxBy(t => t.Seconds);
+            double total = list.Sum(t => t.Seconds);
+            Console.WriteLine(F($"solver, {kind} ({list.Count} levels): worst room {worst.Room} {worst.Seconds:0.000} s (goal at most {SolverWorstGoal} s: {Verdict(worst.Seconds <= SolverWorstGoal)}), total {total:0.00} s"));
+        }
+        double all = times.Values.Sum(l => l.Sum(t => t.Seconds));
+        Console.WriteLine(F($"solvers, whole campaign: {all:0.00} s; goal at most {SolverTotalGoal} s: {Verdict(all <= SolverTotalGoal)}"));
+    }
+
+    // ---- the window ----
+
+    static bool Window(string program, int runs, int busiestBall, int busiestCrypt)
+    {
+        var bare = new List<WindowRun>();
+        var firstRuns = new List<WindowRun>();
+        var laterRuns = new List<WindowRun>();
+        for (int i = 0; i < runs; i++)
+        {
+            string data = NewDataFolder();
+            bare.Add(Launch(program, "--bare", "--frames", "1"));
+            firstRuns.Add(Launch(program, "--data", data, "--frames", "600"));
+            laterRuns.Add(Launch(program, "--data", data, "--frames", "600"));
+            Directory.Delete(data, true);
+        }
+        double floor = Median(bare.Select(r => r.FirstFrameMs));
+        bool met = true;
+        void Start(string what, List<WindowRun> list, double goal)
+        {
+            double frame = Median(list.Select(r => r.FirstFrameMs)), ready = Median(list.Select(r => r.InteractiveMs));
+            bool ok = frame <= goal * floor;
+            met &= ok;
+            Console.WriteLine(F($"start, {what}: first drawn frame {frame:0} ms, first interactive frame {ready:0} ms; floor (bare window's first frame) {floor:0} ms, goal at most {goal}x = {goal * floor:0} ms: {Verdict(ok)}"));
+        }
+        Console.WriteLine(F($"start-up: medians of {runs} runs, from the process's start"));
+        Start("first run (the campaign unpacked)", firstRuns, 2);
+        Start("later run", laterRuns, 1.5);
+
+        long peak = 0;
+        WindowRun? walkRun = null;
+        foreach (var (room, what) in new[] { (1, "room 1"), (busiestBall, "busiest ball room"), (busiestCrypt, "busiest crypt room") }.Where(r => r.Item1 > 0))
+        {
+            string data = NewDataFolder();
+            var run = Launch(program, "--data", data, "--play", room.ToString(CultureInfo.InvariantCulture));
+            Directory.Delete(data, true);
+            peak = Math.Max(peak, run.PeakBytes);
+            met &= Frames($"{what} ({room}), idle and played by its hint", run, "Room", "Playing");
+            if (room == busiestBall) walkRun = run;
+        }
+        if (walkRun != null) met &= Frames($"door walk out of room {busiestBall}", walkRun, "Walk");
+        double peakMb = peak / 1048576.0, bareMb = bare.Max(r => r.PeakBytes) / 1048576.0;
+        Console.WriteLine(F($"peak memory in the window: {peakMb:0} MB; floor (bare window) {bareMb:0} MB, goal at most {PeakGoalMb} MB: {Verdict(peakMb <= PeakGoalMb)}"));
+        return met && peakMb <= PeakGoalMb;
+    }
+
+    static bool Frames(string what, WindowRun run, params string[] phases)
+    {
+        var ms = phases.SelectMany(p => run.Phases.GetValueOrDefault(p).Ms ?? []).ToArray();
+        var bytes = phases.SelectMany(p => run.Phases.GetValueOrDefault(p).Bytes ?? []).ToArray();
+        if (ms.Length == 0) { Console.WriteLine($"frames, {what}: none recorded"); return false; }
+        double median = Median(ms), p95 = Percentile(ms, 0.95), perFrame = bytes.Average();
+        bool ok = median <= FrameMedianGoal && p95 <= FrameP95Goal && perFrame < BytesGoal;
+        Console.WriteLine(F($"frames, {what}: update+draw median {median:0.000} ms, 95th percentile {p95:0.000} ms, {perFrame:0} bytes allocated per frame over {ms.Length} frames; goal {FrameMedianGoal} / {FrameP95Goal} ms, under {BytesGoal} bytes: {Verdict(ok)}"));
+        return ok;
+    }
+
+    static string NewDataFolder() => Path.Combine(Path.GetTempPath(), "pr-bench-" + Guid.NewGuid().ToString("N"));
+
+    static WindowRun Launch(string program, params string[] args)
+    {
+        var psi = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args.Append("--bench")) psi.ArgumentList.Add(a);
+        psi.Environment["ALSOFT_DRIVERS"] = "null";
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) psi.Environment["SDL_VIDEODRIVER"] = "offscreen";
+        double started = (DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
+        using var p = Process.Start(psi)!;
+        _ = p.StandardError.ReadToEndAsync();
+        string output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        double first = -1, ready = -1;
+        long peak = 0;
+        var phases = new Dictionary<string, (double[], long[])>();
+        foreach (string line in output.Split('\n').Where(l => l.StartsWith("bench ", StringComparison.Ordinal)))
+        {
+            var fields = line[6..].Split(' ').Select(w => w.Split('=', 2)).Where(kv => kv.Length == 2).ToDictionary(kv => kv[0], kv => kv[1]);
+            if (fields.TryGetValue("phase", out var phase))
+                phases[phase] = (fields["ms"].Split(',').Select(v => double.Parse(v, CultureInfo.InvariantCulture)).ToArray(),
+                    fields["bytes"].Split(',').Select(v => long.Parse(v, CultureInfo.InvariantCulture)).ToArray());
+            else
+            {
+                first = double.Parse(fields["first-frame-unix-ms"], CultureInfo.InvariantCulture) - started;
+                ready = double.Parse(fields["interactive-unix-ms"], CultureInfo.InvariantCulture) - started;
+                peak = long.Parse(fields["peak-bytes"], CultureInfo.InvariantCulture);
             }
         }
-        if (first.Count == 0) { Console.WriteLine("window: the game printed no timings"); return 1; }
-        Console.WriteLine(Invariant($"window: first drawn room frame after {Median(first):0} ms; CPU per frame (update and draw) {Median(frame):0.00} ms (medians of {first.Count})"));
-        return 0;
+        if (first < 0) throw new InvalidOperationException($"{program} {string.Join(' ', args)} printed no timings:\n{output}");
+        return new WindowRun(first, ready, peak, phases);
     }
 
-    static string Invariant(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
+    static double Median(IEnumerable<double> values) => Percentile(values.ToArray(), 0.5);
 
-    static double Median(List<double> values)
+    static double Percentile(double[] values, double q)
     {
-        values.Sort();
-        return values[values.Count / 2];
+        var sorted = values.Order().ToArray();
+        return sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
     }
-
-    static string RuntimeDirectory() => new DirectoryInfo(AppContext.BaseDirectory).Name;
-
-    static string RepositoryRoot() => Directory.GetParent(PackagedAssets.Locate())!.FullName;
 }

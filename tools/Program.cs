@@ -11,9 +11,10 @@ static class Program
             case "crypt-levels": return CryptLevelsCommand.Run(args[1..]);
             case "solve": return SolveCommand.Run(args[1..]);
             case "ball-levels": return BallLevelsCommand.Run(args[1..]);
+            case BeamLevelsCommand.Name: return BeamLevelsCommand.Run(args[1..]);
             case SoundsCommand.Name: return SoundsCommand.Run();
             default:
-                Console.Error.WriteLine("usage: tools route-table | bench | crypt-levels [room ...] | ball-levels | sounds | solve LEVEL.txt [--write]");
+                Console.Error.WriteLine("usage: tools route-table | bench | crypt-levels [room ...] | ball-levels | beam-levels [room ...] | sounds | solve LEVEL.txt [--write]");
                 return 2;
         }
     }

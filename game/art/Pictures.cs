@@ -24,6 +24,7 @@ public static class Pictures
         BoardPictures.Register();
         BallPictures.Register();
         Editor.EditorPictures.Register();
+        InterfacePictures.Register();
     }
 
     public static Canvas? Paint(string name) => book.TryGetValue(name, out var paint) ? paint() : null;

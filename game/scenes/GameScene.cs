@@ -22,6 +22,10 @@ public static class GameScene
         core.ROOM = BoardTemplates.Room;
         core.ROOM_SEPARATE = BoardTemplates.Fork;
         core.wSepar = WindowTemplates.WaySelect;
+        core.wTips = InterfaceTemplates.Tip;
+        core.wTips_Middle = InterfaceTemplates.TipMiddle;
+        core.wTips_Big = InterfaceTemplates.TipBig;
+        core.Finger = InterfaceTemplates.Finger;
         core.L_Dust = BoardTemplates.Dust("L_Dust", 1);
         core.R_Dust = BoardTemplates.Dust("R_Dust", 1);
         core.Top_Dust = BoardTemplates.Dust("Top_Dust", 2);
@@ -67,11 +71,12 @@ public static class GameScene
         min.AddComponent(new TextMesh { Text = "", Size = 0.28f, SortingLayer = SortingLayers.Interface, Colour = Palette.Text });
 
         var back = scene.Create("btnBack");
-        back.LocalPosition = new Vector3(-2.2f, 3.35f, 0);
+        back.LocalPosition = new Vector3(-2.3f, RoomButtons.Row, 0);
         back.AddComponent(new Sprite { Picture = "Icon_Back", Size = new Vector2(0.6f, 0.6f), SortingLayer = SortingLayers.Interface });
         back.AddComponent(new PointerArea { Size = new Vector2(0.7f, 0.7f) });
         back.AddComponent<Crypt_Back_Mover>();
 
+        RoomButtons.AddTo(scene);
         return scene;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace PuzzleRooms.Platform;
 
@@ -20,26 +21,55 @@ public sealed class Canvas
 
     float Aspect => Width / (float)Height;
 
-    /// <summary>Paints every pixel whose signed distance (in unit-square x units, negative inside) is below 0.</summary>
+    const int Block = 32, SmallBlock = 4;
+
+    /// <summary>Paints every pixel whose signed distance (in unit-square x units, negative inside) is below 0.
+    /// The distance is read once per block of pixels first: a shape's distance changes no faster
+    /// than the point moves, so a block far enough outside is skipped and one far enough inside
+    /// is covered whole, with the same pixels as evaluating each one; a block on the edge is split.</summary>
     public Canvas Fill(Func<Vector2, float> distance, Colour c)
     {
-        float edge = 1.2f / Width;
         var colour = c.ToVector4();
-        for (int y = 0; y < Height; y++)
-            for (int x = 0; x < Width; x++)
+        for (int by = 0; by < Height; by += Block)
+            for (int bx = 0; bx < Width; bx += Block)
+                FillBlock(distance, colour, bx, by, Block);
+        return this;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void FillBlock(Func<Vector2, float> distance, Vector4 colour, int bx, int by, int size)
+    {
+        if (bx >= Width || by >= Height) return;
+        float edge = 1.2f / Width;
+        // Pixels are 1 / Width apart along both axes; a block's corner pixel lies this far from its centre at most.
+        float reach = (size - 1) * 0.7072f / Width + 1e-5f, clear = 0.5f * edge + 1e-6f;
+        float d = distance(Point(bx + (size - 1) * 0.5f, by + (size - 1) * 0.5f));
+        if (d - reach > clear) return;
+        bool whole = d + reach < -clear;
+        if (!whole && size > SmallBlock)
+        {
+            int half = size / 2;
+            FillBlock(distance, colour, bx, by, half);
+            FillBlock(distance, colour, bx + half, by, half);
+            FillBlock(distance, colour, bx, by + half, half);
+            FillBlock(distance, colour, bx + half, by + half, half);
+            return;
+        }
+        int xEnd = Math.Min(bx + size, Width), yEnd = Math.Min(by + size, Height);
+        for (int y = by; y < yEnd; y++)
+            for (int x = bx; x < xEnd; x++)
             {
-                var p = new Vector2((x + 0.5f) / Width, 1f - (y + 0.5f) / Height);
-                p.Y /= Aspect;
-                float d = distance(p);
-                float cover = Math.Clamp(0.5f - d / edge, 0f, 1f);
+                float cover = whole ? 1f : Math.Clamp(0.5f - distance(Point(x, y)) / edge, 0f, 1f);
                 if (cover <= 0) continue;
                 float a = colour.W * cover;
                 ref var dst = ref px[y * Width + x];
                 var src = new Vector4(colour.X * a, colour.Y * a, colour.Z * a, a);
                 dst = src + dst * (1 - a);
             }
-        return this;
     }
+
+    /// <summary>The centre of pixel (x, y) in unit-square x units.</summary>
+    Vector2 Point(float x, float y) => new((x + 0.5f) / Width, (1f - (y + 0.5f) / Height) / Aspect);
 
     /// <summary>The height of the canvas in x units, for shapes placed along y.</summary>
     public float Top => 1f / Aspect;
@@ -78,7 +108,12 @@ public sealed class Canvas
         return (inside ? -1 : 1) * MathF.Sqrt(d);
     };
 
-    public static Func<Vector2, float> Union(params Func<Vector2, float>[] parts) => p => parts.Min(f => f(p));
+    public static Func<Vector2, float> Union(params Func<Vector2, float>[] parts) => p =>
+    {
+        float d = float.MaxValue;
+        foreach (var f in parts) d = MathF.Min(d, f(p));
+        return d;
+    };
 
     public static Func<Vector2, float> Subtract(Func<Vector2, float> a, Func<Vector2, float> b) => p => MathF.Max(a(p), -b(p));
 

@@ -3,21 +3,30 @@ using System.Diagnostics;
 namespace PuzzleRooms.Tests;
 
 /// <summary>Starts the real game in its window (a virtual display, or the offscreen driver when
-/// there is none), twice over an empty home folder.</summary>
+/// there is none), twice over an empty home folder, from a copy of its build folder outside the
+/// checkout: the folder alone must carry everything the game needs.</summary>
 public class WindowSmokeTests
 {
-    static string GameProgram()
+    static string BuildFolder()
     {
-        // tests/bin/<config>/net10.0/<rid>/ -> desktop/bin/<config>/net10.0/<rid>/PuzzleRooms
+        // tests/bin/<config>/net10.0/<rid>/ -> desktop/bin/<config>/net10.0/<rid>/
         var here = new DirectoryInfo(AppContext.BaseDirectory);
         string rid = here.Name, tfm = here.Parent!.Name, config = here.Parent.Parent!.Name;
         var root = here.Parent.Parent.Parent!.Parent!.Parent!.FullName;
-        return Path.Combine(root, "desktop", "bin", config, tfm, rid, "PuzzleRooms");
+        return Path.Combine(root, "desktop", "bin", config, tfm, rid);
     }
 
-    static (int Code, string Output) Run(string home, params string[] args)
+    static void CopyFolder(string from, string to)
     {
-        var psi = new ProcessStartInfo(GameProgram()) { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (string dir in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        foreach (string file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+    }
+
+    static (int Code, string Output) Run(string program, string home, params string[] args)
+    {
+        var psi = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true, WorkingDirectory = home };
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["HOME"] = home;
         psi.Environment.Remove("XDG_DATA_HOME");
@@ -33,9 +42,12 @@ public class WindowSmokeTests
     [Fact]
     public void TheGameOpensOnTheRoomScreenAndResumesOnASecondStart()
     {
+        using var install = new TempFolder();
+        CopyFolder(BuildFolder(), install.Path);
+        string program = Path.Combine(install.Path, "PuzzleRooms");
         using var home = new TempFolder();
         string shot = Path.Combine(home.Path, "room.png");
-        var (code, output) = Run(home.Path, "--frames", "40", "--shot", shot);
+        var (code, output) = Run(program, home.Path, "--frames", "40", "--shot", shot);
         Assert.True(code == 0, output);
         string data = Path.Combine(home.Path, ".local", "share", "PuzzleRooms");
         Assert.True(File.Exists(Path.Combine(data, "progress.json")), output);
@@ -43,7 +55,7 @@ public class WindowSmokeTests
         Assert.True(new FileInfo(shot).Length > 5_000, "the screenshot is blank");
 
         string store = File.ReadAllText(Path.Combine(data, "progress.json"));
-        var (code2, output2) = Run(home.Path, "--frames", "10");
+        var (code2, output2) = Run(program, home.Path, "--frames", "10");
         Assert.True(code2 == 0, output2);
         Assert.Equal(store, File.ReadAllText(Path.Combine(data, "progress.json")));
     }

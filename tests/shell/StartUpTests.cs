@@ -96,17 +96,21 @@ public class StartUpTests
     }
 
     [Fact]
-    public void ALaterStartCopiesCampaignFilesThatAreMissing()
+    public void ALaterStartCopiesCampaignFilesThatAreMissingOrCameBackEmpty()
     {
         using var assets = TwoRoomAssets();
         using var data = new TempFolder();
+        string packaged;
         using (var first = Games.Start(dataRoot: data.Path, assetsRoot: assets.Path))
         {
+            packaged = first.Runtime.Files.ReadAllText("Campaign/1.lvg");
             first.Runtime.Files.Delete("Campaign/2.lvg");
+            first.Runtime.Files.Write("Campaign/1.lvg", "");          // the copies are not synced: a power loss can leave them empty
             first.Runtime.Files.Write("Campaign/1.hnt", "kept\n");
         }
         using var later = Games.Start(dataRoot: data.Path, assetsRoot: assets.Path);
         Assert.True(later.Runtime.Files.Exists("Campaign/2.lvg"));
+        Assert.Equal(packaged, later.Runtime.Files.ReadAllText("Campaign/1.lvg"));
         Assert.Equal("kept\n", later.Runtime.Files.ReadAllText("Campaign/1.hnt"));
     }
 

@@ -11,6 +11,9 @@ public class ListView : Component
     public float RowHeight { get; set; } = 0.36f;
     public float Width { get; set; } = 3f;
     public Action<string>? Picked { get; set; }
+    /// <summary>Where the rows draw; above the window they sit in.</summary>
+    public string Layer { get; set; } = SortingLayers.Interface;
+    public int Order { get; set; } = 22;
     public IReadOnlyList<string> Items { get; private set; } = [];
     public int First { get; private set; }
     readonly List<SceneObject> rows = [];
@@ -36,12 +39,12 @@ public class ListView : Component
         {
             var row = Scene.Create("Item_" + Items[i], Owner);
             row.LocalPosition = new Vector3(0, -(i - First) * RowHeight, -0.1f);
-            row.AddComponent(new Sprite { Shape = Shape.RoundedRectangle, Size = new Vector2(Width, RowHeight - 0.04f), Colour = new Colour(1, 1, 1, 0.08f), SortingLayer = SortingLayers.Interface, Order = 3 });
+            row.AddComponent(new Sprite { Shape = Shape.RoundedRectangle, Size = new Vector2(Width, RowHeight - 0.04f), Colour = new Colour(1, 1, 1, 0.08f), SortingLayer = Layer, Order = Order });
             row.AddComponent(new PointerArea { Size = new Vector2(Width, RowHeight - 0.04f) });
             row.AddComponent(new ListRow { Text = Items[i], List = this });
             var label = Scene.Create("Text", row);
             label.LocalPosition = new Vector3(-Width / 2 + 0.1f, 0, -0.1f);
-            label.AddComponent(new TextMesh { Text = Items[i], Size = 0.24f, Align = TextAlign.Left, SortingLayer = SortingLayers.Interface, Order = 4 });
+            label.AddComponent(new TextMesh { Text = Items[i], Size = 0.24f, Align = TextAlign.Left, SortingLayer = Layer, Order = Order + 1 });
             rows.Add(row);
         }
     }

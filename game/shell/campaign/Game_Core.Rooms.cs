@@ -1,3 +1,4 @@
+using System.Numerics;
 using PuzzleRooms.Platform;
 
 namespace PuzzleRooms;
@@ -15,7 +16,7 @@ public partial class Game_Core
     public void StartLoadingLevel(float Level)
     {
         Runtime.Analytics.LevelUp("Mov_To_" + Num.Text(Level), 1);
-        Init.ADChanse += Level > 100 ? 4 : 1;
+        CountTowardsAdvert(Level);
         if (Init.fromMap) noBonus = true;
         Init.fromMap = false;
         Add_Discovered_Room_EX(Num.Text(Init.CurrentRoom));
@@ -35,6 +36,13 @@ public partial class Game_Core
             Send(TOP, "Loading_FINALE_Level_EX", Level);
         }
         else Dispatch(Level);
+
+        // The last rooms open with a big tip that tells what their doors need.
+        if ((Level == 171 && !(CheckStringInKey("168", "SLVD") && CheckStringInKey("170", "SLVD"))) || Level == 172)
+        {
+            Init.CanMove = false;
+            if (wTips_Big != null) Scene.Instantiate(wTips_Big, null, new Vector3(0, 7, 1));
+        }
     }
 
     void Dispatch(float level)

@@ -40,11 +40,12 @@ public partial class Game_Core
             if (!CheckStringInKey(Num.Text(left.Number), "DSCVD") && Store.GetInt("Way") == 0)
             {
                 Scene.Destroy(Find("wTips(Clone)"));
-                Init.bWayFound = true;
                 yield return Wait.Seconds(0.1f);
                 if (Init.Dialogs == 0)
                 {
                     Store.SetInt("Way", 1);
+                    // Set only with its window: in story mode a stale flag would turn the next tip into this one.
+                    Init.bWayFound = true;
                     if (wTips != null) Scene.Instantiate(wTips, null, new Vector3(0, 6, 1));
                 }
             }
@@ -138,6 +139,9 @@ public partial class Game_Core
     {
         yield return Wait.Seconds(7);
         if (wSepar != null && Find("wSepar(Clone)") == null && Find("Separate_Room") != null)
-            Scene.Instantiate(wSepar, null, new Vector3(0, -1, 1));
+        {
+            Scene.Instantiate(wSepar, null, new Vector3(0, 0, -1));
+            CurentDialog_Stage = 1;
+        }
     }
 }

@@ -75,7 +75,11 @@ public partial class Game_Core
         if (blink_Need) yield return Wait.Seconds(1.2f);
         Init.CurrentRoom = Init.NextRoomNumber;
         ShowRoomNumber(Init.CurrentRoom);
-        if (Init.sPuzzle != "172") StartLoadingLevel((int)Init.CurrentRoom);
+        if (Init.sPuzzle != "172")
+        {
+            StartLoadingLevel((int)Init.CurrentRoom);
+            if (Init.Dialogs == 0) StartRoutine(StartTutorials());
+        }
         Init.CanMove = true;
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using PuzzleRooms.Platform;
 
 namespace PuzzleRooms;
@@ -51,6 +52,11 @@ public partial class Game_Core : Component
         foreach (var door in new[] { L_DOOR, R_DOOR })
             if (door != null) StartRoutine(FadeInObject(door, 0.9f, 0.3f));
         ShowRoomNumber(Init.CurrentRoom);
+        if (Init.Dialogs == 0)
+        {
+            if (wTips != null) Scene.Instantiate(wTips, null, new Vector3(0, 6, 1));
+            StartRoutine(FM());
+        }
     }
 
     protected override void OnFrame()

@@ -6,7 +6,7 @@ public partial class Init
 {
     /// <summary>Copies the packaged level and hint texts of rooms 1 to count into "Campaign".
     /// A room whose texts are not packaged is logged and skipped; with
-    /// <paramref name="onlyMissing"/> only files that do not exist yet are written.</summary>
+    /// <paramref name="onlyMissing"/> only files that do not exist yet (or came back empty) are written.</summary>
     public void unpack(int count, bool onlyMissing = false)
     {
         var files = Runtime.Files;
@@ -19,7 +19,7 @@ public partial class Init
             string name = Num.Text(n);
             foreach (var (asset, file) in new[] { (name, name + ".lvg"), (name + "h", name + ".hnt") })
             {
-                if (onlyMissing && files.Exists(LevelFiles.Campaign + "/" + file)) continue;
+                if (onlyMissing && files.HasContent(LevelFiles.Campaign + "/" + file)) continue;
                 string? text = Runtime.Assets.LoadText(asset);
                 if (text == null)
                 {
@@ -34,12 +34,13 @@ public partial class Init
         if (onlyMissing && copied > 0) Log.Info($"copied {copied} missing campaign files");
     }
 
-    /// <summary>Replaces Campaign/fName with the text and one final line break, atomically.</summary>
+    /// <summary>Replaces Campaign/fName with the text and one final line break, atomically; not
+    /// synced to disk, as the packaged assets can always give it again.</summary>
     public static void Copy(string fName, string sData, bool isCrypt)
     {
         var runtime = Shared ?? throw new InvalidOperationException("the file copy needs a running game");
         if (isCrypt) return;
         string path = LevelFiles.Campaign + "/" + fName;
-        runtime.Files.Write(path, string.IsNullOrEmpty(sData) ? "" : sData + "\n");
+        runtime.Files.WriteCopy(path, string.IsNullOrEmpty(sData) ? "" : sData + "\n");
     }
 }

@@ -1,0 +1,38 @@
+using Microsoft.Xna.Framework;
+
+namespace PuzzleRooms.Desktop;
+
+/// <summary>The benchmark's floor (--bare): a window of the same size that only clears itself,
+/// with none of the game loaded.</summary>
+sealed class BareWindow : Microsoft.Xna.Framework.Game
+{
+    readonly HostOptions options;
+    readonly BenchRecord record = new();
+    int drawnFrames;
+
+    public BareWindow(HostOptions options)
+    {
+        this.options = options;
+        _ = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = 450, PreferredBackBufferHeight = 800, SynchronizeWithVerticalRetrace = false };
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        GraphicsDevice.Clear(new Color(10, 8, 14));
+        base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        record.Presented();
+        record.BecameInteractive();
+        if (++drawnFrames >= Math.Max(1, options.Frames)) Exit();
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (options.Bench) record.Print();
+        base.OnExiting(sender, args);
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using PuzzleRooms.Platform;
+
+namespace PuzzleRooms;
+
+/// <summary>What a <see cref="HintPlayer"/> is doing this frame.</summary>
+public enum HintPhase { Loading, Room, Playing, Walk, Done }
+
+/// <summary>Plays a room's hint with the pointer as a hand would, one frame at a time: enters the
+/// room, waits there a while, swipes each hint line, and (when asked) follows the door walk
+/// until the next room stands ready. The benchmark drives it in the window and headless; call
+/// <see cref="BeforeFrame"/> before every scene step.</summary>
+public sealed class HintPlayer
+{
+    static readonly Vector2 boardCentre = new(0, -1.4f);
+    const int PatienceFrames = 60 * 30;
+
+    readonly Scene scene;
+    readonly IEnumerator<HintPhase> script;
+
+    public HintPhase Phase { get; private set; } = HintPhase.Loading;
+    /// <summary>The room the hint was played in, once it is known.</summary>
+    public int Room { get; private set; }
+    /// <summary>Set when something never came: the room, a swipe's rest, the doors, the next room.</summary>
+    public string? Failure { get; private set; }
+
+    public HintPlayer(Scene scene, int? room, int idleFrames, bool walk)
+    {
+        this.scene = scene;
+        script = Script(room, idleFrames, walk).GetEnumerator();
+    }
+
+    public void BeforeFrame()
+    {
+        if (Phase == HintPhase.Done) return;
+        Phase = script.MoveNext() && Failure == null ? script.Current : HintPhase.Done;
+    }
+
+    /// <summary>The room's pieces are down, nothing moves and input is open.</summary>
+    public static bool RoomReady(Scene scene) =>
+        Init.sPuzzle != null && Init.CanMove && BallMotion.Quiet(scene)
+        && (scene.Find("mvSphere(Clone)") != null || scene.FindAllByTag("Crypt_Stones").Count > 0);
+
+    IEnumerable<HintPhase> Script(int? room, int idleFrames, bool walk)
+    {
+        foreach (var p in Until(() => RoomReady(scene), HintPhase.Loading, "the first room")) yield return p;
+        if (room is { } n && n != (int)Init.CurrentRoom)
+        {
+            Init.CurrentRoom = n;
+            scene.Send("Top", "StartLoadingLevel", (float)n);
+            yield return HintPhase.Loading;
+            foreach (var p in Until(() => RoomReady(scene), HintPhase.Loading, $"room {n}")) yield return p;
+        }
+        Room = (int)Init.CurrentRoom;
+        for (int i = 0; i < idleFrames; i++) yield return HintPhase.Room;
+
+        bool crypt = Init.sPuzzle == "CR";
+        int journalMark = scene.Runtime.Journal.Entries.Count;
+        foreach (string line in scene.Runtime.Files.ReadAllLines(LevelFiles.HintPath(Room)))
+        {
+            if (line.Length == 0) continue;
+            var direction = Vector2.Normalize(MoveLine.Parse(line).Impulse);
+            foreach (var p in crypt ? CryptSwipe(direction) : BallSwipe(direction)) yield return p;
+        }
+        foreach (var p in Until(() => Sent("OpenDoors", journalMark), HintPhase.Playing, "the doors to open")) yield return p;
+        if (!walk) yield break;
+        foreach (var p in Until(() => (int)Init.CurrentRoom != Room && RoomReady(scene), HintPhase.Walk, "the walk into the next room")) yield return p;
+    }
+
+    IEnumerable<HintPhase> BallSwipe(Vector2 direction)
+    {
+        var a = scene.Camera.WorldToScreen(boardCentre);
+        int fired = scene.Runtime.Journal.Count(JournalKind.Operation, "ReciveImpulse");
+        scene.Pointer.Press(a);
+        yield return HintPhase.Playing;
+        scene.Pointer.Move(a + direction * 12);
+        for (int i = 0; i < 3; i++) yield return HintPhase.Playing;
+        scene.Pointer.Move(a + direction * 60);
+        for (int i = 0; i < 30 && scene.Runtime.Journal.Count(JournalKind.Operation, "ReciveImpulse") == fired; i++)
+        {
+            if (i == 8) scene.Pointer.Move(a + direction * 64);
+            yield return HintPhase.Playing;
+        }
+        scene.Pointer.Release(a + direction * 64);
+        for (int i = 0; i < 16; i++) yield return HintPhase.Playing;
+        foreach (var p in Until(() => (Init.CanMove || Init.Opening) && BallMotion.Quiet(scene), HintPhase.Playing, "the swipe to come to rest")) yield return p;
+    }
+
+    IEnumerable<HintPhase> CryptSwipe(Vector2 direction)
+    {
+        var a = scene.Camera.WorldToScreen(boardCentre);
+        scene.Pointer.Press(a);
+        yield return HintPhase.Playing;
+        scene.Pointer.Move(a + direction * 12);
+        for (int i = 0; i < 16; i++) yield return HintPhase.Playing;
+        scene.Pointer.Move(a + direction * 90);
+        yield return HintPhase.Playing;
+        scene.Pointer.Release(a + direction * 90);
+        // The move is counted 0.3 s after the push and input reopens 0.2 s later.
+        for (int i = 0; i < 19; i++) yield return HintPhase.Playing;
+        foreach (var p in Until(() => !Init.onMoving && !Init.PreparingMoving, HintPhase.Playing, "the swipe to settle")) yield return p;
+    }
+
+    IEnumerable<HintPhase> Until(Func<bool> condition, HintPhase phase, string what)
+    {
+        for (int i = 0; !condition(); i++)
+        {
+            if (i == PatienceFrames) { Failure ??= $"waited {PatienceFrames / 60} s for {what}"; yield break; }
+            yield return phase;
+        }
+    }
+
+    bool Sent(string operation, int from)
+    {
+        var entries = scene.Runtime.Journal.Entries;
+        for (int i = from; i < entries.Count; i++)
+            if (entries[i].Kind == JournalKind.Operation && entries[i].Name == operation) return true;
+        return false;
+    }
+}

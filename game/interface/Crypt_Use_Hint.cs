@@ -1,0 +1,61 @@
+using System.Numerics;
+using PuzzleRooms.Platform;
+
+namespace PuzzleRooms;
+
+/// <summary>The hint button "btnLoope": spends one hint of the balance and has the room's kind
+/// play its stored solution; at a zero balance it opens the settings window instead.</summary>
+public class Crypt_Use_Hint : Component
+{
+    public Template? Settings;
+
+    KeyValueStore Store => Runtime.Store;
+
+    protected override void OnClick(PointerEvent e)
+    {
+        int balance = Store.GetInt("Innuit");
+        float room = Init.CurrentRoom;
+        if (balance >= 1)
+        {
+            var row = RoomKinds.Played.FirstOrDefault(r => r.Kind == Init.sPuzzle && RoomKinds.GateOpen && !(r.Kind == "CR" && Init.onChecing));
+            if (row.Hint != null)
+            {
+                // Spending on a room with no solution would take a hint and show nothing.
+                if (!Runtime.Files.Exists(LevelFiles.HintPath(room)))
+                    Log.Info($"room {Num.Text(room)} has no hint file; the hint is not spent");
+                else
+                {
+                    Send(Game_Core.TOP, row.Hint, room);
+                    Store.SetInt("Innuit", balance - 1);
+                    Store.Save();
+                    ShowBalance(Scene, balance - 1);
+                }
+            }
+        }
+        else if (!Init.DialogVisible && Init.CanMove && Settings != null)
+        {
+            Scene.Instantiate(Settings, null, new Vector3(0, -1.15f, -1));
+            Init.DialogVisible = true;
+        }
+        Runtime.Analytics.CustomEvent("Buttons", "Hint_Used", 1);
+        Runtime.Analytics.CustomEvent("Buttons", "Hint_Used_" + Num.Text(room), 1);
+    }
+
+    /// <summary>A free demonstration of the room's hint, asked for by the tutorials: nothing is spent.</summary>
+    [Op]
+    public void Start_Tutor()
+    {
+        if (!RoomKinds.GateOpen) return;
+        string? hint = Init.sPuzzle switch
+        {
+            "CR" => "Use_Crypt_Hint", "SX" => "Use_Tarvik_Hint", "RL" => "Use_Roller_Hint", "PU" => "Use_Pusher_Hint", _ => null
+        };
+        if (hint != null) Send(Game_Core.TOP, hint, Init.CurrentRoom);
+    }
+
+    /// <summary>The balance in "txtHints", always three digits.</summary>
+    public static void ShowBalance(Scene scene, int balance)
+    {
+        if (scene.Find("txtHints")?.GetComponent<TextMesh>() is { } text) text.Text = Num.ThreeDigits(balance);
+    }
+}

@@ -1,0 +1,89 @@
+namespace PuzzleRooms.Beam;
+
+/// <summary>One straight beam: cast from a cell along a side until the first piece (the cell it
+/// ends on) or past the board's edge (<see cref="End"/> is -1). <see cref="FromSource"/> marks a
+/// source's own beam.</summary>
+public readonly record struct BeamRay(int From, BeamSide Direction, int End, bool FromSource);
+
+/// <summary>The board lit to its fixed point: every beam, and which source sides a beam reached.</summary>
+public sealed class BeamLight
+{
+    readonly bool[] reached;
+    public IReadOnlyList<BeamRay> Rays { get; }
+    public BeamBoard Board { get; }
+
+    BeamLight(BeamBoard board, bool[] reached, List<BeamRay> rays) { Board = board; this.reached = reached; Rays = rays; }
+
+    /// <summary>A beam reached this side of the source on the cell.</summary>
+    public bool Reached(int cell, BeamSide side) => reached[cell * 4 + (int)side];
+
+    /// <summary>The goal: every receiver reached and no closed connector reached. Emitters do
+    /// not count; a board without sources is solved.</summary>
+    public bool Solved => Board.Pieces.Where(p => p.Piece.Kind == BeamPieceKind.Source).All(p => BeamSides.All.All(s =>
+        p.Piece.Status(s) switch
+        {
+            BeamPiece.Receiver => Reached(p.Cell, s),
+            BeamPiece.Closed => !Reached(p.Cell, s),
+            _ => true,
+        }));
+
+    /// <summary>What a connector shows: emitters cyan, receivers yellow until reached and then
+    /// green, closed connectors nothing until reached and then red.</summary>
+    public BeamConnectorLook Look(int cell, BeamSide side) => Board.At(cell)!.Status(side) switch
+    {
+        BeamPiece.Emitter => BeamConnectorLook.Emitting,
+        BeamPiece.Receiver => Reached(cell, side) ? BeamConnectorLook.Lit : BeamConnectorLook.Waiting,
+        _ => Reached(cell, side) ? BeamConnectorLook.Wrong : BeamConnectorLook.Dark,
+    };
+
+    /// <summary>Lights the board. Sources cast from their emitters; a pipe entered by an open side
+    /// passes the beam out of all its other open sides; a portal hands it to its partner, which
+    /// casts it on in the same direction; a blocker, a closed side and the empty stone end it.
+    /// A beam that reaches a source marks the side it arrives at. Emitters latch, so the result
+    /// does not depend on the order in which beams are followed.</summary>
+    public static BeamLight Of(BeamBoard board)
+    {
+        var reached = new bool[board.CellCount * 4];
+        var cast = new bool[board.CellCount * 4];
+        var rays = new List<BeamRay>();
+        var queue = new Queue<(int Cell, BeamSide Side, bool FromSource)>();
+        void Cast(int cell, BeamSide side, bool fromSource)
+        {
+            if (cast[cell * 4 + (int)side]) return;
+            cast[cell * 4 + (int)side] = true;
+            queue.Enqueue((cell, side, fromSource));
+        }
+        var portals = board.Pieces.Where(p => p.Piece.Kind == BeamPieceKind.Portal).ToList();
+        foreach (var (piece, cell) in board.Pieces)
+            if (piece.Kind == BeamPieceKind.Source)
+                foreach (var side in BeamSides.All)
+                    if (piece.Status(side) == BeamPiece.Emitter) Cast(cell, side, true);
+        while (queue.Count > 0)
+        {
+            var (from, d, fromSource) = queue.Dequeue();
+            int at = board.Next(from, d);
+            while (at >= 0 && board.At(at) == null) at = board.Next(at, d);
+            rays.Add(new BeamRay(from, d, at, fromSource));
+            if (at < 0) continue;
+            var hit = board.At(at)!;
+            var entry = d.Opposite();
+            switch (hit.Kind)
+            {
+                case BeamPieceKind.Pipe when hit.Shape!.IsOpen(entry):
+                    foreach (var side in BeamSides.All)
+                        if (side != entry && hit.Shape.IsOpen(side)) Cast(at, side, false);
+                    break;
+                case BeamPieceKind.Portal:
+                    var partner = portals.LastOrDefault(p => p.Cell != at);
+                    if (partner.Piece != null) Cast(partner.Cell, d, false);
+                    break;
+                case BeamPieceKind.Source:
+                    reached[at * 4 + (int)entry] = true;
+                    break;
+            }
+        }
+        return new BeamLight(board, reached, rays);
+    }
+}
+
+public enum BeamConnectorLook { Dark, Emitting, Waiting, Lit, Wrong }

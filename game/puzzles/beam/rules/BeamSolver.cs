@@ -1,0 +1,266 @@
+namespace PuzzleRooms.Beam;
+
+/// <summary>A solved light-beam room: the fewest drops, the solved board they lead to (the hint
+/// file), and how many search nodes it took.</summary>
+public sealed record BeamSolution(int Drops, BeamBoard Solved, IReadOnlyList<(int From, int To)> Plan, long Nodes);
+
+/// <summary>Finds the fewest drops that solve a board. A solved board is a placement of the
+/// movable stones, and its cost is what <see cref="BeamPlan"/> plays. The search deepens a cost
+/// bound and, for each bound, decides cells only where a beam arrives, in the order beams meet
+/// them: keep what starts there, leave it empty, or put a stone of some shape there. Cells no
+/// final beam meets keep their start content, give up the stones taken elsewhere and take the
+/// stones parked. A beam on a closed connector, or a receiver that nothing can still reach,
+/// ends a branch.</summary>
+public sealed class BeamSolver
+{
+    readonly BeamBoard board;
+    readonly int n, shapes;
+    readonly int[] fixedMask;   // open sides of a fixed pipe; 0 for other fixed pieces
+    readonly BeamPieceKind?[] fixedKind;
+    readonly int[] portalPartner, start, content, total, placed, inCount, outCount;
+    readonly bool[] decided;
+    readonly int[] shapeMask;
+    readonly string[] shapeName;
+    readonly List<int> changed = [];
+    readonly int[] castStamp, reachStamp;
+    readonly int[] queue;
+    int stamp;
+    long nodes, budget;
+    int bound, g;
+    int[]? found;
+
+    BeamSolver(BeamBoard board)
+    {
+        this.board = board;
+        n = board.CellCount;
+        fixedMask = new int[n]; fixedKind = new BeamPieceKind?[n]; portalPartner = new int[n];
+        start = new int[n]; content = new int[n]; decided = new bool[n];
+        var names = new List<string>();
+        var masks = new List<int>();
+        for (int i = 0; i < n; i++)
+        {
+            start[i] = -1;
+            var p = board.At(i);
+            if (p is { Kind: BeamPieceKind.Pipe, Movable: true })
+            {
+                int s = names.IndexOf(p.Name);
+                if (s < 0) { s = names.Count; names.Add(p.Name); masks.Add(p.Shape!.Open); }
+                start[i] = s;
+            }
+            else if (p != null) { fixedKind[i] = p.Kind; fixedMask[i] = p.Shape?.Open ?? 0; decided[i] = true; }
+        }
+        shapes = names.Count; shapeName = [.. names]; shapeMask = [.. masks];
+        total = new int[shapes]; placed = new int[shapes]; inCount = new int[shapes]; outCount = new int[shapes];
+        foreach (int s in start) if (s >= 0) total[s]++;
+        var portals = board.Pieces.Where(p => p.Piece.Kind == BeamPieceKind.Portal).Select(p => p.Cell).ToList();
+        for (int i = 0; i < n; i++) portalPartner[i] = portals.LastOrDefault(c => c != i, -1);
+        Array.Copy(start, content, n);
+        castStamp = new int[n * 4]; reachStamp = new int[n * 4];
+        queue = new int[n * 4];
+    }
+
+    /// <summary>The fewest drops, or null when the board cannot be solved within
+    /// <paramref name="maxDrops"/> drops or the search gives up after <paramref name="maxNodes"/> nodes.</summary>
+    public static BeamSolution? Solve(BeamBoard board, int maxDrops = 16, long maxNodes = 5_000_000)
+    {
+        var solver = new BeamSolver(board) { budget = maxNodes };
+        for (solver.bound = 0; solver.bound <= maxDrops && solver.nodes < maxNodes; solver.bound++)
+        {
+            solver.Search();
+            if (solver.found != null) return solver.Solution();
+        }
+        return null;
+    }
+
+    /// <summary>Whether any placement solves the board, whatever it costs; null when the search
+    /// gives up after <paramref name="maxNodes"/> nodes.</summary>
+    public static bool? Solvable(BeamBoard board, long maxNodes = 5_000_000)
+    {
+        var solver = new BeamSolver(board) { budget = maxNodes, bound = int.MaxValue / 2 };
+        solver.Search();
+        return solver.found != null ? true : solver.nodes > maxNodes ? null : false;
+    }
+
+    BeamSolution Solution()
+    {
+        var cells = found!;
+        var goal = new BeamPiece?[n];
+        var pool = Enumerable.Range(0, shapes).Select(_ => new Queue<BeamPiece>()).ToArray();
+        for (int i = 0; i < n; i++)
+        {
+            var p = board.At(i);
+            if (start[i] < 0) goal[i] = p;
+            else if (cells[i] == start[i]) goal[i] = p;
+            else pool[start[i]].Enqueue(p!);
+        }
+        for (int i = 0; i < n; i++)
+            if (cells[i] >= 0 && cells[i] != start[i]) goal[i] = pool[cells[i]].Dequeue();
+        var solved = new BeamBoard(board.Rows, board.Columns, goal);
+        var plan = BeamPlan.Drops(board, solved);
+        if (!BeamLight.Of(solved).Solved || plan.Count != bound)
+            throw new InvalidOperationException("the beam solver's placement does not check out");
+        return new BeamSolution(bound, solved, plan, nodes);
+    }
+
+    void Search()
+    {
+        if (found != null || ++nodes > budget) return;
+        int frontier = Light(out bool dead);
+        if (dead) return;
+        if (frontier < 0) { Leaf(); return; }
+        int was = start[frontier];
+        decided[frontier] = true;
+        // Keep what starts there, unless every stone of its shape is already placed elsewhere.
+        if (was < 0) Search();
+        else if (placed[was] < total[was])
+        {
+            placed[was]++;
+            Search();
+            placed[was]--;
+        }
+        // Or change it: empty it, or put a stone of another shape there.
+        for (int y = -1; y < shapes && found == null; y++)
+        {
+            if (y == was || (y >= 0 && placed[y] == total[y])) continue;
+            int cost = (was >= 0 && outCount[was] >= inCount[was] ? 1 : 0) + (y >= 0 && inCount[y] >= outCount[y] ? 1 : 0);
+            if (g + cost > bound) continue;
+            g += cost;
+            if (was >= 0) outCount[was]++;
+            if (y >= 0) { inCount[y]++; placed[y]++; }
+            content[frontier] = y;
+            changed.Add(frontier);
+            Search();
+            changed.RemoveAt(changed.Count - 1);
+            content[frontier] = was;
+            if (y >= 0) { inCount[y]--; placed[y]--; }
+            if (was >= 0) outCount[was]--;
+            g -= cost;
+        }
+        decided[frontier] = false;
+    }
+
+    /// <summary>Follows the beams through decided cells. Returns the first undecided cell a beam
+    /// meets, or -1; <paramref name="dead"/> when no completion can solve the board.</summary>
+    int Light(out bool dead)
+    {
+        stamp++;
+        int head = 0, tail = 0, frontier = -1;
+        dead = false;
+        for (int i = 0; i < n; i++)
+            if (fixedKind[i] == BeamPieceKind.Source)
+                foreach (var side in BeamSides.All)
+                    if (board.At(i)!.Status(side) == BeamPiece.Emitter) Push(i, side);
+        while (head < tail)
+        {
+            int code = queue[head++];
+            int from = code >> 2;
+            var d = (BeamSide)(code & 3);
+            int at = board.Next(from, d);
+            while (at >= 0 && decided[at] && fixedKind[at] == null && content[at] < 0) at = board.Next(at, d);
+            if (at < 0) continue;
+            if (!decided[at]) { if (frontier < 0) frontier = at; continue; }
+            var entry = d.Opposite();
+            switch (fixedKind[at])
+            {
+                case null:
+                case BeamPieceKind.Pipe:
+                    int mask = fixedKind[at] == null ? shapeMask[content[at]] : fixedMask[at];
+                    if ((mask & entry.Bit()) == 0) break;
+                    foreach (var side in BeamSides.All)
+                        if (side != entry && (mask & side.Bit()) != 0) Push(at, side);
+                    break;
+                case BeamPieceKind.Portal:
+                    if (portalPartner[at] >= 0) Push(portalPartner[at], d);
+                    break;
+                case BeamPieceKind.Source:
+                    reachStamp[at * 4 + (int)entry] = stamp;
+                    if (board.At(at)!.Status(entry) == BeamPiece.Closed) { dead = true; return -1; }
+                    break;
+            }
+        }
+        dead = ReceiverOutOfReach();
+        return frontier;
+
+        void Push(int cell, BeamSide side)
+        {
+            int code = cell * 4 + (int)side;
+            if (castStamp[code] == stamp) return;
+            castStamp[code] = stamp;
+            queue[tail++] = code;
+        }
+    }
+
+    /// <summary>A receiver not yet reached whose line of sight ends, through decided empty cells,
+    /// at the edge or at a piece that can never send a beam back along it.</summary>
+    bool ReceiverOutOfReach()
+    {
+        for (int i = 0; i < n; i++)
+        {
+            if (fixedKind[i] != BeamPieceKind.Source) continue;
+            foreach (var side in BeamSides.All)
+            {
+                if (board.At(i)!.Status(side) != BeamPiece.Receiver || reachStamp[i * 4 + (int)side] == stamp) continue;
+                int at = board.Next(i, side);
+                while (at >= 0 && decided[at] && fixedKind[at] == null && content[at] < 0) at = board.Next(at, side);
+                if (at < 0) return true;
+                if (!decided[at]) continue;
+                var back = side.Opposite();
+                bool canSend = fixedKind[at] switch
+                {
+                    null => (shapeMask[content[at]] & back.Bit()) != 0,
+                    BeamPieceKind.Pipe => (fixedMask[at] & back.Bit()) != 0,
+                    BeamPieceKind.Portal => true,
+                    BeamPieceKind.Source => board.At(at)!.Status(back) == BeamPiece.Emitter,
+                    _ => false,
+                };
+                if (!canSend) return true;
+            }
+        }
+        return false;
+    }
+
+    void Leaf()
+    {
+        for (int i = 0; i < n; i++)
+            if (fixedKind[i] == BeamPieceKind.Source)
+                foreach (var side in BeamSides.All)
+                    if (board.At(i)!.Status(side) == BeamPiece.Receiver && reachStamp[i * 4 + (int)side] != stamp) return;
+        if (g + Rings() > bound) return;
+        // Stones taken come from cells no beam meets; stones put aside go to free cells no beam meets.
+        var cells = (int[])content.Clone();
+        for (int y = 0; y < shapes; y++)
+        {
+            for (int k = inCount[y] - outCount[y], i = 0; k > 0 && i < n; i++)
+                if (!decided[i] && cells[i] == y) { cells[i] = -1; k--; }
+        }
+        for (int y = 0; y < shapes; y++)
+        {
+            int k = outCount[y] - inCount[y];
+            for (int i = 0; k > 0 && i < n; i++)
+                if (!decided[i] && start[i] < 0 && cells[i] < 0) { cells[i] = y; k--; }
+            if (k > 0) return;
+        }
+        found = cells;
+    }
+
+    /// <summary>Rings of stones that only trade places among themselves, each a drop more.</summary>
+    int Rings()
+    {
+        var parent = Enumerable.Range(0, shapes + 1).ToArray();
+        int Root(int x) { while (parent[x] != x) x = parent[x] = parent[parent[x]]; return x; }
+        var used = new bool[shapes + 1];
+        int free = shapes;
+        foreach (int c in changed)
+        {
+            int a = start[c] < 0 ? free : start[c], b = content[c] < 0 ? free : content[c];
+            used[a] = used[b] = true;
+            parent[Root(a)] = Root(b);
+        }
+        for (int y = 0; y < shapes; y++)
+            if (inCount[y] != outCount[y]) parent[Root(y)] = Root(free);
+        int rings = 0;
+        for (int y = 0; y < shapes; y++)
+            if (used[y] && Root(y) == y && Root(y) != Root(free)) rings++;
+        return rings;
+    }
+}

@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using PuzzleRooms.Beam;
+
+namespace PuzzleRooms.Tools;
+
+/// <summary>"beam-levels [room ...]": generates the campaign's light-beam rooms (all, or the rooms
+/// named) into assets/levels as N.txt and, for the hint, the solved board as Nh.txt.</summary>
+static class BeamLevelsCommand
+{
+    public const string Name = "beam-levels";
+
+    /// <summary>Room, board, wanted drops, sources, targets (sources that only receive), portals,
+    /// fixed pipes, blockers, receivers. One emitting source until 90, no portal before 85, no
+    /// fixed pipe before 70.</summary>
+    static readonly (int Room, int Rows, int Columns, int Target, int Sources, int Targets, int Portals, int Fixed, int Blockers, int Receivers)[] Rooms =
+    [
+        (53, 5, 4, 2, 1, 1, 0, 0, 0, 1),
+        (59, 6, 4, 3, 1, 2, 0, 0, 0, 2),
+        (66, 6, 4, 3, 1, 1, 0, 0, 1, 1),
+        (70, 6, 6, 3, 1, 1, 0, 2, 1, 1),
+        (75, 6, 6, 4, 1, 2, 0, 1, 1, 2),
+        (80, 6, 6, 4, 1, 2, 0, 2, 2, 2),
+        (85, 6, 6, 4, 1, 1, 2, 0, 1, 1),
+        (90, 6, 6, 5, 2, 1, 0, 1, 1, 2),
+        (96, 6, 6, 6, 1, 2, 0, 2, 2, 2),
+        (101, 7, 6, 6, 1, 2, 2, 2, 1, 2),
+        (107, 7, 6, 6, 2, 1, 2, 1, 2, 2),
+        (112, 7, 6, 7, 2, 2, 2, 1, 2, 2),
+        (116, 7, 6, 7, 2, 2, 2, 2, 2, 2),
+        (122, 7, 6, 8, 2, 2, 2, 1, 2, 3),
+        (128, 7, 6, 8, 1, 2, 0, 2, 2, 2),
+        (132, 7, 6, 9, 2, 2, 2, 2, 2, 3),
+        (138, 8, 6, 9, 2, 2, 2, 1, 3, 3),
+        (143, 8, 6, 10, 2, 2, 2, 2, 3, 3),
+        (148, 8, 6, 10, 2, 3, 2, 1, 3, 3),
+        (153, 8, 6, 10, 2, 2, 2, 2, 3, 3),
+        (158, 8, 6, 11, 2, 3, 2, 2, 3, 3),
+        (162, 8, 6, 11, 2, 2, 2, 1, 3, 3),
+        (168, 8, 6, 11, 2, 3, 2, 2, 3, 3),
+        (170, 8, 6, 11, 2, 3, 2, 2, 3, 3),
+        (171, 8, 6, 11, 2, 2, 2, 2, 3, 2),
+    ];
+
+    public static int Run(string[] args)
+    {
+        var wanted = args.Select(Num.Int).ToHashSet();
+        string dir = Repo.Levels;
+        Directory.CreateDirectory(dir);
+        int failed = 0;
+        foreach (var r in Rooms.Where(r => wanted.Count == 0 || wanted.Contains(r.Room)))
+        {
+            var clock = Stopwatch.StartNew();
+            var plan = new BeamLevelPlan(r.Rows, r.Columns, r.Target, r.Sources, r.Targets, r.Portals, r.Fixed, r.Blockers, r.Receivers, Seed: r.Room)
+            {
+                BothSides = r.Room == 171,
+            };
+            var made = BeamGenerator.Generate(plan);
+            if (made == null) { Console.WriteLine($"room {r.Room}: no level found"); failed++; continue; }
+            string path = Path.Combine(dir, Num.Text(r.Room) + ".txt");
+            File.WriteAllText(path, made.Level.ToLevel().ToText());
+            File.WriteAllText(Repo.HintPathOf(path), made.Solution.Solved.ToLevel().ToText());
+            Console.WriteLine($"room {r.Room}: {r.Rows}x{r.Columns}, minimum {made.Solution.Drops} drops (target {r.Target}), "
+                + $"{made.Solution.Nodes} nodes, {clock.ElapsedMilliseconds} ms");
+        }
+        return failed == 0 ? 0 : 1;
+    }
+}

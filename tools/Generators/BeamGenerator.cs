@@ -1,0 +1,157 @@
+namespace PuzzleRooms.Beam;
+
+/// <summary>What a generated light-beam room should be. <see cref="Sources"/> light sources with
+/// one emitter each, <see cref="Targets"/> sources that only receive, <see cref="Portals"/> beam portals (0 or 2), fixed pipe stones and blockers,
+/// at least <see cref="Receivers"/> receivers, and the wanted minimum number of drops. With
+/// <see cref="BothSides"/> (room 171) one source emits to the right and one to the left, and the
+/// room cannot be solved with either side's emitters closed. The same plan gives the same room.</summary>
+public sealed record BeamLevelPlan(int Rows, int Columns, int Target, int Sources, int Targets, int Portals, int FixedPipes, int Blockers, int Receivers, int Seed)
+{
+    public bool BothSides { get; init; }
+    public int Attempts { get; init; } = 400;
+    public long MaxNodes { get; init; } = 200_000;
+}
+
+public sealed record BeamGenerated(BeamBoard Level, BeamSolution Solution);
+
+/// <summary>Seeded random search for light-beam rooms. An attempt lays out sources, portals and
+/// blockers, then grows a solution by putting pipe stones into the beams one by one and targets into the
+/// turned beams; the sides the final beams reach become receivers and every other side a closed connector. The stones then
+/// leave for random cells (with a few spare stones beside them), and the solver gives the true
+/// minimum. Kept: the attempt nearest the target.</summary>
+public static class BeamGenerator
+{
+    static readonly string[] Turns = ["mvLT_R", "mvRT_R", "mvLB_R", "mvRB_R"];
+    static readonly string[] Splits = ["mvTBL_R", "mvTBR_R", "mvLTR_R", "mvLBR_R", "mvCR_R"];
+    static readonly string[] Spares = ["mvHO_R", "mvVE_R", "mvEM_R"];
+
+    public static BeamGenerated? Generate(BeamLevelPlan plan)
+    {
+        var rng = new Random(plan.Seed);
+        BeamGenerated? best = null;
+        for (int attempt = 0; attempt < plan.Attempts; attempt++)
+        {
+            var made = Attempt(plan, rng);
+            if (made == null) continue;
+            if (best == null || Math.Abs(made.Solution.Drops - plan.Target) < Math.Abs(best.Solution.Drops - plan.Target)
+                || (made.Solution.Drops == best.Solution.Drops && made.Solution.Nodes < best.Solution.Nodes))
+                best = made;
+            if (best.Solution.Drops == plan.Target && best.Solution.Nodes < plan.MaxNodes / 20) break;
+        }
+        return best;
+    }
+
+    static BeamGenerated? Attempt(BeamLevelPlan plan, Random rng)
+    {
+        int n = plan.Rows * plan.Columns;
+        var cells = new BeamPiece?[n];
+        var board = new BeamBoard(plan.Rows, plan.Columns, cells);
+        int Free() { for (int k = 0; k < 200; k++) { int i = rng.Next(n); if (cells[i] == null) return i; } return -1; }
+
+        for (int s = 0; s < plan.Sources; s++)
+        {
+            int at = Free();
+            var side = plan.BothSides ? (s == 0 ? BeamSide.Right : BeamSide.Left) : BeamSides.All[rng.Next(4)];
+            if (board.Next(at, side) < 0) return null;
+            var connectors = new int[4];
+            connectors[(int)side] = BeamPiece.Emitter;
+            cells[at] = new BeamPiece(BeamPieceKind.Source, 0, Connectors: connectors);
+        }
+        for (int p = 0; p < plan.Portals; p++) cells[Free()] = new BeamPiece(BeamPieceKind.Portal, 0);
+        for (int b = 0; b < plan.Blockers; b++) cells[Free()] = new BeamPiece(BeamPieceKind.Blocker, 0);
+
+        // Grow the solution: each stone goes into a beam and turns or splits it.
+        int stones = plan.Target + plan.FixedPipes;
+        var solutionCells = new List<int>();
+        for (int k = 0; k < stones * 3 && solutionCells.Count < stones; k++)
+        {
+            var light = BeamLight.Of(new BeamBoard(plan.Rows, plan.Columns, cells));
+            var spots = light.Rays.SelectMany(r => Between(board, r)).Where(c => cells[c.Cell] == null).ToList();
+            if (spots.Count == 0) break;
+            var (cell, d) = spots[rng.Next(spots.Count)];
+            var names = rng.Next(4) == 0 ? Splits : Turns;
+            var shape = BeamShape.Named(names[rng.Next(names.Length)])!;
+            if (!shape.IsOpen(d.Opposite())) continue;
+            cells[cell] = new BeamPiece(BeamPieceKind.Pipe, 0, shape, true);
+            solutionCells.Add(cell);
+        }
+        if (solutionCells.Count < stones) return null;
+        // Each target goes into a beam that a stone has turned, so it is lit in the solution.
+        for (int t = 0; t < plan.Targets; t++)
+        {
+            var light = BeamLight.Of(new BeamBoard(plan.Rows, plan.Columns, cells));
+            var spots = light.Rays.Where(r => !r.FromSource).SelectMany(r => Between(board, r)).Where(c => cells[c.Cell] == null).ToList();
+            if (spots.Count == 0) return null;
+            cells[spots[rng.Next(spots.Count)].Cell] = new BeamPiece(BeamPieceKind.Source, 0, Connectors: new int[4]);
+        }
+        foreach (int c in solutionCells.OrderBy(_ => rng.Next()).Take(plan.FixedPipes)) cells[c] = cells[c]! with { Movable = false };
+
+        // The reached sides receive, the others are closed.
+        var lit = BeamLight.Of(new BeamBoard(plan.Rows, plan.Columns, cells));
+        if (lit.Rays.Any(r => r.FromSource && r.End >= 0 && cells[r.End]!.Kind == BeamPieceKind.Source)) return null;
+        for (int i = 0; i < n; i++)
+            if (cells[i] is { Kind: BeamPieceKind.Source } src)
+                cells[i] = src with
+                {
+                    Connectors = [.. BeamSides.All.Select(s => src.Status(s) == BeamPiece.Emitter ? BeamPiece.Emitter
+                        : lit.Reached(i, s) ? BeamPiece.Receiver : BeamPiece.Closed)],
+                };
+        int receivers = cells.Sum(p => p?.Kind == BeamPieceKind.Source ? BeamSides.All.Count(s => p.Status(s) == BeamPiece.Receiver) : 0);
+        if (receivers < plan.Receivers) return null;
+        var solved = Ordered(plan, cells);
+        if (!BeamLight.Of(solved).Solved) return null;
+
+        // Scatter the movable stones and add spares.
+        var start = (BeamPiece?[])cells.Clone();
+        var movable = Enumerable.Range(0, n).Where(i => start[i] is { Kind: BeamPieceKind.Pipe, Movable: true }).ToList();
+        foreach (int c in movable) start[c] = null;
+        var spares = Enumerable.Range(0, rng.Next(1, 3)).Select(_ => BeamShape.Named(Spares[rng.Next(Spares.Length)])!);
+        foreach (var piece in movable.Select(c => cells[c]!).Concat(spares.Select(s => new BeamPiece(BeamPieceKind.Pipe, 0, s, true))))
+        {
+            int at = -1;
+            for (int k = 0; k < 200 && at < 0; k++) { int i = rng.Next(n); if (start[i] == null && !movable.Contains(i)) at = i; }
+            if (at < 0) return null;
+            start[at] = piece;
+        }
+        var level = Ordered(plan, start);
+        if (BeamLight.Of(level).Solved) return null;
+        var solution = BeamSolver.Solve(level, plan.Target + 2, plan.MaxNodes);
+        if (solution == null || solution.Drops < 1) return null;
+        if (plan.BothSides && !(Unsolvable(level.WithEmittersClosed(BeamSide.Right), plan) && Unsolvable(level.WithEmittersClosed(BeamSide.Left), plan)))
+            return null;
+        if (!HintsSolve(level, solution.Solved)) return null;
+        return new BeamGenerated(level, solution);
+    }
+
+    /// <summary>The empty cells a ray crosses, with its direction.</summary>
+    static IEnumerable<(int Cell, BeamSide Direction)> Between(BeamBoard board, BeamRay ray)
+    {
+        for (int c = board.Next(ray.From, ray.Direction); c >= 0 && c != ray.End; c = board.Next(c, ray.Direction))
+            yield return (c, ray.Direction);
+    }
+
+    /// <summary>The pieces renumbered in file order, as the room will create them.</summary>
+    static BeamBoard Ordered(BeamLevelPlan plan, BeamPiece?[] cells)
+    {
+        int order = 0;
+        return new BeamBoard(plan.Rows, plan.Columns, [.. cells.Select(p => p == null ? null : p with { Order = order++ })]);
+    }
+
+    static bool Unsolvable(BeamBoard board, BeamLevelPlan plan) =>
+        BeamSolver.Solvable(board, plan.MaxNodes) == false;
+
+    /// <summary>The game's hint, pressed again and again, reaches a solved board within one press per stone.</summary>
+    static bool HintsSolve(BeamBoard level, BeamBoard solved)
+    {
+        var lines = BeamMoves.HintLines(solved.ToLevel());
+        var board = level;
+        int stones = level.Pieces.Count(p => p.Piece.Movable);
+        for (int k = 0; k <= stones; k++)
+        {
+            if (BeamLight.Of(board).Solved) return true;
+            if (BeamMoves.Hint(board, lines) is not { } move) return false;
+            board = move.After;
+        }
+        return false;
+    }
+}
