@@ -139,7 +139,9 @@ sealed class SceneRenderer
         var world = t.Owner.Position;
         var screen = cam.WorldToScreen(new N.Vector2(world.X, world.Y));
         var at = new Vector2(screen.X * toWindow, (cam.ScreenSize.Y - screen.Y) * toWindow);
-        string text = t.WrapWidth > 0 ? Wrap(font, t.Text, t.WrapWidth * cam.PixelsPerUnit * toWindow / fontScale) : t.Text;
+        string text = t.WrapWidth > 0
+            ? string.Join("\n", TextLayout.Wrap(t.Text, t.WrapWidth * cam.PixelsPerUnit * toWindow / fontScale, s => font.MeasureString(s).X))
+            : t.Text;
         var size = font.MeasureString(text);
         float ox = t.Align switch { TextAlign.Left => 0, TextAlign.Right => size.X, _ => size.X / 2 };
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
@@ -149,23 +151,6 @@ sealed class SceneRenderer
         device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = RasterizerState.CullNone;
         device.SamplerStates[0] = SamplerState.LinearClamp;
-    }
-
-    static string Wrap(FontStashSharp.SpriteFontBase font, string text, float width)
-    {
-        var lines = new List<string>();
-        foreach (var paragraph in text.Split('\n'))
-        {
-            string line = "";
-            foreach (var word in paragraph.Split(' '))
-            {
-                string candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && font.MeasureString(candidate).X > width) { lines.Add(line); line = word; }
-                else line = candidate;
-            }
-            lines.Add(line);
-        }
-        return string.Join("\n", lines);
     }
 
     static Color ToXna(Colour c) => new Color(c.R * c.A, c.G * c.A, c.B * c.A, c.A);

@@ -10,11 +10,14 @@ public static class InterfaceTemplates
     public static readonly Colour Panel = Colour.FromBytes(30, 26, 38, 240), Rim = Colour.FromBytes(242, 196, 84);
 
     /// <summary>Tip text: wrap width and line height of each window size.</summary>
-    public const float TipWrap = 3.85f, TipLine = 15 * TipsScript.WorldPerPoint;
+    public const float TipWrap = 3.85f, TipLine = 15 * TipsScript.WorldPerPoint, TipMargin = 0.2f;
+    public const float TipSmallHeight = 1.55f, TipMiddleHeight = 2.1f, TipBigHeight = 2.9f;
+    /// <summary>The settings window's title and captions: line height and wrap width.</summary>
+    public const float TitleSize = 0.4f, TitleWrap = 4.6f, CaptionSize = 0.3f, CaptionWrap = 3.1f;
 
-    public static readonly Template Tip = TipWindow("wTips", 1.55f);
-    public static readonly Template TipMiddle = TipWindow("wTips_Middle", 2.1f);
-    public static readonly Template TipBig = TipWindow("wTips_Big", 2.9f);
+    public static readonly Template Tip = TipWindow("wTips", TipSmallHeight);
+    public static readonly Template TipMiddle = TipWindow("wTips_Middle", TipMiddleHeight);
+    public static readonly Template TipBig = TipWindow("wTips_Big", TipBigHeight);
 
     /// <summary>A tip window <paramref name="height"/> high: the picture on the left, the text beside it.</summary>
     static Template TipWindow(string name, float height) => new(name, o =>
@@ -38,10 +41,10 @@ public static class InterfaceTemplates
     public static readonly Template Settings = new("wSettings", o =>
     {
         PanelOn(o, new Vector2(5, 3.7f), SortingLayers.Dialogs, 3);
-        Text(o, "optTitle", new Vector3(0, 1.38f, -0.1f), 0.4f, TextAlign.Centre, 4.6f).Colour = Palette.Gold;
+        Text(o, "optTitle", new Vector3(0, 1.38f, -0.1f), TitleSize, TextAlign.Centre, TitleWrap).Colour = Palette.Gold;
         foreach (var (caption, toggle, y) in new[] { ("txtAmb", "tgAmb", 0.62f), ("txtSFX", "tgSFX", -0.08f), ("txtDialogs", "tgDialogs", -0.78f) })
         {
-            Text(o, caption, new Vector3(-2.15f, y, -0.1f), 0.3f, TextAlign.Left, 3.1f);
+            Text(o, caption, new Vector3(-2.15f, y, -0.1f), CaptionSize, TextAlign.Left, CaptionWrap);
             var sw = o.Scene.Create(toggle, o);
             sw.LocalPosition = new Vector3(1.65f, y, -0.1f);
             sw.AddComponent(new Sprite { Picture = "Switch", Size = new Vector2(1.1f, 0.55f), SortingLayer = SortingLayers.Interface, Order = 2 });

@@ -6,6 +6,8 @@ namespace PuzzleRooms.Scenes;
 /// <summary>The windows the room flow opens.</summary>
 public static class WindowTemplates
 {
+    public const float CaptionSize = 0.3f, CaptionWrap = 4.2f;
+
     /// <summary>The way choice at a fork: a caption and an arrow for each branch.</summary>
     public static readonly Template WaySelect = new("wSepar", o =>
     {
@@ -13,7 +15,7 @@ public static class WindowTemplates
         o.AddComponent(new PointerArea { Size = new Vector2(4.6f, 2.2f) });
         var caption = o.Scene.Create("txtSepar", o);
         caption.LocalPosition = new Vector3(0, 0.55f, -0.1f);
-        caption.AddComponent(new TextMesh { Size = 0.3f, WrapWidth = 4.2f, Colour = Palette.Text, SortingLayer = SortingLayers.Interface });
+        caption.AddComponent(new TextMesh { Size = CaptionSize, WrapWidth = CaptionWrap, Colour = Palette.Text, SortingLayer = SortingLayers.Interface });
         foreach (var (name, x, turn) in new[] { ("btnLeftWay", -1.2f, 90f), ("btnRightWay", 1.2f, -90f) })
         {
             var button = o.Scene.Create(name, o);

@@ -1,0 +1,84 @@
+using FontStashSharp;
+using PuzzleRooms.Platform;
+using PuzzleRooms.Scenes;
+
+namespace PuzzleRooms.Tests;
+
+/// <summary>Every tip and interface line the windows show is filled in all thirteen languages
+/// and fits its window at its size, measured with the shipped fonts as the window draws them.</summary>
+public class TextFitTests
+{
+    static readonly FontSystem fonts = LoadFonts();
+
+    static FontSystem LoadFonts()
+    {
+        var system = new FontSystem();
+        var dir = Path.Combine(PackagedAssets.Locate(), "fonts");
+        foreach (var f in Directory.GetFiles(dir, "*.ttf").OrderBy(f => Path.GetFileName(f).StartsWith("DejaVuSans.", StringComparison.Ordinal) ? 0 : 1).ThenBy(f => f, StringComparer.Ordinal))
+            system.AddFont(File.ReadAllBytes(f));
+        return system;
+    }
+
+    const float PixelsPerUnit = 96;
+
+    /// <summary>The lines the window shows for the text at a line height and a wrap width in world units,
+    /// and the height they take.</summary>
+    static (List<string> Lines, float Height) Layout(string text, float size, float wrap)
+    {
+        var font = fonts.GetFont(size * PixelsPerUnit);
+        var lines = TextLayout.Wrap(text, wrap * PixelsPerUnit, s => font.MeasureString(s).X);
+        return (lines, lines.Count * font.LineHeight / PixelsPerUnit);
+    }
+
+    static void AssertFits(string what, string text, float size, float wrap, float height, int maxLines = int.MaxValue)
+    {
+        Assert.False(string.IsNullOrWhiteSpace(text), $"{what} is empty");
+        var (lines, taken) = Layout(text, size, wrap);
+        var font = fonts.GetFont(size * PixelsPerUnit);
+        float widest = lines.Max(l => font.MeasureString(l).X) / PixelsPerUnit;
+        Assert.True(widest <= wrap + 0.01f && taken <= height && lines.Count <= maxLines,
+            $"{what} takes {lines.Count} lines, {taken:0.00} high and {widest:0.00} wide; room for {height:0.00} by {wrap:0.00}: {string.Join(" / ", lines)}");
+    }
+
+    static readonly Dictionary<int, string[]> middleLanguages = new()
+    {
+        [23] = ["GER", "ITA", "ESP", "POR"], [26] = ["FRA", "POR", "GER", "ITA", "ESP", "TUR"], [27] = ["GER"],
+        [28] = ["FRA", "POR", "GER", "ESP", "TUR"], [29] = ["FRA", "POR"], [33] = ["FRA", "GER", "ESP"],
+        [35] = ["FRA", "GER", "ESP", "TUR"], [37] = ["GER"], [38] = ["GER"],
+    };
+    static readonly int[] bigTips = [36, 40, 41, 42, 43];
+    static readonly string[] keepFont = ["FRA", "KOR", "POR", "GER", "ITA", "ESP", "TUR", "JAP"];
+
+    public static TheoryData<string> Languages => new(PuzzleRooms.Languages.Codes);
+
+    [Theory, MemberData(nameof(Languages))]
+    public void EveryTipFitsTheWindowItOpensIn(string lang)
+    {
+        using var host = Games.Start(frames: 0);
+        foreach (int tip in Enumerable.Range(21, 25).Where(n => n != 32))
+        {
+            string entry = Init.GetXMLString("Tutor_" + lang, tip);
+            Assert.True(entry.Length > 5, $"tip {tip} of {lang} is empty");
+            float height = bigTips.Contains(tip) ? InterfaceTemplates.TipBigHeight
+                : middleLanguages.TryGetValue(tip, out var middle) && middle.Contains(lang) ? InterfaceTemplates.TipMiddleHeight
+                : InterfaceTemplates.TipSmallHeight;
+            // Tips 26 and 28 come in the rooms with the smaller font.
+            float size = tip is 26 or 28 && !keepFont.Contains(lang) ? 13 * TipsScript.WorldPerPoint : InterfaceTemplates.TipLine;
+            AssertFits($"tip {tip} of {lang}", entry[5..], size, InterfaceTemplates.TipWrap, height - InterfaceTemplates.TipMargin);
+        }
+    }
+
+    [Theory, MemberData(nameof(Languages))]
+    public void EveryInterfaceLineFitsItsWindow(string lang)
+    {
+        using var host = Games.Start(frames: 0);
+        string table = "Interface_" + lang;
+        for (int n = 1; n <= 10; n++)
+            AssertFits($"way caption {n} of {lang}", Init.GetXMLString(table, n), WindowTemplates.CaptionSize, WindowTemplates.CaptionWrap, 2, maxLines: 2);
+        for (int n = 11; n <= 12; n++)
+            AssertFits($"notice {n} of {lang}", Init.GetXMLString(table, n), 0.32f, 5.4f, 1, maxLines: 1);
+        for (int n = 13; n <= 15; n++)
+            AssertFits($"setting {n} of {lang}", Init.GetXMLString(table, n), InterfaceTemplates.CaptionSize, InterfaceTemplates.CaptionWrap, 0.7f, maxLines: 2);
+        AssertFits($"settings title of {lang}", Init.GetXMLString(table, 20), InterfaceTemplates.TitleSize, InterfaceTemplates.TitleWrap, 1, maxLines: 1);
+    }
+}
