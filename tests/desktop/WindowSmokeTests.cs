@@ -65,7 +65,7 @@ public class WindowSmokeTests
     {
         using var home = new TempFolder();
         string shot = Path.Combine(home.Path, "editor.png");
-        var (code, output) = Run(home.Path, "--editor", "--frames", "20", "--shot", shot);
+        var (code, output) = Run(Path.Combine(BuildFolder(), "PuzzleRooms"), home.Path, "--editor", "--frames", "20", "--shot", shot);
         Assert.True(code == 0, output);
         Assert.True(new FileInfo(shot).Length > 5_000, "the screenshot is blank");
     }
