@@ -1,15 +1,22 @@
 namespace PuzzleRooms.Platform;
 
-/// <summary>The application's private data folder. Every path is relative to it, and a path
-/// that would resolve outside it is refused.</summary>
+/// <summary>The application's private data folder. Every path is relative to it. Nothing here
+/// throws for what a disk or a player can do to the folder: a failure is logged and reported
+/// as a missing file or a false result. A path that leads outside the folder, also through a
+/// symbolic link, is never read or written; a write moves whatever stands in its way aside.</summary>
 public sealed class DataFolder
 {
+    readonly Log log;
+    readonly string realRoot;
+
     public string Root { get; }
 
-    public DataFolder(string root)
+    public DataFolder(string root, Log log)
     {
+        this.log = log;
         Root = Path.GetFullPath(root);
         Directory.CreateDirectory(Root);
+        realRoot = RealPath(Root);
     }
 
     /// <summary>The standard per-user data folder of the operating system, under the game's own folder.</summary>
@@ -21,16 +28,8 @@ public sealed class DataFolder
         return Path.Combine(baseDir, gameFolder);
     }
 
-    public string FullPath(string relative)
-    {
-        string full = Path.GetFullPath(Path.Combine(Root, relative));
-        string rootWithSep = Root.EndsWith(Path.DirectorySeparatorChar) ? Root : Root + Path.DirectorySeparatorChar;
-        if (full != Root && !full.StartsWith(rootWithSep, StringComparison.Ordinal))
-            throw new UnauthorizedAccessException($"path \"{relative}\" leaves the data folder");
-        return full;
-    }
-
-    public bool Exists(string relative) => File.Exists(FullPath(relative));
+    /// <summary>True when a file (not a folder) stands at the path inside the data folder.</summary>
+    public bool Exists(string relative) => Inside(relative) is { } full && File.Exists(full);
 
     /// <summary>The names of the files in a folder that match the pattern ("*.lvg"), in ordinal order; none when it is missing.</summary>
     public IReadOnlyList<string> FileNames(string folder, string pattern)
@@ -41,35 +40,40 @@ public sealed class DataFolder
     }
 
     /// <summary>The file exists and is not empty (a copy cut short by a power loss comes back empty).</summary>
-    public bool HasContent(string relative) => new FileInfo(FullPath(relative)) is { Exists: true, Length: > 0 };
+    public bool HasContent(string relative) => Inside(relative) is { } full && new FileInfo(full) is { Exists: true, Length: > 0 };
 
-    public void CreateFolder(string relative) => Directory.CreateDirectory(FullPath(relative));
+    public bool CreateFolder(string relative) =>
+        Claim(relative, folder: true) is { } full && Try(relative, "create the folder", () => Directory.CreateDirectory(full));
 
-    /// <summary>All lines; LF, CRLF and CR all end a line.</summary>
-    public string[] ReadAllLines(string relative) => File.ReadAllLines(FullPath(relative));
+    /// <summary>All lines (LF, CRLF and CR all end a line); no lines when the file cannot be read.</summary>
+    public string[] ReadAllLines(string relative) => Read(relative, File.ReadAllLines) ?? [];
 
-    public string ReadAllText(string relative) => File.ReadAllText(FullPath(relative));
+    /// <summary>The whole text; empty when the file cannot be read.</summary>
+    public string ReadAllText(string relative) => Read(relative, File.ReadAllText) ?? "";
 
     /// <summary>Replaces the file atomically: a temporary file beside it, then a move over it,
     /// so no half-written file ever exists under the real name.</summary>
-    public void Write(string relative, string text) => WriteAtomically(FullPath(relative), text);
+    public bool Write(string relative, string text) =>
+        Claim(relative, folder: false) is { } full && Try(relative, "write", () => WriteAtomically(full, text, durable: true));
 
     /// <summary>Replaces the file atomically like <see cref="Write"/> but without waiting for the
     /// disk: for copies that can always be made again from the packaged assets.</summary>
-    public void WriteCopy(string relative, string text) => WriteAtomically(FullPath(relative), text, durable: false);
+    public bool WriteCopy(string relative, string text) =>
+        Claim(relative, folder: false) is { } full && Try(relative, "write", () => WriteAtomically(full, text, durable: false));
 
-    public void AppendLine(string relative, string line) => File.AppendAllText(FullPath(relative), line + "\n");
+    public bool AppendLine(string relative, string line) =>
+        Claim(relative, folder: false) is { } full && Try(relative, "append to", () =>
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.AppendAllText(full, line + "\n");
+        });
 
-    public void Delete(string relative)
+    public bool Delete(string relative) =>
+        Inside(relative) is { } full && Try(relative, "delete", () => { if (File.Exists(full)) File.Delete(full); });
+
+    static void WriteAtomically(string fullPath, string text, bool durable)
     {
-        string full = FullPath(relative);
-        if (File.Exists(full)) File.Delete(full);
-    }
-
-    public static void WriteAtomically(string fullPath, string text, bool durable = true)
-    {
-        string? dir = Path.GetDirectoryName(fullPath);
-        if (dir != null) Directory.CreateDirectory(dir);
+        Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
         string temp = fullPath + ".tmp";
         using (var f = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         using (var w = new StreamWriter(f))
@@ -79,5 +83,113 @@ public sealed class DataFolder
             if (durable) f.Flush(true);
         }
         File.Move(temp, fullPath, overwrite: true);
+    }
+
+    T? Read<T>(string relative, Func<string, T> read) where T : class
+    {
+        if (Inside(relative) is not { } full || !File.Exists(full)) return null;
+        T? result = null;
+        Try(relative, "read", () => result = read(full));
+        return result;
+    }
+
+    bool Try(string relative, string action, Action act)
+    {
+        try
+        {
+            act();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"data folder: cannot {action} {relative}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>The full path, when it lies inside the data folder once every link on it is
+    /// followed; otherwise null, with a log line.</summary>
+    string? Inside(string relative)
+    {
+        string full = Path.GetFullPath(Path.Combine(Root, relative));
+        string? real = null;
+        try { real = RealPath(full); }
+        catch (IOException) { }
+        if (Under(full, Root) && real != null && Under(real, realRoot)) return full;
+        log.Error($"data folder: {relative} leads outside {Root}; it is left alone");
+        return null;
+    }
+
+    /// <summary>Clears the way for a file or folder to be written at the path: a link out of the
+    /// folder, a file where a folder belongs or a folder where a file belongs is moved aside.</summary>
+    string? Claim(string relative, bool folder)
+    {
+        string full = Path.GetFullPath(Path.Combine(Root, relative));
+        if (!Under(full, Root) || full == Root)
+        {
+            log.Error($"data folder: {relative} is not a path inside {Root}");
+            return null;
+        }
+        string[] parts = Path.GetRelativePath(Root, full).Split(Path.DirectorySeparatorChar);
+        string current = Root;
+        for (int i = 0; i < parts.Length; i++)
+        {
+            current = Path.Combine(current, parts[i]);
+            bool last = i == parts.Length - 1;
+            var info = new FileInfo(current);
+            string? why = null;
+            if (info.LinkTarget != null && !LeadsInside(current)) why = "a link out of the data folder";
+            else if (Directory.Exists(current) && last && !folder) why = "a folder";
+            else if (File.Exists(current) && (!last || folder)) why = "a file";
+            if (why != null && !MoveAside(current, relative, why)) return null;
+        }
+        return full;
+    }
+
+    bool LeadsInside(string full)
+    {
+        try { return Under(RealPath(full), realRoot); }
+        catch (IOException) { return false; }
+    }
+
+    /// <summary>Renames what stands at the path to a ".broken-" name beside it, so that nothing
+    /// is lost and the name is free again.</summary>
+    public bool MoveAside(string relative, string what) =>
+        Inside(relative) is { } full && MoveAside(full, relative, what);
+
+    bool MoveAside(string full, string relative, string what)
+    {
+        string aside = full + ".broken-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
+        for (int n = 2; Path.Exists(aside) || new FileInfo(aside).LinkTarget != null; n++)
+            aside = full + ".broken-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss") + "-" + n;
+        bool moved = Try(relative, "move aside", () =>
+        {
+            // A link is renamed itself, whatever it points to.
+            if (File.Exists(full)) File.Move(full, aside);
+            else Directory.Move(full, aside);
+        });
+        if (moved) log.Error($"data folder: {what} stood at {Path.GetRelativePath(Root, full)}; moved it to {Path.GetFileName(aside)}");
+        return moved;
+    }
+
+    static bool Under(string full, string root)
+    {
+        string rootWithSep = root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar;
+        return full == root || full.StartsWith(rootWithSep, StringComparison.Ordinal);
+    }
+
+    /// <summary>The path with every symbolic link on it followed, as far as the path exists.</summary>
+    static string RealPath(string full, int depth = 0)
+    {
+        if (depth > 40) throw new IOException($"too many links on {full}");
+        string root = Path.GetPathRoot(full) ?? "";
+        string current = root;
+        foreach (string part in full[root.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
+        {
+            current = Path.Combine(current, part);
+            if (new FileInfo(current).LinkTarget is not { } target) continue;
+            current = RealPath(Path.GetFullPath(target, Path.GetDirectoryName(current) ?? root), depth + 1);
+        }
+        return current;
     }
 }

@@ -2,23 +2,32 @@ using System.Text.Json;
 
 namespace PuzzleRooms.Platform;
 
-/// <summary>Persistent integers and texts, kept as one file and written only on <see cref="Save"/>.
-/// A file that cannot be read is moved aside and the store starts empty, as on a first run.</summary>
+/// <summary>Persistent integers and texts, kept as one file in the data folder and written only
+/// on <see cref="Save"/>. A file that cannot be read is moved aside and the store starts empty,
+/// as on a first run; a single value of the wrong type or a null is left out, logged once, so
+/// the key reads as its default.</summary>
 public sealed class KeyValueStore
 {
-    readonly string path;
+    readonly DataFolder files;
+    readonly string name;
     readonly Log log;
     readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
+    /// <summary>Keys the file holds without a usable value.</summary>
+    readonly HashSet<string> damaged = new(StringComparer.Ordinal);
 
-    public KeyValueStore(string path, Log log)
+    public KeyValueStore(DataFolder files, string name, Log log)
     {
-        this.path = path;
+        this.files = files;
+        this.name = name;
         this.log = log;
         Load();
     }
 
     public bool HasKey(string key) => ints.ContainsKey(key) || texts.ContainsKey(key);
+
+    /// <summary>Nothing was ever saved: no key, not even one whose value was unusable.</summary>
+    public bool IsEmpty => ints.Count == 0 && texts.Count == 0 && damaged.Count == 0;
 
     public int GetInt(string key, int fallback = 0) => ints.TryGetValue(key, out int v) ? v : fallback;
 
@@ -28,29 +37,60 @@ public sealed class KeyValueStore
 
     public void SetString(string key, string value) { ints.Remove(key); texts[key] = value; }
 
-    public void Save()
+    /// <summary>Writes the store; false (logged) when the disk refuses, and the values stay in
+    /// memory for the next save.</summary>
+    public bool Save()
     {
         var doc = new StoreFile { Ints = new(ints), Texts = new(texts) };
-        DataFolder.WriteAtomically(path, JsonSerializer.Serialize(doc, StoreFileJson.Default.StoreFile));
+        return files.Write(name, JsonSerializer.Serialize(doc, StoreFileJson.Default.StoreFile));
     }
 
     void Load()
     {
-        if (!File.Exists(path)) return;
+        if (!files.Exists(name)) return;
         try
         {
-            var doc = JsonSerializer.Deserialize(File.ReadAllText(path), StoreFileJson.Default.StoreFile)
-                ?? throw new JsonException("empty document");
-            foreach (var (k, v) in doc.Ints ?? []) ints[k] = v;
-            foreach (var (k, v) in doc.Texts ?? []) texts[k] = v;
+            using var doc = JsonDocument.Parse(files.ReadAllText(name));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the document is not an object");
+            ReadSection(doc.RootElement, "Ints", (key, v) =>
+            {
+                if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int i)) return false;
+                ints[key] = i;
+                return true;
+            });
+            ReadSection(doc.RootElement, "Texts", (key, v) =>
+            {
+                if (v.ValueKind != JsonValueKind.String) return false;
+                texts[key] = v.GetString()!;
+                return true;
+            });
         }
-        catch (Exception e) when (e is JsonException or IOException or NotSupportedException)
+        catch (JsonException e)
         {
-            string aside = path + ".broken-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
-            log.Error($"the saved progress {path} cannot be read ({e.Message}); moved it to {aside} and starting anew");
             ints.Clear();
             texts.Clear();
-            File.Move(path, aside, overwrite: true);
+            damaged.Clear();
+            string aside = "moved it aside";
+            if (!files.MoveAside(name, "saved progress that cannot be read")) aside = "it stays where it is";
+            log.Error($"the saved progress {name} cannot be read ({e.Message}); {aside} and starting anew");
+            return;
+        }
+        if (damaged.Count > 0)
+            log.Error($"the saved progress {name} holds no usable value for {string.Join(", ", damaged.Order(StringComparer.Ordinal))}; they read as their defaults");
+    }
+
+    /// <summary>Hands every value of a section to <paramref name="take"/>; what it refuses is damaged.</summary>
+    void ReadSection(JsonElement root, string section, Func<string, JsonElement, bool> take)
+    {
+        if (!root.TryGetProperty(section, out var values) || values.ValueKind == JsonValueKind.Null) return;
+        if (values.ValueKind != JsonValueKind.Object)
+        {
+            damaged.Add(section);
+            return;
+        }
+        foreach (var p in values.EnumerateObject())
+        {
+            if (!take(p.Name, p.Value)) damaged.Add(p.Name);
         }
     }
 }

@@ -38,8 +38,8 @@ public sealed class Runtime
     public Runtime(RuntimeOptions options)
     {
         Log = new Log(Journal, options.EchoLog);
-        Files = new DataFolder(options.DataRoot);
-        Store = new KeyValueStore(Path.Combine(Files.Root, StoreFileName), Log);
+        Files = new DataFolder(options.DataRoot, Log);
+        Store = new KeyValueStore(Files, StoreFileName, Log);
         Assets = new PackagedAssets(options.AssetsRoot);
         Audio = options.Audio ?? new SilentAudio();
         Services = new LocalServices(Journal);

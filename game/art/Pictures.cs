@@ -25,6 +25,7 @@ public static class Pictures
         BallPictures.Register();
         Editor.EditorPictures.Register();
         InterfacePictures.Register();
+        BeamPictures.Register();
     }
 
     public static Canvas? Paint(string name) => book.TryGetValue(name, out var paint) ? paint() : null;

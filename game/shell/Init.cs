@@ -45,6 +45,8 @@ public partial class Init : Component
     public static Rgba32 cWhite, cRed, cGreen, cBlue, cYellow, cPurple;
 
     /// <summary>The fifteen-puzzle rooms and the final room, which have no level or hint file.</summary>
+    public const int RoomCount = 172;
+
     public static readonly int[] RoomsWithoutFiles = [103, 118, 130, 134, 165, 172];
 
     KeyValueStore Store => Runtime.Store;
@@ -57,7 +59,7 @@ public partial class Init : Component
         StartPushNotifications();
         Runtime.FrameRateCap = 60;
         in_Dialogue = false;
-        OverallLevels = 172;
+        OverallLevels = RoomCount;
         CanMove = true;
         SetColours();
         DialogVisible = false;
@@ -101,8 +103,10 @@ public partial class Init : Component
     /// campaign files on the first.</summary>
     public void Initinitialization_Variables()
     {
-        if (Store.HasKey("Progress"))
+        // A save that lost its "Progress" to damage is still a later run: only an empty store is new.
+        if (Store.HasKey("Progress") || !Store.IsEmpty)
         {
+            RestoreMissingDefaults();
             Progress = Store.GetInt("Progress");
             CurrentRoom = Store.GetInt("CurrentRoom");
             Story_Progress = Store.GetInt("Story_Progress");
@@ -110,10 +114,11 @@ public partial class Init : Component
             LastReadedPage = Store.GetInt("LastReadedPage");
             LabyrinthPosition = Store.GetInt("LabyrinthPosition");
             currentPage = LastReadedPage;
-            Ambience = Store.GetInt("Ambience");
-            SFX = Store.GetInt("SFX");
-            Dialogs = Store.GetInt("Dialogs");
+            Ambience = Switch("Ambience", 1);
+            SFX = Switch("SFX", 1);
+            Dialogs = Switch("Dialogs", Lang == "RUS" ? 1 : 0);
             Game_Core.CurentDialog_Stage = 1;
+            CheckPosition();
             // Story mode is Russian only; a player whose system language changed would
             // otherwise reload the room for ever.
             if (Lang != "RUS" && Dialogs == 1)
@@ -154,6 +159,42 @@ public partial class Init : Component
         }
         ShowHintBalance();
         ReSound();
+    }
+
+    /// <summary>A key of the first run that the save lacks (lost to damage) gets its first-run
+    /// value again. The room and the route entry are left to <see cref="CheckPosition"/>.</summary>
+    void RestoreMissingDefaults()
+    {
+        var missing = FirstRunDefaults(Lang).Where(d => !Store.HasKey(d.Key) && d.Key is not ("CurrentRoom" or "LabyrinthPosition")).ToList();
+        if (missing.Count == 0) return;
+        foreach (var (key, value) in missing)
+        {
+            if (value is int i) Store.SetInt(key, i);
+            else Store.SetString(key, (string)value);
+        }
+        Log.Error($"the saved progress lacks {string.Join(", ", missing.Select(d => d.Key))}; they take their first-run values");
+        Store.Save();
+    }
+
+    /// <summary>A stored on/off switch; any other value is logged and reads as the default.</summary>
+    int Switch(string key, int fallback)
+    {
+        int value = Store.GetInt(key, fallback);
+        if (value is 0 or 1) return value;
+        Log.Error($"the saved switch \"{key}\" is {value}, not 0 or 1; it reads as {fallback}");
+        return fallback;
+    }
+
+    /// <summary>A stored room and route entry that do not belong together (a route entry of 0, one
+    /// outside the table, a room that has no entry) resume in the nearest room of the route.</summary>
+    void CheckPosition()
+    {
+        if (Game_Core.Labyrinth is not { } route) return;
+        var entry = route.ResumeAt(LabyrinthPosition, CurrentRoom);
+        if (entry.Position == LabyrinthPosition && entry.Number == CurrentRoom) return;
+        Log.Error($"the saved room {Num.Text(CurrentRoom)} at route entry {LabyrinthPosition} is not on the route; resuming in room {Num.Text(entry.Number)} at entry {entry.Position}");
+        LabyrinthPosition = entry.Position;
+        CurrentRoom = entry.Number;
     }
 
     /// <summary>The first-run keys in the order they are written.</summary>

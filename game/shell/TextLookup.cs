@@ -14,26 +14,26 @@ public partial class Init
     public static string GetXMLString(string AssetRes, float strNo)
     {
         var runtime = Shared ?? throw new InvalidOperationException("the text lookup needs a running game");
+        var entries = TableEntries(runtime, AssetRes);
+        return strNo >= 1 && strNo <= entries.Count && strNo == MathF.Floor(strNo) ? entries[(int)strNo - 1] : "";
+    }
+
+    /// <summary>Every "string" entry of a packaged text table in order; none (logged) when the
+    /// table is missing or not well-formed.</summary>
+    public static IReadOnlyList<string> TableEntries(Runtime runtime, string table)
+    {
         XmlDocument? doc;
-        try { doc = runtime.Assets.LoadXml(AssetRes); }
+        try { doc = runtime.Assets.LoadXml(table); }
         catch (XmlException e)
         {
-            runtime.Log.Error($"text table {AssetRes} is not well-formed XML: {e.Message}");
-            return "";
+            runtime.Log.Error($"text table {table} is not well-formed XML: {e.Message}");
+            return [];
         }
         if (doc == null)
         {
-            runtime.Log.Error($"text table {AssetRes} does not exist");
-            return "";
+            runtime.Log.Error($"text table {table} does not exist");
+            return [];
         }
-        var nodes = doc.SelectNodes("resources/string");
-        if (nodes == null) return "";
-        float counter = 1;
-        foreach (XmlNode node in nodes)
-        {
-            if (counter == strNo) return node.InnerText;
-            counter++;
-        }
-        return "";
+        return doc.SelectNodes("resources/string")?.Cast<XmlNode>().Select(n => n.InnerText).ToList() ?? [];
     }
 }

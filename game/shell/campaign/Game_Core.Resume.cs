@@ -11,13 +11,7 @@ public partial class Game_Core
         FON = Find("Current_Room");
         if (FON != null) FON.LocalScale = Vector3.One;
         ShowRoomNumber(Init.CurrentRoom);
-        RouteEntry entry;
-        try { entry = ReadEntry(Init.LabyrinthPosition); }
-        catch (FormatException e)
-        {
-            Log.Error($"cannot resume at route entry {Init.LabyrinthPosition}: {e.Message}");
-            return;
-        }
+        var entry = ReadEntry(Init.LabyrinthPosition);
         Init.NextRoomType = entry.Entrance;
         Init.LabyrinthNextMarkerPosition = entry.Next;
         Init.NextRoomNumber = Init.CurrentRoom;

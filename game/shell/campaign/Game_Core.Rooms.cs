@@ -48,12 +48,7 @@ public partial class Game_Core
     void Dispatch(float level)
     {
         string path = LevelFiles.LevelPath(level);
-        string? kind = null;
-        try
-        {
-            if (Runtime.Files.Exists(path)) kind = Runtime.Files.ReadAllLines(path).FirstOrDefault()?.Trim();
-        }
-        catch (IOException e) { Log.Error($"level file {path} cannot be read: {e.Message}"); }
+        string? kind = Runtime.Files.Exists(path) ? Runtime.Files.ReadAllLines(path).FirstOrDefault()?.Trim() : null;
         string? operation = kind switch
         {
             "CR" => "Loading_Crypt_Level",

@@ -6,8 +6,9 @@ namespace PuzzleRooms;
 
 public partial class Game_Core
 {
-    /// <summary>Route entry n of the route table "Labyrinth".</summary>
-    public static RouteEntry ReadEntry(int n) => RouteEntry.Parse(n, Init.GetXMLString("Labyrinth", n));
+    /// <summary>Route entry n of the route table "Labyrinth", as checked at start.</summary>
+    public static RouteEntry ReadEntry(int n) =>
+        (Labyrinth ?? throw new InvalidOperationException("the route is read when the room controller starts")).Entry(n);
 
     /// <summary>The route step, then the door sequence of a solved room.</summary>
     public IEnumerator OPEN()

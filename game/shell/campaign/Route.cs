@@ -1,3 +1,5 @@
+using PuzzleRooms.Platform;
+
 namespace PuzzleRooms;
 
 /// <summary>One entry of the route table: "room|entrance|next", or at a fork
@@ -64,6 +66,9 @@ public sealed class RouteEntry
         return new RouteEntry(position, text, false, room, entrance, next, 0);
     }
 
+    /// <summary>The same entry with its links led elsewhere.</summary>
+    public RouteEntry Relinked(int next, int right) => new(Position, Text, IsFork, Number, Entrance, next, IsFork ? right : 0);
+
     public override string ToString() => $"{Position}: {Text}";
 }
 
@@ -96,4 +101,55 @@ public sealed class Route
         n >= 1 && n <= entries.Length
             ? entries[n - 1]
             : throw new ArgumentOutOfRangeException(nameof(n), n, $"the route has entries 1 to {entries.Length}");
+
+    /// <summary>The route the game plays, read once at start. A broken entry is logged and every
+    /// link to it, or to an entry that does not exist, leads to a sound entry nearby instead;
+    /// a table without one sound entry gives the straight route through rooms 1 to
+    /// <paramref name="rooms"/>, so the game always has somewhere to go.</summary>
+    public static Route Read(IReadOnlyList<string> texts, int rooms, Log log)
+    {
+        var parsed = new RouteEntry?[texts.Count];
+        for (int i = 0; i < texts.Count; i++)
+        {
+            try { parsed[i] = RouteEntry.Parse(i + 1, texts[i]); }
+            catch (FormatException e) { log.Error($"{e.Message}; the way leads to the nearest sound entry instead"); }
+        }
+        if (!parsed.Any(e => e is { IsFork: false }))
+        {
+            log.Error($"the route table has no sound entry ({texts.Count} entries); playing rooms 1 to {rooms} in order");
+            return Load(Enumerable.Range(1, rooms).Select(r => $"{r}|0|{Math.Min(r + 1, rooms)}"));
+        }
+        // A link to a broken entry goes to the sound entry nearest to it; a link outside the
+        // table to the one nearest to the entry after its own.
+        int Sound(RouteEntry from, int to)
+        {
+            int n = Nearest(parsed, to >= 1 && to <= parsed.Length ? to : from.Position + 1);
+            if (n != to) log.Error($"route entry {from.Position} leads to entry {to}, which is not sound; it goes to entry {n} instead");
+            return n;
+        }
+        var relinked = parsed.Select(e => e == null ? null
+            : e.IsFork ? e.Relinked(Sound(e, e.Left), Sound(e, e.Right)) : e.Relinked(Sound(e, e.Next), 0)).ToArray();
+        return new Route(relinked.Select((e, i) => e ?? relinked[Nearest(relinked, i + 1) - 1]!).ToArray());
+    }
+
+    /// <summary>The sound entry closest to <paramref name="n"/>, the later one on a tie.</summary>
+    static int Nearest(RouteEntry?[] parsed, int n)
+    {
+        int count = parsed.Length;
+        n = Math.Clamp(n, 1, count);
+        for (int d = 0; d < count; d++)
+            foreach (int m in new[] { n + d, n - d })
+                if (m >= 1 && m <= count && parsed[m - 1] != null) return m;
+        throw new InvalidOperationException("the route has no sound entry");
+    }
+
+    /// <summary>Where a saved game resumes: the room entry of the stored room nearest to the
+    /// stored entry (the stored entry itself when it holds the room), else the room entry
+    /// nearest to the stored one.</summary>
+    public RouteEntry ResumeAt(int position, float room)
+    {
+        var rooms = entries.Where((e, i) => e.Position == i + 1 && !e.IsFork).ToList();
+        var same = rooms.Where(e => e.Number == room).ToList();
+        return (same.Count > 0 ? same : rooms).MinBy(e => Math.Abs(e.Position - position)) ?? entries[0];
+    }
 }

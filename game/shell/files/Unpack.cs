@@ -26,8 +26,7 @@ public partial class Init
                     if (!onlyMissing) missing.Add(asset);
                     continue;
                 }
-                Copy(file, text, false);
-                copied++;
+                if (Copy(file, text, false)) copied++;
             }
         }
         if (missing.Count > 0) Log.Info($"no packaged texts for {string.Join(", ", missing)}; those rooms were skipped");
@@ -35,12 +34,13 @@ public partial class Init
     }
 
     /// <summary>Replaces Campaign/fName with the text and one final line break, atomically; not
-    /// synced to disk, as the packaged assets can always give it again.</summary>
-    public static void Copy(string fName, string sData, bool isCrypt)
+    /// synced to disk, as the packaged assets can always give it again. False (logged) when the
+    /// disk refuses.</summary>
+    public static bool Copy(string fName, string sData, bool isCrypt)
     {
         var runtime = Shared ?? throw new InvalidOperationException("the file copy needs a running game");
-        if (isCrypt) return;
+        if (isCrypt) return false;
         string path = LevelFiles.Campaign + "/" + fName;
-        runtime.Files.WriteCopy(path, string.IsNullOrEmpty(sData) ? "" : sData + "\n");
+        return runtime.Files.WriteCopy(path, string.IsNullOrEmpty(sData) ? "" : sData + "\n");
     }
 }

@@ -1,0 +1,31 @@
+using System.Numerics;
+using PuzzleRooms.Platform;
+
+namespace PuzzleRooms;
+
+/// <summary>The cell of a light-beam piece, the one record of where it stands: the occupancy
+/// test, the beams and the hint read it, and every move writes it.</summary>
+public class Data : Component
+{
+    public float MyColumn, MyRow, MySide;
+
+    [Op]
+    public void ReciveData(Vector3 cell)
+    {
+        MyColumn = cell.X;
+        MyRow = cell.Y;
+        MySide = cell.Z;
+    }
+
+    /// <summary>Switches the piece's beams off.</summary>
+    [Op]
+    public void Stop_Spawn()
+    {
+        foreach (var line in Owner.SelfAndDescendants().SelectMany(o => o.GetComponents<LineSegments>())) line.Points.Clear();
+        foreach (var connector in Owner.Children.Select(c => c.GetComponent<Lighter_Connectors>()).OfType<Lighter_Connectors>())
+        {
+            connector.Recived_Beam = false;
+            connector.SetColor(Lighter_Connectors.Off);
+        }
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using PuzzleRooms.Beam;
+using PuzzleRooms.Platform;
+
+namespace PuzzleRooms;
+
+/// <summary>Rooms 168, 170 and 171: the two door signs of the last door. 168 and 170 light both
+/// their signs when solved and keep their doors shut; 171 shows a burning sign for each of them
+/// that is solved, and while one is not, every source's emitter on that sign's side is closed.</summary>
+public partial class Lighter_Core
+{
+    public static readonly Vector3 LeftSignAt = new(1.45f, 3.3f, 0), RightSignAt = new(-1.45f, 3.3f, 0);
+
+    bool Listed(string room) => RoomList.Contains(Runtime.Store.GetString("SLVD"), room);
+
+    void SpecialRooms()
+    {
+        if (level is not (168 or 170 or 171) || Indicator == null) return;
+        foreach (var (name, door, at) in new[] { ("LeftSign", "Left_Door", LeftSignAt), ("RightSign", "Right_Door", RightSignAt) })
+        {
+            var sign = Scene.Instantiate(Indicator, Find(door));
+            sign.Name = name;
+            sign.LocalPosition = at;
+        }
+        if (level != 171) return;
+        foreach (var (room, sign, side) in new[] { ("168", "LeftSign", BeamSide.Right), ("170", "RightSign", BeamSide.Left) })
+        {
+            if (Listed(room)) { Burn(sign); continue; }
+            foreach (var (o, _) in pieces)
+                if (o.Name == BeamPiece.SourceName && o.FindChild(side.ChildName())?.GetComponent<Lighter_Connectors>() is { Connector_Status: BeamPiece.Emitter } c)
+                    c.Connector_Status = BeamPiece.Closed;
+            Init.endOf_Stopped = true;
+        }
+    }
+
+    void Burn(string sign)
+    {
+        if (Place == null || Find(sign) is not { } plate) return;
+        var fire = Scene.Instantiate(Place, plate);
+        fire.Name = "fire";
+        fire.LocalPosition = new Vector3(0, 0, -1);
+        fire.LocalScale = new Vector3(0.6f, 0.6f, 1);
+    }
+
+    /// <summary>A side room of the last door solved: both signs burn, the tip tells of the other
+    /// room the first time, the room counts as solved, and the doors stay shut.</summary>
+    void LightSigns()
+    {
+        Burn("LeftSign");
+        Burn("RightSign");
+        PlaySound(Find("LeftSign"), "Torch");
+        if (!Listed("168") && !Listed("170") && wTips != null) Scene.Instantiate(wTips, null, new Vector3(0, 7, 1));
+        Init.CanMove = true;
+        if (!Listed(Num.Text(level)))
+        {
+            Runtime.Store.SetString("SLVD", Runtime.Store.GetString("SLVD") + "|" + Num.Text(level));
+            Runtime.Store.Save();
+        }
+    }
+}

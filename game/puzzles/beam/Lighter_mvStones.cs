@@ -1,0 +1,95 @@
+using System.Numerics;
+using PuzzleRooms.Platform;
+
+namespace PuzzleRooms;
+
+/// <summary>A pipe stone the player drags to another cell. The press lifts it out of the beams;
+/// the drop puts it on the cell under the pointer when that cell is on the board and free, else
+/// back where it came from, and counts a move either way. A tap only relights the board.</summary>
+public class Lighter_mvStones : Component
+{
+    public float MyColumn, MyRow;
+    public bool Movable, DetectDragging;
+    public Vector2 Old_Row_Col;
+    public static readonly Colour MovableTint = Colour.FromBytes(136, 172, 238);
+    const float Lift = 0.2f;
+
+    bool lifted;
+    Lighter_Core? Core => Game_Core.TOP?.GetComponent<Lighter_Core>();
+    Data Cell => Owner.GetComponent<Data>()!;
+
+    [Op]
+    public void ReciveData(Vector3 cell)
+    {
+        MyColumn = cell.X;
+        MyRow = cell.Y;
+    }
+
+    public void SetCell(float column, float row)
+    {
+        MyColumn = column; MyRow = row;
+        Cell.MyColumn = column; Cell.MyRow = row; Cell.MySide = Grid.Side(column);
+    }
+
+    /// <summary>Fixed for the rest of the visit and drawn plain, as a hinted stone is.</summary>
+    public void Fix()
+    {
+        Movable = false;
+        if (Owner.GetComponent<Sprite>() is { } s) s.Colour = Colour.White;
+    }
+
+    protected override void OnPointerPress(PointerEvent e)
+    {
+        DetectDragging = false;
+        if (!Movable || !Init.CanMove || Core is not { CanTouch: true } core) return;
+        lifted = true;
+        Owner.Tag = "Lighter_Stones_Up";
+        Old_Row_Col = new Vector2(MyRow, MyColumn);
+        Owner.LocalScale += new Vector3(Lift, Lift, 0);
+        if (Owner.GetComponent<Sprite>() is { } s) s.Order = 20;
+        // The beams show the board without the lifted stone while it is carried.
+        core.Relight();
+    }
+
+    protected override void OnPointerRelease(PointerEvent e)
+    {
+        if (!lifted || DetectDragging) return;
+        PutDown();
+        Core?.Settle(counted: false);
+    }
+
+    protected override void OnDragBegin(PointerEvent e)
+    {
+        if (lifted) DetectDragging = true;
+    }
+
+    protected override void OnDrag(PointerEvent e)
+    {
+        if (lifted) Owner.Position = new Vector3(e.World, Owner.Position.Z);
+    }
+
+    protected override void OnDragEnd(PointerEvent e)
+    {
+        if (!lifted) return;
+        var (column, row) = Grid.CellOf(e.World);
+        var core = Core;
+        bool open = Init.CanMove && core != null;
+        bool accepted = open && core!.MayDrop(Owner, row, column);
+        Log.Info($"Drop to:  ({row}, {column}){(accepted ? "" : " refused")}");
+        if (accepted) SetCell(column, row);
+        PutDown();
+        Lighter_Core.PlaySound(Owner, "Move_01");
+        if (open) core!.Settle(counted: true);
+        else core?.Relight();
+    }
+
+    /// <summary>Back on its cell (the new one, or the old one after a refused drop), resting.</summary>
+    void PutDown()
+    {
+        lifted = false;
+        Owner.Tag = "Lighter_Stones";
+        Owner.LocalScale -= new Vector3(Lift, Lift, 0);
+        if (Owner.GetComponent<Sprite>() is { } s) s.Order = 1;
+        Grid.SnapToGrid(Owner, MyColumn, MyRow);
+    }
+}
