@@ -34,9 +34,10 @@ public sealed class DataFolder
     /// <summary>The names of the files in a folder that match the pattern ("*.lvg"), in ordinal order; none when it is missing.</summary>
     public IReadOnlyList<string> FileNames(string folder, string pattern)
     {
-        string full = FullPath(folder);
-        if (!Directory.Exists(full)) return [];
-        return Directory.EnumerateFiles(full, pattern).Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal).ToList();
+        if (Inside(folder) is not { } full || !Directory.Exists(full)) return [];
+        List<string> names = [];
+        Try(folder, "list", () => names = Directory.EnumerateFiles(full, pattern).Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal).ToList());
+        return names;
     }
 
     /// <summary>The file exists and is not empty (a copy cut short by a power loss comes back empty).</summary>

@@ -32,8 +32,8 @@ public static class LevelNames
         problem = Problem(name);
         if (problem != null) return null;
         string path = EditorFiles.LevelPath(name);
-        string levels = Path.GetFullPath(files.FullPath(EditorFiles.Levels));
-        if (Path.GetDirectoryName(Path.GetFullPath(files.FullPath(path))) != levels)
+        string levels = Path.GetFullPath(Path.Combine(files.Root, EditorFiles.Levels));
+        if (Path.GetDirectoryName(Path.GetFullPath(Path.Combine(files.Root, path))) != levels)
         {
             problem = "That name would leave the Levels folder.";
             return null;

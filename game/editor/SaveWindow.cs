@@ -50,12 +50,7 @@ public class startSaving : Component
         string text;
         try { text = LevelWriter.Text(LevelWriter.Build(Scene, kind, minimum, subKind)); }
         catch (InvalidOperationException x) { return "Nothing saved: " + x.Message + "."; }
-        try { Runtime.Files.Write(path, text); }
-        catch (Exception x) when (x is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"level {path} could not be written: {x.Message}");
-            return "The file could not be written; the old one is unchanged.";
-        }
+        if (!Runtime.Files.Write(path, text)) return "The file could not be written; the old one is unchanged.";
         Log.Info($"saved {path}");
         return null;
     }
