@@ -60,7 +60,7 @@ sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         record.FrameStarts();
         if (player != null) player.BeforeFrame();
-        else input.Feed(scene, renderer.Viewport(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight), IsActive);
+        else input.Feed(scene, renderer.Viewport(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight, scene.Camera), IsActive);
         scene.Step();
         if (runtime.QuitRequested || player?.Phase == HintPhase.Done) Exit();
         base.Update(gameTime);
@@ -69,7 +69,7 @@ sealed class DesktopGame : Microsoft.Xna.Framework.Game
     void WriteDump(string path)
     {
         var pp = GraphicsDevice.PresentationParameters;
-        var view = renderer.Viewport(pp.BackBufferWidth, pp.BackBufferHeight);
+        var view = renderer.Viewport(pp.BackBufferWidth, pp.BackBufferHeight, scene.Camera);
         var cam = scene.Camera;
         SceneDump.Write(scene, path, p => new System.Numerics.Vector2(
             view.X + p.X * view.Width / cam.ScreenSize.X, view.Y + (cam.ScreenSize.Y - p.Y) * view.Height / cam.ScreenSize.Y));

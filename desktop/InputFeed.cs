@@ -13,6 +13,7 @@ sealed class InputFeed
         [(Keys.Escape, "Escape"), .. Enumerable.Range((int)Keys.A, 26).Select(k => ((Keys)k, ((Keys)k).ToString()))];
     bool wasDown;
     Point lastPosition;
+    int lastWheel;
     readonly System.Text.StringBuilder typed = new();
 
     /// <summary>A character from the window's text input; backspace comes as '\b'.</summary>
@@ -37,6 +38,8 @@ sealed class InputFeed
         if (down2 && !wasDown) scene.Pointer.Press(screen);
         else if (down2 && mouse.Position != lastPosition) scene.Pointer.Move(screen);
         else if (!down2 && wasDown) scene.Pointer.Release(screen);
+        if (mouse.ScrollWheelValue != lastWheel && windowActive) scene.Pointer.Wheel(screen, (mouse.ScrollWheelValue - lastWheel) / 120f);
+        lastWheel = mouse.ScrollWheelValue;
         wasDown = down2;
         lastPosition = mouse.Position;
     }

@@ -18,6 +18,8 @@ sealed class SceneRenderer
     readonly List<VertexPositionColorTexture> vertices = [];
     readonly ParticleSimulator particles = new();
     Texture2D? batchTexture;
+    Rectangle? clip;
+    static readonly RasterizerState clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     public SceneRenderer(GraphicsDevice device, Runtime runtime)
     {
@@ -30,7 +32,14 @@ sealed class SceneRenderer
     }
 
     /// <summary>The largest portrait rectangle of the camera's aspect inside the back buffer.</summary>
-    public Rectangle Viewport(int width, int height)
+    public Rectangle Viewport(int width, int height, Camera camera)
+    {
+        var part = camera.Viewport;
+        var outer = Letterbox((int)(width * part.Z), (int)(height * part.W));
+        return new Rectangle(outer.X + (int)(width * part.X), outer.Y + (int)(height * part.Y), outer.Width, outer.Height);
+    }
+
+    static Rectangle Letterbox(int width, int height)
     {
         float aspect = Camera.Aspect;
         int w = width, h = (int)(width / aspect);
@@ -42,8 +51,10 @@ sealed class SceneRenderer
     {
         var pp = device.PresentationParameters;
         device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        // The clear obeys a scissor box left from the last clipped drawing.
+        device.ScissorRectangle = new Rectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         device.Clear(new Color(10, 8, 14));
-        var view = Viewport(pp.BackBufferWidth, pp.BackBufferHeight);
+        var view = Viewport(pp.BackBufferWidth, pp.BackBufferHeight, scene.Camera);
         device.Viewport = new Viewport(view);
         var cam = scene.Camera;
         device.Clear(ToXna(cam.Background));
@@ -58,8 +69,16 @@ sealed class SceneRenderer
         device.DepthStencilState = DepthStencilState.None;
 
         particles.Advance(scene, Scene.FrameStep);
+        clip = null;
         foreach (var d in scene.DrawOrder())
         {
+            var want = ClipOf(d, cam, view);
+            if (want != clip)
+            {
+                Flush();
+                clip = want;
+                ApplyRasterizer();
+            }
             switch (d)
             {
                 case Sprite s: DrawSprite(s); break;
@@ -69,6 +88,29 @@ sealed class SceneRenderer
             }
         }
         Flush();
+        clip = null;
+        ApplyRasterizer();
+    }
+
+    void ApplyRasterizer()
+    {
+        device.RasterizerState = clip == null ? RasterizerState.CullNone : clipped;
+        if (clip is { } r) device.ScissorRectangle = r;
+    }
+
+    /// <summary>The window rectangle a drawable is kept inside, from the nearest clip area above it.</summary>
+    static Rectangle? ClipOf(Drawable d, Camera cam, Rectangle view)
+    {
+        var area = ClipArea.Around(d.Owner).FirstOrDefault();
+        if (area == null) return null;
+        var m = area.Owner.WorldMatrix;
+        var corners = new[] { new N.Vector2(-0.5f, -0.5f), new N.Vector2(0.5f, 0.5f) }
+            .Select(c => N.Vector3.Transform(new N.Vector3(c * area.Size, 0), m))
+            .Select(w => cam.WorldToScreen(new N.Vector2(w.X, w.Y)))
+            .Select(p => new Vector2(view.X + p.X * view.Width / cam.ScreenSize.X, view.Y + (cam.ScreenSize.Y - p.Y) * view.Height / cam.ScreenSize.Y)).ToArray();
+        int x0 = (int)MathF.Min(corners[0].X, corners[1].X), x1 = (int)MathF.Ceiling(MathF.Max(corners[0].X, corners[1].X));
+        int y0 = (int)MathF.Min(corners[0].Y, corners[1].Y), y1 = (int)MathF.Ceiling(MathF.Max(corners[0].Y, corners[1].Y));
+        return new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     void DrawSprite(Sprite s)
@@ -139,18 +181,61 @@ sealed class SceneRenderer
         var world = t.Owner.Position;
         var screen = cam.WorldToScreen(new N.Vector2(world.X, world.Y));
         var at = new Vector2(screen.X * toWindow, (cam.ScreenSize.Y - screen.Y) * toWindow);
-        string text = t.WrapWidth > 0
-            ? string.Join("\n", TextLayout.Wrap(t.Text, t.WrapWidth * cam.PixelsPerUnit * toWindow / fontScale, s => font.MeasureString(s).X))
-            : t.Text;
-        var size = font.MeasureString(text);
-        float ox = t.Align switch { TextAlign.Left => 0, TextAlign.Right => size.X, _ => size.X / 2 };
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
-        font.DrawText(batch, text, at, ToXna(t.Colour), rotation: 0, origin: new Vector2(ox, size.Y / 2), scale: new Vector2(fontScale));
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, rasterizerState: clip == null ? RasterizerState.CullNone : clipped);
+        if (t.Rich) DrawRich(t, pixels, fontScale, at, t.WrapWidth * cam.PixelsPerUnit * toWindow);
+        else DrawPlain(t, font, fontScale, at, t.WrapWidth * cam.PixelsPerUnit * toWindow / fontScale);
         batch.End();
         device.BlendState = BlendState.AlphaBlend;
         device.DepthStencilState = DepthStencilState.None;
-        device.RasterizerState = RasterizerState.CullNone;
+        ApplyRasterizer();
         device.SamplerStates[0] = SamplerState.LinearClamp;
+    }
+
+    void DrawPlain(TextMesh t, FontStashSharp.SpriteFontBase font, float fontScale, Vector2 at, float wrap)
+    {
+        string text = t.WrapWidth > 0 ? string.Join("\n", TextLayout.Wrap(t.Text, wrap, s => font.MeasureString(s).X)) : t.Text;
+        var size = font.MeasureString(text);
+        float ox = t.Align switch { TextAlign.Left => 0, TextAlign.Right => size.X, _ => size.X / 2 };
+        font.DrawText(batch, text, at, ToXna(t.Colour), rotation: 0, origin: new Vector2(ox, size.Y / 2), scale: new Vector2(fontScale));
+    }
+
+    /// <summary>Rich text: words in their run's weight and colour, wrapped at the width (in window pixels).</summary>
+    void DrawRich(TextMesh t, float pixels, float fontScale, Vector2 at, float wrap)
+    {
+        var words = new List<(string Text, bool Bold, Colour Colour, float Width)>();
+        var lines = new List<List<int>> { new() };
+        float lineWidth = 0, space = (fonts.At(pixels)?.MeasureString(" ").X ?? 0) * fontScale;
+        foreach (var run in RichText.Parse(t.Text))
+        {
+            var font = fonts.At(pixels, run.Bold)!;
+            var parts = run.Text.Split('\n');
+            for (int p = 0; p < parts.Length; p++)
+            {
+                if (p > 0) { lines.Add([]); lineWidth = 0; }
+                foreach (var w in parts[p].Split(' ', StringSplitOptions.RemoveEmptyEntries))
+                {
+                    float width = font.MeasureString(w).X * fontScale;
+                    if (wrap > 0 && lines[^1].Count > 0 && lineWidth + space + width > wrap) { lines.Add([]); lineWidth = 0; }
+                    lineWidth += (lines[^1].Count > 0 ? space : 0) + width;
+                    lines[^1].Add(words.Count);
+                    words.Add((w, run.Bold, (run.Colour ?? t.Colour).WithAlpha(t.Colour.A), width));
+                }
+            }
+        }
+        float lineHeight = (fonts.At(pixels)?.LineHeight ?? pixels) * fontScale;
+        float y = at.Y - lines.Count * lineHeight / 2;
+        foreach (var line in lines)
+        {
+            float width = line.Sum(i => words[i].Width) + space * Math.Max(0, line.Count - 1);
+            float x = at.X - t.Align switch { TextAlign.Left => 0, TextAlign.Right => width, _ => width / 2 };
+            foreach (int i in line)
+            {
+                var w = words[i];
+                fonts.At(pixels, w.Bold)!.DrawText(batch, w.Text, new Vector2(x, y), ToXna(w.Colour), scale: new Vector2(fontScale));
+                x += w.Width + space;
+            }
+            y += lineHeight;
+        }
     }
 
     static Color ToXna(Colour c) => new Color(c.R * c.A, c.G * c.A, c.B * c.A, c.A);

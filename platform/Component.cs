@@ -34,6 +34,8 @@ public abstract partial class Component
     protected internal virtual void OnDragBegin(PointerEvent e) { }
     protected internal virtual void OnDrag(PointerEvent e) { }
     protected internal virtual void OnDragEnd(PointerEvent e) { }
+    /// <summary>The mouse wheel turned over this object or one below it; up is positive.</summary>
+    protected internal virtual void OnWheel(PointerEvent e, float notches) { }
 
     public Routine StartRoutine(IEnumerator body) => Scene.StartRoutine(this, body);
 

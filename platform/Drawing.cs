@@ -36,6 +36,8 @@ public sealed class TextMesh : Drawable
     public TextAlign Align { get; set; } = TextAlign.Centre;
     /// <summary>Width in world units at which lines wrap; 0 for none.</summary>
     public float WrapWidth { get; set; }
+    /// <summary>The text carries the small markup of <see cref="RichText"/>.</summary>
+    public bool Rich { get; set; }
 }
 
 /// <summary>A polyline, as the beams use.</summary>
@@ -67,6 +69,8 @@ public sealed class Camera
     public float ViewHeight { get; set; } = 10f;
     public Vector2 ScreenSize { get; set; } = new(540, 960);
     public Colour Background { get; set; } = Colour.FromBytes(24, 20, 30);
+    /// <summary>The part of the window the view fills: x, y, width and height as fractions (0, 0, 1, 1 the whole).</summary>
+    public Vector4 Viewport { get; set; } = new(0, 0, 1, 1);
 
     public float ViewWidth => ViewHeight * Aspect;
     public float PixelsPerUnit => ScreenSize.Y / ViewHeight;

@@ -14,9 +14,13 @@ public sealed class PointerArea : Component
     /// <summary>Sorting used to decide which box is on top; by default the object's own drawing's.</summary>
     public string? SortingLayer { get; set; }
     public int? Order { get; set; }
+    /// <summary>A drag that begins here moves the nearest parent with a pointer area instead
+    /// (a scrolled list's items), and is no click.</summary>
+    public bool DragsGoToParent { get; set; }
 
     public bool Contains(Vector2 world)
     {
+        if (ClipArea.Around(Owner).Any(c => !c.Contains(world))) return false;
         if (!Matrix4x4.Invert(Owner.WorldMatrix, out var inv)) return false;
         var local = Vector3.Transform(new Vector3(world, 0), inv);
         var d = new Vector2(local.X, local.Y) - Offset;
@@ -39,7 +43,7 @@ public sealed class PointerRouter(Scene scene)
     /// <summary>Pixels the pointer must move, from the press, before a drag begins.</summary>
     public float DragThreshold { get; set; } = 8f;
 
-    readonly Queue<(char Kind, Vector2 Screen)> queue = new();
+    readonly Queue<(char Kind, Vector2 Screen, float Notches)> queue = new();
     SceneObject? pressed;
     Vector2 pressAt;
     bool dragging;
@@ -47,15 +51,17 @@ public sealed class PointerRouter(Scene scene)
     public Vector2 Position { get; private set; }
     public bool IsDown { get; private set; }
 
-    public void Press(Vector2 screen) => queue.Enqueue(('p', screen));
-    public void Move(Vector2 screen) => queue.Enqueue(('m', screen));
-    public void Release(Vector2 screen) => queue.Enqueue(('r', screen));
+    public void Press(Vector2 screen) => queue.Enqueue(('p', screen, 0));
+    public void Move(Vector2 screen) => queue.Enqueue(('m', screen, 0));
+    public void Release(Vector2 screen) => queue.Enqueue(('r', screen, 0));
+    /// <summary>The wheel turned by some notches (up positive) with the pointer at the point.</summary>
+    public void Wheel(Vector2 screen, float notches) => queue.Enqueue(('w', screen, notches));
 
     internal void Dispatch()
     {
         while (queue.Count > 0)
         {
-            var (kind, screen) = queue.Dequeue();
+            var (kind, screen, notches) = queue.Dequeue();
             Position = screen;
             var e = new PointerEvent(screen, scene.Camera.ScreenToWorld(screen));
             switch (kind)
@@ -72,6 +78,7 @@ public sealed class PointerRouter(Scene scene)
                     if (!dragging && Vector2.Distance(screen, pressAt) >= DragThreshold)
                     {
                         dragging = true;
+                        pressed = DragTarget(pressed);
                         Each(pressed, c => c.OnDragBegin(e));
                     }
                     if (dragging) Each(pressed, c => c.OnDrag(e));
@@ -86,8 +93,19 @@ public sealed class PointerRouter(Scene scene)
                     else if (target != null && HitTest(e.World) == target) Each(target, c => c.OnClick(e));
                     dragging = false;
                     break;
+                case 'w':
+                    for (var o = HitTest(e.World); o != null; o = o.Parent) Each(o, c => c.OnWheel(e, notches));
+                    break;
             }
         }
+    }
+
+    static SceneObject? DragTarget(SceneObject? pressed)
+    {
+        if (pressed?.GetComponent<PointerArea>() is not { DragsGoToParent: true }) return pressed;
+        for (var p = pressed.Parent; p != null; p = p.Parent)
+            if (p.GetComponent<PointerArea>() != null) return p;
+        return pressed;
     }
 
     /// <summary>The topmost active object whose pointer area holds the world point.</summary>

@@ -15,7 +15,7 @@ public static class BoardPictures
         Pictures.Add("Tile", Tile);
         Pictures.Add("Crypt_Stone", CryptStone);
         Pictures.Add("Fixed_Stone", FixedStone);
-        foreach (var emblem in new[] { "Circle", "Fan", "Halaxy", "Helmet", "InYan", "Scare", "Zigzag", "Empty" })
+        foreach (var emblem in Vocabulary.Emblems)
         {
             var shape = Emblem(emblem);
             Pictures.Add("Emblem_" + emblem, () => new Canvas(96, 96).Fill(shape, Colour.White));

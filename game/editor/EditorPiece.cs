@@ -1,4 +1,3 @@
-using System.Numerics;
 using PuzzleRooms.Platform;
 
 namespace PuzzleRooms.Editor;
@@ -6,9 +5,8 @@ namespace PuzzleRooms.Editor;
 /// <summary>What the editor's movable pieces share: their cell, set by "ReciveData", their
 /// record, and a click in the piece layer that reopens their palette (or the colour window)
 /// for their cell in stone-edit mode.</summary>
-public abstract class EditorPiece : Component
+public abstract class EditorPiece : GridPiece
 {
-    public float MyColumn, MyRow, MySide;
     public Template? wStone_Selector, wColorPicker_Selector;
     public Init.CellDataCrypt MyData;
 
@@ -16,14 +14,6 @@ public abstract class EditorPiece : Component
     protected abstract bool OfKind(string? kind);
     /// <summary>Whether colour mode opens the colour window for this piece.</summary>
     protected virtual bool Colourable => true;
-
-    [Op]
-    public void ReciveData(Vector3 cell)
-    {
-        MyColumn = cell.X;
-        MyRow = cell.Y;
-        MySide = cell.Z;
-    }
 
     protected override void OnClick(PointerEvent e)
     {

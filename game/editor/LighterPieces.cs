@@ -1,33 +1,14 @@
-using System.Numerics;
 using PuzzleRooms.Platform;
 
 namespace PuzzleRooms.Editor;
 
 /// <summary>The grid cell of a light-beam piece.</summary>
-public class Data : Component
-{
-    public float MyColumn, MyRow, MySide;
-
-    [Op]
-    public void ReciveData(Vector3 cell)
-    {
-        MyColumn = cell.X;
-        MyRow = cell.Y;
-    }
-}
+public class Data : GridPiece;
 
 /// <summary>The light source on the editor board: a click in the piece layer takes it away.</summary>
-public class Spawn_Stone_Editor : Component
+public class Spawn_Stone_Editor : GridPiece
 {
-    public float MyColumn, MyRow;
     public static readonly string[] Sides = ["right_Spawn", "left_Spawn", "top_Spawn", "bottom_Spawn"];
-
-    [Op]
-    public void ReciveData(Vector3 cell)
-    {
-        MyColumn = cell.X;
-        MyRow = cell.Y;
-    }
 
     protected override void OnClick(PointerEvent e)
     {

@@ -14,14 +14,7 @@ public static class Pieces
     public static string BallTag(string? kind) => kind switch { "PU" => "Pusher_Stones", "RL" => "Roller_Stones", _ => "Tarvik_Stones" };
 
     /// <summary>The cell (column, row) a piece stands on, by whichever cell record it carries.</summary>
-    public static Vector2? CellOf(SceneObject o)
-    {
-        if (o.GetComponent<EditorPiece>() is { } p) return new Vector2(p.MyColumn, p.MyRow);
-        if (o.GetComponent<UnMoveStone>() is { } u) return new Vector2(u.MyColumn, u.MyRow);
-        if (o.GetComponent<Data>() is { } d) return new Vector2(d.MyColumn, d.MyRow);
-        if (o.GetComponent<Spawn_Stone_Editor>() is { } s) return new Vector2(s.MyColumn, s.MyRow);
-        return null;
-    }
+    public static Vector2? CellOf(SceneObject o) => o.GetComponent<GridPiece>() is { } p ? new Vector2(p.MyColumn, p.MyRow) : null;
 
     /// <summary>The last object with the tag on the cell, as <see cref="Grid.FindLayer_1_Object"/> counts "last".</summary>
     public static SceneObject? Last(Scene scene, string tag, Vector2 cell, Func<SceneObject, bool>? where = null) =>

@@ -7,8 +7,6 @@ namespace PuzzleRooms.Scenes;
 /// crypt stones, fixed stones, torches, and the pictures of the rooms behind the doors.</summary>
 public static class BoardTemplates
 {
-    public static readonly string[] Emblems = ["Circle", "Fan", "Halaxy", "Helmet", "InYan", "Scare", "Zigzag", "Empty"];
-
     static Template Picture(string name, string picture, Vector2 size, string layer, Action<SceneObject>? more = null) =>
         new(name, o =>
         {
@@ -55,7 +53,7 @@ public static class BoardTemplates
 
     public static void AddTo(Crypt_Core crypt)
     {
-        foreach (var emblem in Emblems)
+        foreach (var emblem in Vocabulary.Emblems)
         {
             crypt.Emblems[emblem] = Picture("paint" + emblem, "Emblem_" + emblem, Vector2.One, SortingLayers.StonePaint);
             if (emblem != "Empty")

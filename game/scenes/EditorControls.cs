@@ -30,8 +30,11 @@ public static class EditorControls
         var o = s.Create(name, parent);
         o.LocalPosition = new Vector3(at, -0.2f);
         var size = new Vector2(width, 0.42f);
-        o.AddComponent(new Sprite { Shape = Shape.Rectangle, Size = size, Colour = Field, Outline = 0.025f, OutlineColour = Face, SortingLayer = layer, Order = order });
+        o.AddComponent(new Sprite { Shape = Shape.Rectangle, Size = size, Colour = Field, SortingLayer = layer, Order = order });
         o.AddComponent(new PointerArea { Size = size });
+        var edge = s.Create("Rim", o);
+        edge.LocalPosition = new Vector3(0, 0, 0.1f);
+        edge.AddComponent(new Sprite { Shape = Shape.Rectangle, Size = size + new Vector2(0.05f), Colour = Face, SortingLayer = layer, Order = order - 1 });
         var text = s.Create("Text", o);
         text.LocalPosition = new Vector3(-width / 2 + 0.1f, 0, -0.1f);
         text.AddComponent(new TextMesh { Size = 0.26f, Align = TextAlign.Left, Colour = Colour.White, SortingLayer = layer, Order = order + 1 });

@@ -8,13 +8,11 @@ namespace PuzzleRooms.Scenes;
 /// kind its pieces, emblems and paints, in the game's pictures and sizes.</summary>
 public static class EditorTemplates
 {
-    public static readonly string[] PaintNames = ["pCircle", "pFan", "pHalaxy", "pHelmet", "pInYan", "pScare", "pZigzag"];
-
     /// <summary>Tile paints by paint name, emblems by emblem: the pictures the game's boards use.</summary>
-    public static readonly IReadOnlyDictionary<string, Template> Paints = PaintNames.ToDictionary(p => p,
+    public static readonly IReadOnlyDictionary<string, Template> Paints = Vocabulary.Paints.ToDictionary(p => p,
         p => new Template(p, o => o.AddComponent(new Sprite { Picture = "Paint_" + p[1..], Size = new Vector2(0.8f), SortingLayer = SortingLayers.Tiles })));
 
-    public static readonly IReadOnlyDictionary<string, Template> Emblems = BoardTemplates.Emblems.ToDictionary(e => e,
+    public static readonly IReadOnlyDictionary<string, Template> Emblems = Vocabulary.Emblems.ToDictionary(e => e,
         e => new Template("paint" + e, o => o.AddComponent(new Sprite { Picture = "Emblem_" + e, Size = Vector2.One, SortingLayer = SortingLayers.StonePaint })));
 
     /// <summary>The editor's tile of each cell: the game's tile with the cell editor and a click area.</summary>

@@ -16,7 +16,7 @@ public sealed class EditorWindows
     public Template Saving { get; }
     public Template Loading { get; }
 
-    static readonly Colour panel = Colour.FromBytes(30, 26, 38, 240), rim = Colour.FromBytes(242, 196, 84),
+    static readonly Colour panel = InterfaceTemplates.Panel, rim = InterfaceTemplates.Rim,
         entryBack = Colour.FromBytes(64, 58, 78), buttonBack = Colour.FromBytes(84, 70, 52);
     const int WindowOrder = 10;
     const float Pitch = 0.74f, EntrySize = 0.64f;
@@ -26,7 +26,7 @@ public sealed class EditorWindows
     public EditorWindows(IReadOnlyDictionary<string, EditorKit> kits)
     {
         CryptPaints = CryptPaintWindow();
-        Colours = Palette("wColorSelector", "Colour", colourWords.Select(w => Entry("clr" + w, Add<ColorPicker>, "Emblem_Circle", colour: Init.ColourOf("c" + w).ToColour())).ToList(),
+        Colours = Palette("wColorSelector", "Colour", colourWords.Select(w => Entry("clr" + w, Add<ColorPicker>, "Emblem_Circle", colour: () => EditorInit.ColourOf("c" + w)?.ToColour() ?? Colour.White)).ToList(),
             Entry("clrClose", Add<ColorPicker>, label: "Close"), null);
         foreach (var (kind, name, caption) in new[] { ("SX", "wTarvik_EditorTiles", "Sliding tiles"), ("PU", "wPusher_EditorTiles", "Pushing tiles"), ("RL", "wRoller_EditorTiles", "Rolling tiles") })
             Paints[kind] = PaintWindow(kind, name, caption);
@@ -39,7 +39,7 @@ public sealed class EditorWindows
         Loading = FileWindow("wLoading", "Load level", "btnStartLoading", "Load", o => o.AddComponent<LoadButton>(), o => o.AddComponent<CancelLoading>(), list: true);
     }
 
-    static IEnumerable<string> Emblems(string stone) => BoardTemplates.Emblems.Select(e => "mv" + e + "@" + stone);
+    static IEnumerable<string> Emblems(string stone) => Vocabulary.Emblems.Select(e => "mv" + e + "@" + stone);
 
     /// <summary>What an entry shows: the picture of what it places.</summary>
     static string? Look(string kind, string entry) => entry switch
@@ -55,7 +55,7 @@ public sealed class EditorWindows
     // ---- building blocks ----
 
     /// <summary>An entry: a square with the picture of what it places (or a word), taking clicks.</summary>
-    static Template Entry(string name, Action<SceneObject> handler, string? picture = null, string? under = null, string? label = null, Colour? colour = null,
+    static Template Entry(string name, Action<SceneObject> handler, string? picture = null, string? under = null, string? label = null, Func<Colour>? colour = null,
         Vector2? wordSize = null, string layer = SortingLayers.Dialogs, int order = WindowOrder + 2) => new(name, o =>
     {
         bool word = label != null;
@@ -64,7 +64,7 @@ public sealed class EditorWindows
         o.AddComponent(new PointerArea { Size = size });
         handler(o);
         if (under != null) Picture(o, under, 0.56f, Colour.White, layer, order + 1);
-        if (picture != null) Picture(o, picture, under != null ? 0.36f : 0.56f, colour ?? Colour.White, layer, order + 2);
+        if (picture != null) Picture(o, picture, under != null ? 0.36f : 0.56f, colour?.Invoke() ?? Colour.White, layer, order + 2);
         if (label != null) Text(o, "Label", label, Vector2.Zero, Math.Min(0.26f, size.Y * 0.5f), Colour.White, layer, order + 3);
     });
 
@@ -86,8 +86,7 @@ public sealed class EditorWindows
     /// <summary>A framed window background that swallows clicks, with its caption.</summary>
     static void Frame(SceneObject o, Vector2 size, string caption, string layer, int order)
     {
-        o.AddComponent(new Sprite { Shape = Shape.RoundedRectangle, Size = size, Colour = panel, Outline = 0.04f, OutlineColour = rim, SortingLayer = layer, Order = order });
-        o.AddComponent(new PointerArea { Size = size });
+        InterfaceTemplates.PanelOn(o, size, layer, order);
         Text(o, "Caption", caption, new Vector2(0, size.Y / 2 - 0.3f), 0.3f, rim, layer, order + 1);
     }
 
@@ -125,7 +124,7 @@ public sealed class EditorWindows
         }
         Template E(string entry, string? label = null) =>
             Entry(entry, Handler, label != null ? null : Look(kind, entry), label: label);
-        var entries = EditorTemplates.PaintNames.Select(p => E(p)).ToList();
+        var entries = Vocabulary.Paints.Select(p => E(p)).ToList();
         if (kind == "RL") entries.Add(E("pSteel"));
         return Palette(name, caption, entries, E("pClose", "Close"), E("pClear", "Clear"));
     }

@@ -78,6 +78,16 @@ public static class GameScene
         back.AddComponent<Crypt_Back_Mover>();
 
         RoomButtons.AddTo(scene);
+
+        var camera = scene.Create("Main_Camera");
+        camera.AddComponent<camerascale>();
+        // The room's own sounds, each on a source of its own so they never cut the music short.
+        foreach (var sound in new AmbientSound[] { new Bulbs(), new Drops(), new Monster(), new Strange_Drops(), new Whispers() })
+        {
+            var o = scene.Create("Ambience_" + sound.GetType().Name);
+            o.AddComponent<SoundSource>();
+            o.AddComponent(sound);
+        }
         return scene;
     }
 }

@@ -62,6 +62,27 @@ public static class InterfaceTemplates
         o.AddComponent<wSettings>();
     });
 
+    public const float PageSize = 0.28f, PageWrap = 4.5f;
+
+    /// <summary>The story diary: a page of text, its number, and a button each way.</summary>
+    public static readonly Template Diary = new("Note", o =>
+    {
+        PanelOn(o, new Vector2(5.1f, 6.6f), SortingLayers.Dialogs, 3);
+        var page = Text(o, "txtStory", new Vector3(0, 0.35f, -0.1f), PageSize, TextAlign.Centre, PageWrap);
+        page.Rich = true;
+        Text(o, "txtNum", new Vector3(0, -2.8f, -0.1f), 0.3f, TextAlign.Centre, 1).Colour = Rim;
+        foreach (var (name, x, turn) in new[] { ("btnPrevPage", -1.6f, 90f), ("btnNextPage", 1.6f, -90f) })
+        {
+            var button = o.Scene.Create(name, o);
+            button.LocalPosition = new Vector3(x, -2.8f, -0.1f);
+            button.LocalEulerAngles = new Vector3(0, 0, turn);
+            button.AddComponent(new Sprite { Shape = Shape.Triangle, Size = new Vector2(0.6f, 0.5f), Colour = Rim, SortingLayer = SortingLayers.Interface, Order = 2 });
+            button.AddComponent(new PointerArea { Size = new Vector2(0.8f, 0.8f) });
+            button.AddComponent<Page_list>();
+        }
+        o.AddComponent(new SoundSource());
+    });
+
     /// <summary>The window's art: a dark panel with a gold rim that takes the clicks on it.</summary>
     public static void PanelOn(SceneObject o, Vector2 size, string layer, int order)
     {

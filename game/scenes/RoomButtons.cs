@@ -21,9 +21,16 @@ public static class RoomButtons
         var map = Button(scene, "btnPath", "Button_Map", -0.4f, 0.86f, 0.7f);
         Rim(map, 0.86f);
         map.AddComponent<FlashMe>();
+        map.AddComponent(new ShowMap { Map = MapTemplates.Map, wInformation = MapTemplates.Information });
 
         var settings = Button(scene, "btnSettings", "Button_Settings", 0.4f, 0.6f, 1);
         settings.AddComponent(new showSettings { Settings = InterfaceTemplates.Settings });
+
+        var diary = Button(scene, "btnNotes", "Button_Diary", 1.2f, 0.86f, 0.7f);
+        Rim(diary, 0.86f);
+        diary.AddComponent<FlashMe>();
+        diary.AddComponent(new ShowStory { Dairy = InterfaceTemplates.Diary });
+        diary.AddComponent<DiaryButtonVisibility>();
 
         var hint = Button(scene, "btnLoope", "Button_Hint", 2.3f, 1.2f, 0.5f);
         Rim(hint, 1.2f);

@@ -101,11 +101,11 @@ public sealed class Body2D : Component
     public Collider2D AddCircle(float radius, Vector2 offset = default) => Add(Collider2D.Circle(radius, offset));
 
     /// <summary>Adds a segment between two points relative to the body's position.</summary>
-    public Collider2D AddEdge(Vector2 a, Vector2 b) => Add(Collider2D.Edge(a, b));
+    public Collider2D AddEdge(Vector2 a, Vector2 b) => Add(Collider2D.Edge(a, b), edge: true);
 
-    Collider2D Add(Func<nkast.Aether.Physics2D.Collision.Shapes.Shape> shape)
+    Collider2D Add(Func<nkast.Aether.Physics2D.Collision.Shapes.Shape> shape, bool edge = false)
     {
-        var c = new Collider2D(this, shape);
+        var c = new Collider2D(this, shape) { IsEdge = edge };
         colliders.Add(c);
         MarkDirty();
         return c;

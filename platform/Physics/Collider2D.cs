@@ -25,6 +25,9 @@ public sealed class Collider2D
     /// <summary>The body this collider belongs to.</summary>
     public Body2D Body { get; }
 
+    /// <summary>A segment rather than an area.</summary>
+    public bool IsEdge { get; init; }
+
     /// <summary>A sensor reports overlaps and never pushes or stops anything.</summary>
     public bool IsSensor { get => isSensor; set => Change(ref isSensor, value); }
 

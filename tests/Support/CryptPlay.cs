@@ -7,33 +7,12 @@ namespace PuzzleRooms.Tests;
 /// <summary>Playing crypt rooms through the headless game, as a player with a mouse would.</summary>
 static class CryptPlay
 {
-    static readonly Vector2 boardCentre = new(0, -1.4f);
-
-    /// <summary>A hand's swipe: press, move past the drag threshold, hold through the guard, then sweep.</summary>
-    public static void Swipe(HeadlessHost host, Vector2 impulse)
-    {
-        var direction = Vector2.Normalize(impulse);
-        var a = host.ScreenOf(boardCentre);
-        host.Scene.Pointer.Press(a);
-        host.Step();
-        host.Scene.Pointer.Move(a + direction * 12);
-        host.Step(16);
-        host.Scene.Pointer.Move(a + direction * 90);
-        host.Step();
-        host.Scene.Pointer.Release(a + direction * 90);
-        host.Step();
-        // The move is counted 0.3 s after the push and input reopens 0.2 s later.
-        host.RunSeconds(0.3f);
-        host.RunUntil(() => !Init.onMoving && !Init.PreparingMoving, 3, "the swipe to settle");
-    }
+    public static void Swipe(HeadlessHost host, Vector2 impulse) => RoomPlay.Swipe(host, impulse);
 
     public static HeadlessHost EnterRoom(int room)
     {
         var host = Games.StartInRoomOne();
-        Init.CurrentRoom = room;
-        host.Scene.Send("Top", "StartLoadingLevel", (float)room);
-        host.RunUntil(() => host.Scene.FindAllByTag("Crypt_Stones").Count > 0, 1, $"the stones of room {room}");
-        host.RunSeconds(0.1f);
+        RoomPlay.Enter(host, room);
         return host;
     }
 

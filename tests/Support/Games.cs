@@ -1,5 +1,6 @@
 using PuzzleRooms.Platform;
 using PuzzleRooms.Scenes;
+using PuzzleRooms.Session;
 
 namespace PuzzleRooms.Tests;
 
@@ -8,7 +9,10 @@ static class Games
 {
     public static HeadlessHost Start(string uiLanguage = "en-US", string? dataRoot = null, string? assetsRoot = null, int frames = 2)
     {
-        var host = new HeadlessHost(GameSession.Start, dataRoot, uiLanguage, assetsRoot);
+        var host = new HeadlessHost(GameSession.Start, dataRoot, uiLanguage, assetsRoot)
+        {
+            Dump = () => RoomSession.Current is { } s ? $"room {Num.Text(Init.CurrentRoom)}, {s.Kind.Code}, input {s.Gate}:\n{s.Kind.DumpBoard()}" : "no room loaded",
+        };
         host.Step(frames);
         return host;
     }
@@ -23,8 +27,7 @@ static class Games
 
     /// <summary>The room's pieces are down, nothing moves and input is open.</summary>
     public static bool RoomLoaded(HeadlessHost host) =>
-        Init.sPuzzle != null && Init.CanMove && BallMotion.Quiet(host.Scene)
-        && (host.Scene.Find("mvSphere(Clone)") != null || host.Scene.FindAllByTag("Crypt_Stones").Count > 0);
+        RoomSession.Current is { Gate: RoomGate.Accepting } s && s.Kind.Settled && Init.CanMove && BallMotion.Quiet(host.Scene);
 
     public static string? Text(this HeadlessHost host, string objectName) =>
         host.Scene.Find(objectName)?.GetComponent<TextMesh>()?.Text;

@@ -7,14 +7,14 @@ public class TextLookupTests
     static (TempFolder, Runtime) Tables()
     {
         var a = new TempFolder();
-        a.File("text/Ten.xml", "<?xml version=\"1.0\" encoding=\"utf-8\"?><resources>" +
+        a.File("assets/text/Ten.xml", "<?xml version=\"1.0\" encoding=\"utf-8\"?><resources>" +
             string.Concat(Enumerable.Range(1, 10).Select(i => $"<string>entry {i}</string>")) + "</resources>");
-        a.File("text/Nested.xml", "<resources><string>Hello, <b>dear</b> <i>player</i>!</string></resources>");
-        a.File("text/OtherRoot.xml", "<strings><string>no</string></strings>");
-        a.File("text/Broken.xml", "<resources><string>open");
-        a.File("text/Dtd.xml", "<?xml version=\"1.0\"?><!DOCTYPE resources [<!ENTITY x \"boom\">]><resources><string>&x;</string></resources>");
-        var data = new TempFolder();
-        var runtime = new Runtime(new RuntimeOptions { DataRoot = data.Path, AssetsRoot = a.Path, EchoLog = false });
+        a.File("assets/text/Nested.xml", "<resources><string>Hello, <b>dear</b> <i>player</i>!</string></resources>");
+        a.File("assets/text/OtherRoot.xml", "<strings><string>no</string></strings>");
+        a.File("assets/text/Broken.xml", "<resources><string>open");
+        a.File("assets/text/Dtd.xml", "<?xml version=\"1.0\"?><!DOCTYPE resources [<!ENTITY x \"boom\">]><resources><string>&x;</string></resources>");
+        // One folder for assets and data, so the test leaves nothing behind.
+        var runtime = new Runtime(new RuntimeOptions { DataRoot = Path.Combine(a.Path, "data"), AssetsRoot = Path.Combine(a.Path, "assets"), EchoLog = false });
         Init.Shared = runtime;
         return (a, runtime);
     }

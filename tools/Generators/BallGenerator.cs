@@ -47,7 +47,7 @@ public static class BallGenerator
             int cell = Take();
             stoneCells.Add(cell);
             if (plan.Kind == "SX") draft.Piece(cell, "UnMovable_Push", "", "cWhite");
-            else if (i < plan.Stones) draft.Piece(cell, "mvStone", Pick(random, BallBoard.Emblems.Take(7).ToList()), Pick(random, plan.StoneColours));
+            else if (i < plan.Stones) draft.Piece(cell, "mvStone", Pick(random, Vocabulary.Emblems.Take(7).ToList()), Pick(random, plan.StoneColours));
             else draft.Piece(cell, "mvStone", "Empty", "cWhite");
         }
         for (int i = 0; i < plan.Steel && free.Count > 0; i++) draft.Steel(free[random.Next(free.Count)]);
@@ -69,8 +69,8 @@ public static class BallGenerator
             int lit = 0;
             foreach (int cell in torchCells)
             {
-                if (end.IsLit(cell)) { draft.Paint(cell, Pick(random, BallBoard.Paints), Pick(random, plan.LitColours)); lit++; }
-                else if (plan.RedPurple) draft.Paint(cell, Pick(random, BallBoard.Paints), Pick(random, ["cRed", "cPurple"]));
+                if (end.IsLit(cell)) { draft.Paint(cell, Pick(random, Vocabulary.Paints), Pick(random, plan.LitColours)); lit++; }
+                else if (plan.RedPurple) draft.Paint(cell, Pick(random, Vocabulary.Paints), Pick(random, ["cRed", "cPurple"]));
                 else draft.Unpaint(cell);
             }
             if (lit < 2) return null;

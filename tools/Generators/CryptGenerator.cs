@@ -53,7 +53,7 @@ public static class CryptGenerator
     {
         int rows = plan.Rows, columns = plan.Columns;
         var order = Enumerable.Range(0, rows * columns).OrderBy(_ => rng.Next()).ToArray();
-        var emblems = CryptBoard.Emblems.Where(e => e != CryptStoneKind.EmptyEmblem).OrderBy(_ => rng.Next()).ToArray();
+        var emblems = Vocabulary.Emblems.Where(e => e != CryptStoneKind.EmptyEmblem).OrderBy(_ => rng.Next()).ToArray();
         var colours = Palette.OrderBy(_ => rng.Next()).Take(plan.Colours).ToArray();
         var cells = new Init.CellDataCrypt[rows * columns];
         for (int i = 0; i < cells.Length; i++) cells[i] = new(0, i % columns + 1, i / columns + 1, "", "", "", "", "");

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
 
 namespace PuzzleRooms;
 
@@ -11,8 +12,9 @@ public abstract partial class BallCore
     /// that is not a move is logged, and nothing else happens.</summary>
     protected void RequestHint(float level)
     {
-        string path = LevelFiles.HintPath(level);
-        if (!Runtime.Files.Exists(path))
+        if (RoomSession.Current is not { } session || session.Kind != (IRoomKind)this) return;
+        string? path = session.Outcome.HintFile;
+        if (path == null || !Runtime.Files.Exists(path))
         {
             Log.Info($"no hint file {path}");
             return;
@@ -45,12 +47,12 @@ public abstract partial class BallCore
                 }
             }
             yield return Wait.Seconds(0.5f);
-            StartLoad(Init.CurrentRoom);
+            RoomSession.Replay(this);
             yield return Wait.Seconds(0.5f);
             Scene.Destroy(notice);
         }
         // The arrow needs the ball: a rolling room fills its board for a while.
-        yield return Wait.Until(() => loading is not { Done: false } && dropsPending == 0);
+        yield return Wait.Until(() => !populating && dropsPending == 0);
         yield return Start_Hint_Way(lines);
     }
 
@@ -112,24 +114,5 @@ public abstract partial class BallCore
             _ => (Vector3.Zero, Vector3.Zero),
         };
         arrow.Position = at + offset;
-    }
-
-    /// <summary>Room 1 of the sliding kind shows the tutorial; other rooms start their dialog in story mode.</summary>
-    protected void SlidingStory()
-    {
-        if (Init.Dialogs == 1 && Init.CurrentRoom != 1) Send(Game_Core.TOP, "Recive_Start_Signal", Init.CurrentRoom);
-        if (Init.CurrentRoom == 1 && Init.Lang == "RUS")
-        {
-            Game_Core.CurentDialog_Stage = 4;
-            Send(Game_Core.TOP, "Recive_Start_Signal", Init.CurrentRoom);
-        }
-        else if (Init.CurrentRoom == 1) { if (Find("btnLoope") is { } button) Send(button, "Start_Tutor"); }
-        else Game_Core.CurentDialog_Stage = 1;
-    }
-
-    protected void CommonStory()
-    {
-        Game_Core.CurentDialog_Stage = 1;
-        if (Init.Dialogs == 1) Send(Game_Core.TOP, "Recive_Start_Signal", Init.CurrentRoom);
     }
 }

@@ -1,12 +1,15 @@
 using System.Collections;
 using System.Numerics;
+using PuzzleRooms.Ball;
 using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
 
 namespace PuzzleRooms;
 
-/// <summary>What the three ball-room controllers on "Top" share: the loader, the board population,
-/// the goal predicates and the hint playback. The kinds differ by the few members below.</summary>
-public abstract partial class BallCore : Component, IBallBusy
+/// <summary>What the three ball-room controllers on "Top" share: the ball kinds of the room
+/// session, with their board population, goal tests and hint playback. The kinds differ by the
+/// few members below.</summary>
+public abstract partial class BallCore : Component, IBallBusy, IRoomKind
 {
     public Template? Sphere, Stone_Type_01, Stone_Type_02, Broken, Broken_Roller, Star, Portal, Push, Message, Arrow;
     /// <summary>Tile paints by paint name ("pCircle" …), emblems by emblem name ("Circle" … "Empty").</summary>
@@ -22,15 +25,23 @@ public abstract partial class BallCore : Component, IBallBusy
     public abstract string? MoveDetected { get; set; }
     public abstract string? MoveDetectedEnd { get; set; }
     protected abstract void ClearGoal();
-    protected abstract void StartStory();
+    /// <summary>A ball was smashed in a way that leaves the room unsolvable until it is loaded again.</summary>
+    protected virtual bool Smashed => false;
 
     bool Rolling => Kind == "RL";
     int dropsPending;
-    Routine? loading, playback;
+    bool populating;
+    Routine? playback;
     protected bool testWaiting;
+    /// <summary>The level as the rules model sees it.</summary>
+    BallBoard? board;
+
+    public string Code => Kind;
+    public bool StepsBack => false;
+    public bool Settled => dropsPending == 0;
 
     /// <summary>The board is still being filled, or a goal test waits.</summary>
-    public bool Busy => dropsPending > 0 || testWaiting || loading is { Done: false };
+    public bool Busy => populating || dropsPending > 0 || testWaiting;
 
     public static BallCore? Of(Scene scene, string kind) =>
         Game_Core.TOP?.GetComponents<BallCore>().FirstOrDefault(c => c.Kind == kind);
@@ -43,47 +54,24 @@ public abstract partial class BallCore : Component, IBallBusy
     public void SetMoveDetected(string direction) => MoveDetected = direction;
     public void EndMoveDetected() => MoveDetectedEnd = MoveDetected;
 
-    /// <summary>Starts a load; a load still filling the board is ended first, so the board holds one file.</summary>
-    protected void StartLoad(float level)
+    protected void StartLoad(float level) => CampaignOutcome.Play(this, level);
+
+    public string? Refuse(LevelFile level)
     {
-        loading?.Stop();
-        loading = StartRoutine(Load(level));
+        if (level.Kind != Kind) return $"the level is of kind \"{level.Kind}\"";
+        board = new BallBoard(level);
+        return null;
     }
 
-    IEnumerator Load(float level)
+    public IEnumerator Populate(RoomSession session)
     {
-        var file = LevelFiles.TryRead(Runtime.Files, LevelFiles.LevelPath(level), Log);
-        if (file == null) yield break;
-        int serial = ++BallMotion.LoadSerial;
         ClearGoal();
         testWaiting = false;
         dropsPending = 0;
-        // A reload in the middle of a teleport must not leave the short physics step behind.
-        Scene.PhysicsStep = 0.02f;
-        if (Find("btnBack")?.GetComponent<Sprite>() is { } back) back.Colour = new Colour(0.5f, 0.5f, 0.5f, 1);
-        Scene.Destroy(Find("currentArrow"));
-        Log.Info("StartLoading");
-        Runtime.Store.SetInt("CurrentRoom", (int)level);
-        Runtime.Store.SetInt("LabyrinthPosition", Init.LabyrinthPosition);
-        Runtime.Store.Save();
-        Game_Core.Currenh_Hint_Step = 0;
-        foreach (var (door, x) in new[] { (Game_Core.L_DOOR, -2.24f), (Game_Core.R_DOOR, 2.24f) })
-            if (door != null) door.Position = door.Position with { X = x };
-        // Input opens once every piece stands on the board.
-        Init.CanMove = false;
-        Init.sPuzzle = Kind;
-        Init.Rows = file.Rows;
-        Init.Columns = file.Columns;
-        Init.MinimumMoves = file.MinimumMoves;
-        Send(Game_Core.TOP, "_Generate_Field", Kind);
-        BoardWalls.Build(Scene);
-        if (Rolling) Init.sPuzzleType = file.SubKind;
-        Runtime.Files.CreateFolder(LevelFiles.Campaign);
-        Runtime.Files.Delete(LevelFiles.MoveLog);
-        MoveCounter.Set(Scene, 0);
-        if (Find("txtMin")?.GetComponent<TextMesh>() is { } min) min.Text = "(" + Num.Text(Init.MinimumMoves) + ")";
+        populating = true;
+        int serial = session.Serial;
         bool steelSeen = false;
-        foreach (var cell in file.Cells)
+        foreach (var cell in session.Level.Cells)
         {
             if (Rolling && cell.Type == 1)
             {
@@ -99,16 +87,30 @@ public abstract partial class BallCore : Component, IBallBusy
             else if (Rolling)
             {
                 yield return Wait.Seconds(0.01f);
+                if (session.Stale) yield break;
                 if (TileAt(cell.Row, cell.Column) is { } bare && !bare.GetComponent<TileData>()!.SteelOrNot) Place_Cracks(bare);
             }
             DropPiece(cell, serial);
         }
-        if (Game_Core.noRoom?.GetComponent<TextMesh>() is { } room) room.Text = Num.Text(Init.CurrentRoom);
-        StartStory();
-        Init.Opening = false;
-        Init.onMoving = false;
-        yield return Wait.Until(() => dropsPending == 0);
-        if (serial == BallMotion.LoadSerial && !Init.Opening) Init.CanMove = true;
+        populating = false;
+    }
+
+    /// <summary>The scene as the rules model's state.</summary>
+    public BallState? ReadState() => board == null ? null : BallScene.Read(Scene, board, Smashed);
+
+    public bool GoalReached() => ReadState() is { } state && BallGoals.Reached(state);
+
+    public string DumpBoard() => ReadState()?.Dump() ?? "(no ball room)";
+
+    /// <summary>The physics must end every swipe where the grid rule says, wherever the rule is sure
+    /// of the outcome; a swipe that does not is logged as an error.</summary>
+    public void CheckAgainstRules(BallState before, BallDirection direction)
+    {
+        if (board == null || board.Refusals().Count > 0) return;
+        var expected = BallRules.Swipe(before, direction);
+        if (expected.Outcome == BallOutcome.Undefined || ReadState() is not { } actual) return;
+        if (expected.State.Key != actual.Key)
+            Log.Error($"the pieces left the grid rule in room {Num.Text(Init.CurrentRoom)} after {direction}: expected\n{expected.State.Dump()}\nfound\n{actual.Dump()}");
     }
 
     SceneObject? TileAt(float row, float column) => Find(Grid.RowColToString((int)row, (int)column));
@@ -147,33 +149,20 @@ public abstract partial class BallCore : Component, IBallBusy
     IEnumerator PaintTile(float row, float column, string paint, string colour, int serial)
     {
         yield return Wait.Seconds(Rolling ? 0.001f : 0.01f);
-        if (serial != BallMotion.LoadSerial) yield break;
+        if (serial != RoomSession.CurrentSerial) yield break;
         dropsPending--;
         var tile = TileAt(row, column);
         if (tile == null) yield break;
-        var data = tile.GetComponent<TileData>()!;
-        if (Rolling) data.Painted = true;
+        if (Rolling) tile.GetComponent<TileData>()!.Painted = true;
         if (!Paints.TryGetValue(paint, out var template)) yield break;
-        var copy = Scene.Instantiate(template, tile);
-        data.MyData.PaintColor = "cWhite";
-        data.MyData.PaintName = paint;
-        copy.LocalPosition = new Vector3(0, 0, -1);
-        if (Rolling) copy.LocalScale = new Vector3(0.77f, 0.77f, 1);
-        copy.Tag = "PaintedTile";
-        var sprite = copy.GetComponent<Sprite>()!;
-        sprite.SortingLayer = SortingLayers.Tiles;
+        TilePainter.Paint(Scene, tile, template, paint, colour, Rolling ? 0.77f : 1);
         if (tile.GetComponent<Tarvik_paint_Collaider>() is { } torch) torch.MyColor = colour;
-        if (PuzzleRooms.Ball.BallBoard.Colours.Contains(colour))
-        {
-            sprite.Colour = Init.ColourOf(colour).ToColour();
-            data.MyData.PaintColor = colour;
-        }
     }
 
     IEnumerator DropStone(Template template, string? name, Init.CellDataCrypt cell, int serial)
     {
         yield return Wait.Seconds(Rolling ? 0.01f : 0.1f);
-        if (serial != BallMotion.LoadSerial) yield break;
+        if (serial != RoomSession.CurrentSerial) yield break;
         dropsPending--;
         var tile = TileAt(cell.Row, cell.Column);
         if (tile == null) yield break;
@@ -198,14 +187,10 @@ public abstract partial class BallCore : Component, IBallBusy
         sprite.SortingLayer = SortingLayers.StonePaint;
         stone.MyData.StoneType = "Movable";
         stone.MyData.StonePaint = cell.StonePaint;
-        stone.MyData.StoneColor = "cWhite";
+        stone.MyData.StoneColor = Vocabulary.ColourOrWhite(cell.StoneColor);
         stone.MyData.Row = cell.Row;
         stone.MyData.Column = cell.Column;
-        if (PuzzleRooms.Ball.BallBoard.Colours.Contains(cell.StoneColor))
-        {
-            sprite.Colour = Init.ColourOf(cell.StoneColor).ToColour();
-            stone.MyData.StoneColor = cell.StoneColor;
-        }
+        sprite.Colour = Init.ColourOf(stone.MyData.StoneColor).ToColour();
     }
 
     /// <summary>One bare tile in four gets a crack drawn on it.</summary>
@@ -223,60 +208,19 @@ public abstract partial class BallCore : Component, IBallBusy
 
     // ---- goals ----
 
-    /// <summary>Painted tiles (in rolling rooms not those whose first child is a crack) and whether every
-    /// one of them is satisfied: green and blue lit, red and purple dark, any other colour never.</summary>
-    protected bool TorchesSatisfied(out List<SceneObject> painted)
+    /// <summary>The emblem goal: read half a second after the first request, from the stones'
+    /// records (which change only at rest), by the rules model.</summary>
+    protected IEnumerator EmblemTest(Action failed)
     {
-        painted = Scene.FindAllByTag("Tiles").Where(t => t.Children.Count(c => !c.IsDestroyed) > 0)
-            .Where(t => !Rolling || t.Children.First(c => !c.IsDestroyed).Name != "crack").ToList();
-        return painted.All(t => t.GetComponent<Tarvik_paint_Collaider>() is { } torch && torch.MyColor switch
-        {
-            "cGreen" or "cBlue" => torch.fired,
-            "cRed" or "cPurple" => !torch.fired,
-            _ => false,
-        });
-    }
-
-    public static int Stones_With_Target(IEnumerable<SceneObject> pieces) =>
-        pieces.Count(p => p.Name == "mvStone(Clone)" && p.GetComponent<Push_Stone_InGame>()?.MyData.StonePaint != "Empty");
-
-    /// <summary>The emblem goal: read half a second after the first request; solved when every stone
-    /// with an emblem stands on a tile of its emblem and colour.</summary>
-    protected IEnumerator EmblemTest(Func<SceneObject, bool> countsAsStone, Action failed)
-    {
-        int serial = BallMotion.LoadSerial;
+        int serial = RoomSession.CurrentSerial;
         testWaiting = true;
         yield return Wait.Seconds(0.5f);
-        if (serial != BallMotion.LoadSerial) yield break;
+        if (serial != RoomSession.CurrentSerial) yield break;
         testWaiting = false;
-        var pieces = Scene.FindAllByTag("UnMovable_Stone");
-        int required = Stones_With_Target(pieces), matches = 0;
-        foreach (var paint in Scene.FindAllByTag("PaintedTile"))
-        {
-            var tile = TileRecord(paint);
-            if (tile == null) continue;
-            foreach (var p in pieces.Where(countsAsStone))
-                if (p.GetComponent<Push_Stone_InGame>() is { } s && Matches(s.MyData, tile.Value)) matches++;
-        }
-        if (matches == required)
-        {
-            Log.Info("Solved");
-            Init.CanMove = false;
-            Send(Game_Core.TOP, "OpenDoors");
-        }
-        else failed();
+        if (RoomSession.Current?.TestGoal() != true) failed();
     }
-
-    static Init.CellDataCrypt? TileRecord(SceneObject o)
-    {
-        for (var at = o; at != null; at = at.Parent)
-            if (at.GetComponent<TileData>() is { } data) return data.MyData;
-        return null;
-    }
-
-    public static bool Matches(Init.CellDataCrypt stone, Init.CellDataCrypt tile) =>
-        tile.Column == stone.Column && tile.Row == stone.Row && tile.PaintName == "p" + stone.StonePaint && tile.PaintColor == stone.StoneColor;
 
     public bool StoneOnTarget(Init.CellDataCrypt stone) =>
-        TileAt(stone.Row, stone.Column) is { } tile && TileRecord(tile) is { } record && Matches(stone, record);
+        TileAt(stone.Row, stone.Column)?.GetComponent<TileData>() is { } tile && tile.MyData.Column == stone.Column && tile.MyData.Row == stone.Row
+        && Vocabulary.Matches(tile.MyData.PaintName, tile.MyData.PaintColor, stone.StonePaint, stone.StoneColor);
 }

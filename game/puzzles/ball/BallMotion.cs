@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
 
 namespace PuzzleRooms;
 
@@ -15,9 +16,6 @@ public interface IBallBusy
 /// re-snap that ends it, and the scaling of a teleport.</summary>
 public static class BallMotion
 {
-    /// <summary>Grows at every load, so that routines of an earlier board know they are stale.</summary>
-    public static int LoadSerial;
-
     public static bool Quiet(Scene scene)
     {
         foreach (var o in scene.Objects)
@@ -83,7 +81,7 @@ public static class BallMotion
             piece.LocalScale = start + (newScale - start) * Math.Clamp(elapsed / time, 0, 1);
             elapsed += piece.Scene.PhysicsStep;
             yield return Wait.PhysicsStep;
-            Init.CanMove = false;
+            RoomSession.Current?.BeginMove();
         }
     }
 

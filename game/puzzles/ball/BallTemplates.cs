@@ -83,7 +83,7 @@ public static class BallTemplates
             o.AddComponent<SoundSource>();
             portal(o);
         });
-        foreach (var emblem in BoardTemplates.Emblems)
+        foreach (var emblem in Vocabulary.Emblems)
         {
             core.Emblems[emblem] = Picture("paint" + emblem, "Emblem_" + emblem, SortingLayers.StonePaint);
             if (emblem != "Empty") core.Paints["p" + emblem] = Picture("p" + emblem, "Paint_" + emblem, SortingLayers.Tiles, 0.8f);
@@ -154,5 +154,10 @@ public static class BallTemplates
 
     static readonly Template Smashed = new("Smash_Sphere", o => Draw(o, "Smashed_Ball", SortingLayers.Pieces, 1.3f));
 
-    static readonly Template StoneCracks = new("Cracks", o => Draw(o, "Stone_Cracks", SortingLayers.StonePaint, 1.6f));
+    static readonly Template StoneCracks = new("Cracks", o =>
+    {
+        Draw(o, "Stone_Cracks", SortingLayers.StonePaint, 1.6f);
+        o.AddComponent<SoundSource>();
+        o.AddComponent<Crushing_Sound>();
+    });
 }

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
+using PuzzleRooms.Ball;
 using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
 
 namespace PuzzleRooms;
 
@@ -52,7 +54,7 @@ public abstract class Ball_Drag_Stone_InGame : Component
     IEnumerator Drag()
     {
         yield return Wait.Seconds(0.1f);
-        if (!Init.RecheckTouchPosition || !Init.CanMove || Init.sPuzzle != Kind || dragging) yield break;
+        if (!Init.RecheckTouchPosition || RoomSession.Current is not { Accepting: true } session || Init.sPuzzle != Kind || dragging) yield break;
         dragging = true;
         Init.RecheckTouchPosition = false;
         Init.MovedStonesOnLastMove = "";
@@ -64,13 +66,15 @@ public abstract class Ball_Drag_Stone_InGame : Component
         if (Init.edDirection.Length > 0)
         {
             var impulse = MoveLine.ImpulseOf(Init.edDirection) / 2;
+            var direction = Enum.Parse<BallDirection>(Init.edDirection);
+            var before = BallCore.Of(Scene, Kind)?.ReadState();
             foreach (var ball in Scene.FindAllByTag(BallTag))
             {
                 if (LogsImpulses) Log.Info(Init.edDirection switch { "Right" => "RIGHT", "Up" => "UP", "Down" => "DOWN", _ => "Left" } + "_Impulse");
                 Init.CheckPoint = p;
                 Send(ball, "ReciveImpulse", impulse);
             }
-            if (Init.DetectMoove) StartRoutine(Settle());
+            if (Init.DetectMoove) StartRoutine(Settle(session, before, direction));
         }
         yield return Wait.Seconds(0.1f);
         dragging = false;
@@ -80,17 +84,17 @@ public abstract class Ball_Drag_Stone_InGame : Component
 
     /// <summary>Waits until nothing of the swipe moves or waits any more, puts every piece back on
     /// its cell centre, lets one physics step pass, and only then opens input again.</summary>
-    IEnumerator Settle()
+    IEnumerator Settle(RoomSession session, BallState? before, BallDirection direction)
     {
-        int serial = BallMotion.LoadSerial;
-        bool Stale() => serial != BallMotion.LoadSerial;
         yield return Wait.PhysicsStep;
-        yield return Wait.Until(() => Stale() || BallMotion.Quiet(Scene));
-        if (Stale()) yield break;
+        yield return Wait.Until(() => session.Stale || BallMotion.Quiet(Scene));
+        if (session.Stale) yield break;
         BallMotion.ResnapAll(Scene);
         yield return Wait.PhysicsStep;
-        yield return Wait.Until(() => Stale() || BallMotion.Quiet(Scene));
-        if (!Stale() && !Init.Opening) Init.CanMove = true;
+        yield return Wait.Until(() => session.Stale || BallMotion.Quiet(Scene));
+        if (session.Stale) yield break;
+        if (before != null) BallCore.Of(Scene, Kind)?.CheckAgainstRules(before, direction);
+        session.EndMove();
     }
 
     /// <summary>Vertical only while the horizontal part is under 0.45 of the vertical one.</summary>
@@ -110,10 +114,8 @@ public abstract class Ball_Drag_Stone_InGame : Component
     {
         if (!Init.DetectMoove || Init.AllreadyInc) return;
         Init.AllreadyInc = true;
-        MoveCounter.Add(Scene);
+        RoomSession.Current?.Count(new MoveLine(MoveLine.ImpulseOf(Init.edDirection ?? ""), []).ToString());
         Init.MovedStonesOnLastMove = "";
-        if (Init.CurrentRoom > 19 && Init.CurrentRoom < 35 && Runtime.Store.GetInt("HIntT_Stage_01") == 0) Send(Game_Core.TOP, "Check_Hint_Tutor_01");
-        if (Init.CurrentRoom > 35 && Init.CurrentRoom < 60 && Runtime.Store.GetInt("HIntT_Stage_02") == 0) Send(Game_Core.TOP, "Check_Hint_Tutor_02");
     }
 }
 
@@ -133,7 +135,7 @@ public class Pusher_Drag_Stone_InGame : Ball_Drag_Stone_InGame
     protected override string Kind => "PU";
     protected override string BallTag => "Pusher_Stones";
     protected override float WaitBefore => 0.1f;
-    protected override bool Admits => Init.CanMove;
+    protected override bool Admits => RoomSession.Current is { Accepting: true };
     protected override bool LogsImpulses => false;
 
     [Op]

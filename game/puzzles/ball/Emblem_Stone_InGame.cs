@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Numerics;
 using PuzzleRooms.Platform;
 
 namespace PuzzleRooms;
@@ -30,37 +28,9 @@ public abstract class Emblem_Stone_InGame : Push_Stone_InGame
 
     void Check_My_Position()
     {
-        if (BallCore.Of(Scene, Kind)?.StoneOnTarget(MyData) != true) { Extinguish_me(); return; }
-        Crypt_FireMe();
-        if (Init.sPuzzle == Kind) Send(Game_Core.TOP, GoalRequest);
-    }
-
-    void Crypt_FireMe()
-    {
-        if (fired || Owner.FindChild("fire") != null) return;
-        fired = true;
-        if (TorchOf(MyData.StonePaint) is not { } template) return;
-        var fire = Scene.Instantiate(template, Owner);
-        fire.Name = "fire";
-        fire.LocalPosition = new Vector3(0, 0, -1);
-        fire.LocalScale = new Vector3(0.3f, 0.3f, 1);
-        if (fire.GetComponent<ParticleEmitter>() is { } p) p.StartColour = Init.ColourOf(MyData.StoneColor).ToColour();
-        BallMotion.PlaySound(this, "Torch");
-    }
-
-    void Extinguish_me()
-    {
-        if (!fired) return;
-        fired = false;
-        if (Owner.FindChild("fire") is not { } fire) return;
-        if (fire.GetComponent<ParticleEmitter>() is { } p) p.Rate = 0;
-        StartRoutine(DestroyLater(fire, 2));
-    }
-
-    IEnumerator DestroyLater(SceneObject o, float seconds)
-    {
-        yield return Wait.Seconds(seconds);
-        Scene.Destroy(o);
+        bool onTarget = BallCore.Of(Scene, Kind)?.StoneOnTarget(MyData) == true;
+        if (StoneTorch.Show(this, ref fired, onTarget, TorchOf(MyData.StonePaint), MyData.StoneColor, 0.3f)) BallMotion.PlaySound(this, "Torch");
+        if (onTarget && Init.sPuzzle == Kind) Send(Game_Core.TOP, GoalRequest);
     }
 }
 

@@ -7,9 +7,8 @@ namespace PuzzleRooms;
 /// <summary>A stone the ball shoves: it slides along the main axis of the contact at 6 until
 /// something stops it, settles on its cell, and passes through portals. A moving stone that meets
 /// a resting one of its kind stops, and the resting one slides on.</summary>
-public abstract class Push_Stone_InGame : Component, IBallBusy
+public abstract class Push_Stone_InGame : GridPiece, IBallBusy
 {
-    public float MyColumn, MyRow;
     public Init.CellDataCrypt MyData;
     public bool Pushed, onTeleporting, onRoll;
     public readonly HashSet<SceneObject> PortalsUsed = [];
@@ -20,13 +19,6 @@ public abstract class Push_Stone_InGame : Component, IBallBusy
     protected abstract string OwnKind { get; }
     public Body2D Body => Owner.GetComponent<Body2D>()!;
     public bool Busy => onRoll || onTeleporting || releases > 0;
-
-    [Op]
-    public void ReciveData(Vector3 cell)
-    {
-        MyColumn = cell.X;
-        MyRow = cell.Y;
-    }
 
     protected override void OnContactBegin(Contact c)
     {

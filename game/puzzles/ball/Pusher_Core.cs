@@ -15,7 +15,6 @@ public class Pusher_Core : BallCore
     public override string? MoveDetectedEnd { get => Pusher_Move_Detected_End; set => Pusher_Move_Detected_End = value; }
 
     protected override void ClearGoal() => StartChecking = false;
-    protected override void StartStory() => CommonStory();
 
     [Op]
     public void Loading_Pusher_Level(float Level) => StartLoad(Level);
@@ -29,6 +28,6 @@ public class Pusher_Core : BallCore
     {
         if (StartChecking) return;
         StartChecking = true;
-        StartRoutine(EmblemTest(p => p.Name == "mvStone(Clone)", () => StartChecking = false));
+        StartRoutine(EmblemTest(() => StartChecking = false));
     }
 }

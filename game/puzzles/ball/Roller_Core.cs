@@ -1,5 +1,6 @@
 using System.Collections;
 using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
 
 namespace PuzzleRooms;
 
@@ -11,14 +12,11 @@ public class Roller_Core : BallCore
     /// <summary>A goal test waits, or the room is solved.</summary>
     public bool StartChecking;
 
-    static readonly string[] fixedPieces = ["mvUnmove", "mvStar", "mvPortal", "mvBroken"];
-
     public override string Kind => "RL";
     public override string? MoveDetected { get => Roller_Move_Detected; set => Roller_Move_Detected = value; }
     public override string? MoveDetectedEnd { get => Roller_Move_Detected_End; set => Roller_Move_Detected_End = value; }
 
     protected override void ClearGoal() => StartChecking = false;
-    protected override void StartStory() => CommonStory();
 
     [Op]
     public void Loading_Roller_Level(float Level) => StartLoad(Level);
@@ -31,7 +29,7 @@ public class Roller_Core : BallCore
     public void Roller_solution_check()
     {
         if (StartChecking) return;
-        if (Init.sPuzzleType == "RL_01") StartRoutine(EmblemTest(p => !fixedPieces.Contains(p.Name), () => StartChecking = false));
+        if (Init.sPuzzleType == "RL_01") StartRoutine(EmblemTest(() => StartChecking = false));
         else if (Init.sPuzzleType == "RL_02") StartRoutine(iRoller_solution_check_02());
         else return;
         StartChecking = true;
@@ -39,18 +37,13 @@ public class Roller_Core : BallCore
 
     IEnumerator iRoller_solution_check_02()
     {
-        int serial = BallMotion.LoadSerial;
+        int serial = RoomSession.CurrentSerial;
         testWaiting = true;
         yield return Wait.Seconds(0.5f);
         // The torches are read once no ball rolls any more, so a second ball still on its way counts.
         yield return Wait.Until(() => Scene.FindAllByTag("Roller_Stones").All(b => b.GetComponent<Sphere_Stone_InGame>() is not { onRoll: true }));
-        if (serial != BallMotion.LoadSerial) yield break;
+        if (serial != RoomSession.CurrentSerial) yield break;
         testWaiting = false;
-        if (TorchesSatisfied(out _) && Find("mvSphere(Clone)") != null)
-        {
-            Init.CanMove = false;
-            Send(Game_Core.TOP, "OpenDoors");
-        }
-        else StartChecking = false;
+        if (RoomSession.Current?.TestGoal() != true) StartChecking = false;
     }
 }

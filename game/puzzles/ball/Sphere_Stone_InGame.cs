@@ -1,15 +1,15 @@
 using System.Collections;
 using System.Numerics;
 using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
 
 namespace PuzzleRooms;
 
 /// <summary>The ball of the three ball kinds: counts its free cells, rolls on an impulse, stops
 /// dead at every contact, settles on its cell, goes through portals and is smashed by hazards.</summary>
-public class Sphere_Stone_InGame : Component, IBallBusy
+public class Sphere_Stone_InGame : GridPiece, IBallBusy
 {
     public int teleportCount;
-    public float MyColumn, MyRow;
     public Template? Dust, Smashed;
     public bool onTeleporting, onRoll;
 
@@ -24,13 +24,6 @@ public class Sphere_Stone_InGame : Component, IBallBusy
     public Body2D Body => Owner.GetComponent<Body2D>()!;
     public bool Busy => onRoll || onTeleporting || smashing || endWaits > 0;
     static string Kind => Init.sPuzzle ?? "";
-
-    [Op]
-    public void ReciveData(Vector3 cell)
-    {
-        MyColumn = cell.X;
-        MyRow = cell.Y;
-    }
 
     /// <summary>Free cells from the ball's cell in the direction, up to a piece, a crumbled tile or the edge.</summary>
     public int GetDistance_to_Block(Vector2 direction)
@@ -56,7 +49,7 @@ public class Sphere_Stone_InGame : Component, IBallBusy
         onRoll = true;
         Body.ApplyImpulse(impulse);
         Init.DetectMoove = true;
-        Init.CanMove = false;
+        RoomSession.Current?.BeginMove();
         BallMotion.PlaySound(this, "Rolling");
     }
 
@@ -99,7 +92,7 @@ public class Sphere_Stone_InGame : Component, IBallBusy
         Log.Info($"TeleportMe_{Num.Text(velocity.X)}_{Num.Text(velocity.Y)}_{Num.Text(velocity.Z)}_{Num.Text(velocity.W)}");
         var v = new Vector2(velocity.X, velocity.Y);
         Body.Velocity = new Vector2(MathF.Sign(v.X) * 2, MathF.Sign(v.Y) * 2);
-        Init.CanMove = false;
+        RoomSession.Current?.BeginMove();
         StartRoutine(Make_Small(velocity));
     }
 

@@ -1,4 +1,5 @@
 using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
 
 namespace PuzzleRooms;
 
@@ -9,14 +10,13 @@ public class Tarvik_Core : BallCore
     public static string? Tarvik_Move_Detected, Tarvik_Move_Detected_End;
     /// <summary>A ball was smashed: the room cannot be solved until it is loaded again.</summary>
     public bool Failed;
-    bool solved;
 
     public override string Kind => "SX";
     public override string? MoveDetected { get => Tarvik_Move_Detected; set => Tarvik_Move_Detected = value; }
     public override string? MoveDetectedEnd { get => Tarvik_Move_Detected_End; set => Tarvik_Move_Detected_End = value; }
 
-    protected override void ClearGoal() { Failed = false; solved = false; }
-    protected override void StartStory() => SlidingStory();
+    protected override void ClearGoal() => Failed = false;
+    protected override bool Smashed => Failed;
 
     [Op]
     public void Loading_Tarvik_Level(float Level) => StartLoad(Level);
@@ -28,8 +28,6 @@ public class Tarvik_Core : BallCore
     [Op]
     public void Tarvik_solution_check()
     {
-        if (Failed || solved || !TorchesSatisfied(out _)) return;
-        solved = true;
-        Send(Game_Core.TOP, "OpenDoors");
+        if (!Failed) RoomSession.Current?.TestGoal();
     }
 }

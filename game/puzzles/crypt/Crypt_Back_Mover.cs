@@ -1,5 +1,5 @@
-using System.Numerics;
 using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
 
 namespace PuzzleRooms;
 
@@ -20,11 +20,7 @@ public class Crypt_Back_Mover : Component
 
     bool StepBack()
     {
-        var files = Runtime.Files;
-        if (!files.Exists(LevelFiles.MoveLog) || Init.onMoving || Init.sPuzzle != "CR") return false;
-        var lines = files.ReadAllLines(LevelFiles.MoveLog);
-        if (lines.Length == 0 || lines[^1].Length == 0) return false;
-        files.Write(LevelFiles.MoveLog, string.Concat(lines[..^1].Select(l => l + "\n")));
+        if (Init.onMoving || Init.sPuzzle != "CR" || RoomSession.Current is not { } session || !session.TakeBack()) return false;
         var crypt = Game_Core.TOP?.GetComponent<Crypt_Core>();
         if (crypt != null && crypt.History.Count > 0)
             foreach (var (stone, cell) in crypt.History.Pop())
@@ -33,7 +29,6 @@ public class Crypt_Back_Mover : Component
                 Init.onMoving = true;
                 stone.StepBack(cell.X, cell.Y);
             }
-        MoveCounter.Add(Scene, -1);
         return true;
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
 
 namespace PuzzleRooms;
 
@@ -10,20 +11,21 @@ public partial class Crypt_Core
     [Op]
     public void Use_Crypt_Hint(float room)
     {
-        if (!Runtime.Files.Exists(LevelFiles.HintPath(room))) { Log.Info($"room {Num.Text(room)} has no hint file"); return; }
+        if (RoomSession.Current is not { Kind: Crypt_Core } session) return;
+        if (session.Outcome.HintFile is not { } hints || !Runtime.Files.Exists(hints)) { Log.Info($"room {Num.Text(room)} has no hint file"); return; }
         endRestore = false;
-        if (LevelFiles.GetStringNumInFile(Runtime.Files, "Hint.log") > 5) StartRoutine(Reload_And_Move(room));
+        if (session.LoggedMoves > 5) StartRoutine(Reload_And_Move(hints));
         else
         {
-            StartRoutine(Restore_Position(room));
-            StartRoutine(Make_Hint_Move(room));
+            StartRoutine(Restore_Position());
+            StartRoutine(Make_Hint_Move(hints));
         }
     }
 
     bool LogHasMoves()
     {
-        if (!Runtime.Files.Exists(LevelFiles.MoveLog)) return false;
-        var lines = Runtime.Files.ReadAllLines(LevelFiles.MoveLog);
+        if (RoomSession.Current is not { } session || !Runtime.Files.Exists(session.Outcome.MoveLog)) return false;
+        var lines = Runtime.Files.ReadAllLines(session.Outcome.MoveLog);
         return lines.Length > 0 && lines[^1].Length > 0;
     }
 
@@ -39,7 +41,7 @@ public partial class Crypt_Core
         return notice;
     }
 
-    public IEnumerator Restore_Position(float room)
+    public IEnumerator Restore_Position()
     {
         SceneObject? notice = null;
         while (LogHasMoves())
@@ -57,26 +59,28 @@ public partial class Crypt_Core
         Init.DialogVisible = false;
     }
 
-    public IEnumerator Reload_And_Move(float room)
+    public IEnumerator Reload_And_Move(string hints)
     {
         var notice = ShowNotice(12);
         yield return Wait.Seconds(0.5f);
-        Send(Game_Core.TOP, "Loading_Crypt_Level", Init.CurrentRoom);
+        RoomSession.Replay(this);
         yield return Wait.Seconds(1);
         Scene.Destroy(notice);
         endRestore = true;
-        StartRoutine(Make_Hint_Move(room));
+        StartRoutine(Make_Hint_Move(hints));
     }
 
-    public IEnumerator Make_Hint_Move(float room)
+    public IEnumerator Make_Hint_Move(string hints)
     {
         while (!endRestore) yield return Wait.Seconds(0.1f);
         Log.Info("EndRestore");
-        Init.CanMove = false;
+        // The session the hint plays in: a reload has begun a new one.
+        if (RoomSession.Current is not { } session) yield break;
+        session.BeginMove();
         for (int step = 0; step < 3; step++)
         {
             Game_Core.Currenh_Hint_Step++;
-            string? text = LevelFiles.GetLineFromFile(Runtime.Files, LevelFiles.HintPath(room), Game_Core.Currenh_Hint_Step);
+            string? text = LevelFiles.GetLineFromFile(Runtime.Files, hints, Game_Core.Currenh_Hint_Step);
             MoveLine line;
             try
             {
@@ -85,7 +89,7 @@ public partial class Crypt_Core
             }
             catch (FormatException e)
             {
-                Log.Error($"hint line {Game_Core.Currenh_Hint_Step} of room {Num.Text(room)}: {e.Message}");
+                Log.Error($"hint line {Game_Core.Currenh_Hint_Step} of {hints}: {e.Message}");
                 break;
             }
             foreach (var stone in Scene.FindAllByTag("Crypt_Stones"))
@@ -97,6 +101,6 @@ public partial class Crypt_Core
             MoveCounter.Add(Scene);
             yield return Wait.Seconds(0.6f);
         }
-        Init.CanMove = true;
+        session.EndMove();
     }
 }

@@ -1,11 +1,13 @@
 using System.Collections;
 using System.Numerics;
 using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
 
 namespace PuzzleRooms;
 
-/// <summary>The crypt rooms' controller: builds a room from its level file and tests its goal.</summary>
-public partial class Crypt_Core : Component
+/// <summary>The crypt rooms' controller: the crypt kind of the room session. It lays out a room's
+/// paints and stones, checks every counted move against the grid rule and asks the rule for the goal.</summary>
+public partial class Crypt_Core : Component, IRoomKind
 {
     /// <summary>Tile paint templates by paint name ("pCircle" …) and emblem templates by emblem ("Circle" … "Empty").</summary>
     public Dictionary<string, Template> Paints { get; } = new(StringComparer.Ordinal);
@@ -17,17 +19,61 @@ public partial class Crypt_Core : Component
     /// returns the stones to exactly those cells.</summary>
     public Stack<Dictionary<Crypt_Stone_InGame, Vector2>> History { get; } = new();
 
-    /// <summary>The room as the grid rule sees it, for the check of every counted move.</summary>
+    /// <summary>The room as the grid rule sees it.</summary>
     Crypt.CryptBoard? rules;
+    int dropsPending;
+
+    public string Code => "CR";
+    public bool StepsBack => true;
+    public bool Settled => dropsPending == 0;
+
+    [Op]
+    public void Loading_Crypt_Level(float Level) => CampaignOutcome.Play(this, Level);
+
+    public string? Refuse(LevelFile level)
+    {
+        try { rules = Crypt.CryptBoard.FromLevel(level); }
+        catch (FormatException e) { return e.Message; }
+        return null;
+    }
+
+    public IEnumerator Populate(RoomSession session)
+    {
+        History.Clear();
+        dropsPending = 0;
+        foreach (var cell in session.Level.Cells)
+        {
+            if (cell.PaintName.Length > 0) Drop(PaintTile(cell.Row, cell.Column, cell.PaintName, cell.PaintColor));
+            if (cell.StoneType == "UnMovable") Drop(DropUnMovableStone(cell.Row, cell.Column));
+            else if (cell.StoneType.Length > 0) Drop(DropStone(cell.Row, cell.Column, cell.StonePaint, cell.StoneColor));
+        }
+        yield break;
+    }
+
+    void Drop(IEnumerator routine)
+    {
+        dropsPending++;
+        StartRoutine(Dropping(routine));
+    }
+
+    IEnumerator Dropping(IEnumerator routine)
+    {
+        int serial = RoomSession.CurrentSerial;
+        yield return routine;
+        if (serial == RoomSession.CurrentSerial) dropsPending--;
+    }
+
+    /// <summary>The stones as the grid rule's state.</summary>
+    Crypt.CryptState? StateOf(IEnumerable<KeyValuePair<Crypt_Stone_InGame, Vector2>> stones) =>
+        rules?.StateWith(stones.Select(p => ((int)p.Value.Y, (int)p.Value.X, p.Key.MyData.StonePaint, p.Key.MyData.StoneColor)));
 
     /// <summary>The physics must land every stone where the grid rule says; a move that does not
     /// is logged as an error, so that a fault in the physics never passes unseen.</summary>
     public void CheckAgainstRules(Dictionary<Crypt_Stone_InGame, Vector2> before, Vector2 impulse)
     {
-        if (rules == null || Crypt.CryptDirections.FromImpulse(impulse) is not { } direction) return;
-        var start = rules.StateWith(before.Select(p => ((int)p.Value.Y, (int)p.Value.X, p.Key.MyData.StonePaint, p.Key.MyData.StoneColor)));
+        if (Crypt.CryptDirections.FromImpulse(impulse) is not { } direction || StateOf(before) is not { } start) return;
         var expected = Crypt.CryptRules.Swipe(start, direction).After;
-        var actual = rules.StateWith(Snapshot().Select(p => ((int)p.Value.Y, (int)p.Value.X, p.Key.MyData.StonePaint, p.Key.MyData.StoneColor)));
+        var actual = StateOf(Snapshot())!;
         if (!expected.Equals(actual))
             Log.Error($"the stones left the grid rule in room {Num.Text(Init.CurrentRoom)}: expected {Cells(expected)}, found {Cells(actual)}");
     }
@@ -39,79 +85,18 @@ public partial class Crypt_Core : Component
         Scene.FindAllByTag("Crypt_Stones").Select(o => o.GetComponent<Crypt_Stone_InGame>()).OfType<Crypt_Stone_InGame>()
             .ToDictionary(s => s, s => new Vector2(s.MyColumn, s.MyRow));
 
-    static readonly string[] colourOrder = ["cWhite", "cRed", "cGreen", "cYellow", "cBlue", "cPurple"];
+    /// <summary>The stones as they stand, in the grid rule's terms.</summary>
+    public Crypt.CryptState? ReadState() => StateOf(Snapshot());
 
-    [Op]
-    public void Loading_Crypt_Level(float Level)
-    {
-        string path = LevelFiles.LevelPath(Level);
-        var level = LevelFiles.TryRead(Runtime.Files, path, Log);
-        if (level == null)
-        {
-            // A broken or missing file leaves the room as it was, and the game usable.
-            Init.CanMove = true;
-            return;
-        }
-        Scene.Destroy(Find("currentArrow"));
-        if (Find("btnBack")?.GetComponent<Sprite>() is { } back) back.Colour = Colour.White;
-        Runtime.Store.SetInt("CurrentRoom", (int)Level);
-        Runtime.Store.SetInt("LabyrinthPosition", Init.LabyrinthPosition);
-        Runtime.Store.Save();
-        Log.Info("StartLoading");
-        Game_Core.Currenh_Hint_Step = 0;
-        foreach (var (door, x) in new[] { (Game_Core.L_DOOR, -2.24f), (Game_Core.R_DOOR, 2.24f) })
-            if (door != null) door.Position = door.Position with { X = x };
-        Init.CanMove = true;
-        try { rules = Crypt.CryptBoard.FromLevel(level); }
-        catch (FormatException e) { rules = null; Log.Error($"room {Num.Text(Level)}: {e.Message}"); }
-        Init.Rows = level.Rows;
-        Init.Columns = level.Columns;
-        Init.MinimumMoves = level.MinimumMoves;
-        if (Find("txtMin")?.GetComponent<TextMesh>() is { } min) min.Text = "(" + Num.Text(Init.MinimumMoves) + ")";
-        Send(Game_Core.TOP, "_Generate_Field", "CR");
-        BoardWalls.Build(Scene);
-        Runtime.Files.CreateFolder(LevelFiles.Campaign);
-        Runtime.Files.Delete(LevelFiles.MoveLog);
-        History.Clear();
-        MoveCounter.Set(Scene, 0);
-        foreach (var cell in level.Cells)
-        {
-            if (cell.PaintName.Length > 0) StartRoutine(PaintTile(cell.Row, cell.Column, cell.PaintName, cell.PaintColor));
-            if (cell.StoneType == "UnMovable") StartRoutine(DropUnMovableStone(cell.Row, cell.Column));
-            else if (cell.StoneType.Length > 0) StartRoutine(DropStone(cell.Row, cell.Column, cell.StonePaint, cell.StoneColor));
-        }
-        if (Game_Core.noRoom?.GetComponent<TextMesh>() is { } txt) txt.Text = Num.Text(Init.CurrentRoom);
-        if (Init.CurrentRoom >= 3)
-        {
-            Game_Core.CurentDialog_Stage = 1;
-            if (Init.Dialogs == 1) Send(Game_Core.TOP, "Recive_Start_Signal", Init.CurrentRoom);
-        }
-        Init.Opening = false;
-        Init.onMoving = false;
-    }
+    public bool GoalReached() => ReadState() is { } state && Crypt.CryptRules.IsSolved(state);
 
-    static string? ColourName(string name) => colourOrder.Contains(name) ? name : null;
+    public string DumpBoard() => ReadState()?.Dump() ?? "(no crypt room)";
 
     public IEnumerator PaintTile(float row, float column, string paint, string colour)
     {
         yield return Wait.Seconds(0.01f);
-        var tile = Find(Grid.RowColToString((int)row, (int)column));
-        if (tile == null || !Paints.TryGetValue(paint, out var template)) yield break;
-        var copy = Scene.Instantiate(template, null, Vector3.Zero);
-        copy.SetParent(tile);
-        copy.LocalPosition = new Vector3(0, 0, -1);
-        var data = tile.GetComponent<TileData>()!;
-        data.MyData.PaintColor = "cWhite";
-        data.MyData.PaintName = paint;
-        copy.Tag = "PaintedTile";
-        var sprite = copy.GetComponent<Sprite>()!;
-        sprite.SortingLayer = SortingLayers.Tiles;
-        if (ColourName(colour) is { } c)
-        {
-            sprite.Colour = Init.ColourOf(c).ToColour();
-            data.MyData.PaintColor = c;
-        }
-        sprite.Colour = sprite.Colour.WithAlpha(1);
+        if (Find(Grid.RowColToString((int)row, (int)column)) is { } tile && Paints.TryGetValue(paint, out var template))
+            TilePainter.Paint(Scene, tile, template, paint, colour);
     }
 
     SceneObject? Place(Template? template, float row, float column)
@@ -144,15 +129,10 @@ public partial class Crypt_Core : Component
         var data = owner.GetComponent<Crypt_Stone_InGame>()!;
         data.MyData.StoneType = "Movable";
         data.MyData.StonePaint = emblem;
-        data.MyData.StoneColor = "cWhite";
+        data.MyData.StoneColor = Vocabulary.ColourOrWhite(colour);
         data.MyData.Row = row;
         data.MyData.Column = column;
-        if (ColourName(colour) is { } c)
-        {
-            sprite.Colour = Init.ColourOf(c).ToColour();
-            data.MyData.StoneColor = c;
-        }
-        sprite.Colour = sprite.Colour.WithAlpha(1);
+        sprite.Colour = Init.ColourOf(data.MyData.StoneColor).ToColour();
     }
 
     public IEnumerator DropUnMovableStone(float row, float column)
@@ -161,21 +141,11 @@ public partial class Crypt_Core : Component
         Place(Stone_Type_02, row, column);
     }
 
-    public static int Stones_With_Target(IEnumerable<SceneObject> stones) =>
-        stones.Count(s => s.GetComponent<Crypt_Stone_InGame>()?.MyData.StonePaint != "Empty");
-
+    /// <summary>Asked after every counted move and every step back: the grid rule decides.</summary>
     [Op]
     public void Crypt_solution_check()
     {
-        var stones = Scene.FindAllByTag("Crypt_Stones");
-        int need = Stones_With_Target(stones);
-        int found = stones.Count(s => s.GetComponent<Crypt_Stone_InGame>() is { } c && c.MyData.StonePaint != "Empty" && c.OnTarget());
-        if (found == need)
-        {
-            Log.Info("Solved");
-            Init.CanMove = false;
-            Send(Game_Core.TOP, "OpenDoors");
-        }
+        RoomSession.Current?.TestGoal();
         Init.onChecing = false;
     }
 }

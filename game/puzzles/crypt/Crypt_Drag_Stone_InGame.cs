@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
 
 namespace PuzzleRooms;
 
@@ -13,7 +14,7 @@ public class Crypt_Drag_Stone_InGame : Component
 
     protected override void OnDragBegin(PointerEvent e)
     {
-        if (Init.onMoving || !Init.CanMove || Init.sPuzzle != "CR") return;
+        if (Init.onMoving || RoomSession.Current is not { Accepting: true } || Init.sPuzzle != "CR") return;
         Init.AllreadyInc = false; Init.onMoving = true; Init.PreparingMoving = true; Init.DetectMoove = false;
         Init.touchPosition = e.Screen;
         Init.OnlyVerticalMove = false; Init.OnlyHorizontalMove = false;
@@ -23,18 +24,19 @@ public class Crypt_Drag_Stone_InGame : Component
 
     protected override void OnDrag(PointerEvent e)
     {
-        if (!Init.CanMove || Init.onMoving || Init.PreparingMoving || Init.DialogVisible || Init.sPuzzle != "CR") return;
+        if (RoomSession.Current is not { Accepting: true } session || Init.onMoving || Init.PreparingMoving || Init.DialogVisible || Init.sPuzzle != "CR") return;
         Init.MovedStonesOnLastMove = ""; Init.AllreadyInc = false; Init.onMoving = true; Init.DetectMoove = false;
         Init.edDirection = DetectDirection(Init.touchPosition, e.Screen);
         if (Init.edDirection == "") return;
         var impulse = MoveLine.ImpulseOf(Init.edDirection);
         before = Game_Core.TOP?.GetComponent<Crypt_Core>()?.Snapshot();
+        session.BeginMove();
         foreach (var stone in Scene.FindAllByTag("Crypt_Stones"))
         {
             Send(stone, "ReciveImpulse", impulse);
             Init.lastVector = impulse;
             Init.touchPosition = e.Screen;
-            StartRoutine(waitOneMove());
+            StartRoutine(waitOneMove(session));
         }
     }
 
@@ -66,30 +68,34 @@ public class Crypt_Drag_Stone_InGame : Component
         Init.PreparingMoving = false;
     }
 
-    IEnumerator waitOneMove()
+    /// <summary>The next swipe is taken once the guard after a counted move has passed.</summary>
+    IEnumerator ReopenAfterGuard(RoomSession session)
+    {
+        yield return WaitBeforeDrag(0.2f);
+        session.EndMove();
+    }
+
+    IEnumerator waitOneMove(RoomSession session)
     {
         yield return Wait.Seconds(0.3f);
-        if (!Init.DetectMoove || Init.AllreadyInc) yield break;
+        if (!Init.DetectMoove || Init.AllreadyInc)
+        {
+            session.EndMove();
+            yield break;
+        }
         Init.AllreadyInc = true;
         Init.PreparingMoving = true;
-        MoveCounter.Add(Scene);
+        session.Count(Num.Text(Init.lastVector.X) + ":" + Num.Text(Init.lastVector.Y) + "|" + Init.MovedStonesOnLastMove);
         if (before != null && Game_Core.TOP?.GetComponent<Crypt_Core>() is { } crypt)
         {
             crypt.History.Push(before);
             crypt.CheckAgainstRules(before, Init.lastVector);
         }
-        SaveHintLog(Num.Text(Init.lastVector.X) + ":" + Num.Text(Init.lastVector.Y) + "|" + Init.MovedStonesOnLastMove);
         Init.MovedStonesOnLastMove = "";
         if (!Game_Core.onCancelMoves) Send(Game_Core.TOP, "Crypt_solution_check");
         Init.onMoving = false;
-        StartRoutine(WaitBeforeDrag(0.2f));
+        StartRoutine(ReopenAfterGuard(session));
         string room = Num.Text(Init.CurrentRoom);
         Runtime.Analytics.CustomEvent("Room_" + room, "Swipe_" + room, 1);
-    }
-
-    public void SaveHintLog(string line)
-    {
-        Runtime.Files.CreateFolder(LevelFiles.Campaign);
-        Runtime.Files.AppendLine(LevelFiles.MoveLog, line);
     }
 }

@@ -6,9 +6,8 @@ namespace PuzzleRooms;
 
 /// <summary>A crypt stone: slides when pushed, stops dead against whatever is ahead of it,
 /// settles on its cell and lights its torch when it rests on its target.</summary>
-public class Crypt_Stone_InGame : Component
+public class Crypt_Stone_InGame : GridPiece
 {
-    public float MyColumn, MyRow, MySide;
     public Init.CellDataCrypt MyData;
     public bool fired;
     /// <summary>Torch templates by emblem.</summary>
@@ -18,14 +17,6 @@ public class Crypt_Stone_InGame : Component
     static readonly Random random = new();
 
     public Body2D Body => Owner.GetComponent<Body2D>()!;
-
-    [Op]
-    public void ReciveData(Vector3 cell)
-    {
-        MyColumn = cell.X;
-        MyRow = cell.Y;
-        MySide = cell.Z;
-    }
 
     [Op]
     public void ReciveImpulse(Vector2 v)
@@ -147,44 +138,10 @@ public class Crypt_Stone_InGame : Component
     {
         var tile = Find(Grid.RowColToString((int)MyData.Row, (int)MyData.Column))?.GetComponent<TileData>();
         return tile != null && tile.MyData.Column == MyData.Column && tile.MyData.Row == MyData.Row
-            && tile.MyData.PaintName == "p" + MyData.StonePaint && tile.MyData.PaintColor == MyData.StoneColor;
+            && Vocabulary.Matches(tile.MyData.PaintName, tile.MyData.PaintColor, MyData.StonePaint, MyData.StoneColor);
     }
 
-    public void Check_My_Position()
-    {
-        if (OnTarget()) Crypt_FireMe(); else Extinguish_me();
-    }
-
-    void Crypt_FireMe()
-    {
-        if (fired || Owner.FindChild("fire") != null) return;
-        fired = true;
-        var template = TorchOf(MyData.StonePaint);
-        if (template == null) return;
-        var fire = Scene.Instantiate(template, Owner);
-        fire.Name = "fire";
-        fire.LocalPosition = new Vector3(0, 0, -1);
-        fire.LocalScale = new Vector3(0.5f, 0.5f, 1);
-        if (fire.GetComponent<ParticleEmitter>() is { } p && MyData.StoneColor is "cWhite" or "cRed" or "cGreen" or "cBlue" or "cYellow" or "cPurple")
-            p.StartColour = Init.ColourOf(MyData.StoneColor).ToColour();
-    }
-
-    void Extinguish_me()
-    {
-        if (!fired) return;
-        fired = false;
-        if (Owner.FindChild("fire") is { } fire)
-        {
-            if (fire.GetComponent<ParticleEmitter>() is { } p) p.Rate = 0;
-            StartRoutine(DestroyAfter(fire, 2));
-        }
-    }
-
-    IEnumerator DestroyAfter(SceneObject o, float seconds)
-    {
-        yield return Wait.Seconds(seconds);
-        Scene.Destroy(o);
-    }
+    public void Check_My_Position() => StoneTorch.Show(this, ref fired, OnTarget(), TorchOf(MyData.StonePaint), MyData.StoneColor, 0.5f);
 
     void PlaySound(string clip)
     {

@@ -1,12 +1,10 @@
-using System.Numerics;
 using PuzzleRooms.Platform;
 
 namespace PuzzleRooms;
 
 /// <summary>The cell of a layer-1 piece (stones, fixed stones, stars, broken stones, portals).</summary>
-public class UnMoveStone : Component
+public class UnMoveStone : GridPiece
 {
-    public float MyColumn, MyRow, MySide;
     public Init.CellDataCrypt MyData;
 
     /// <summary>In the editor's piece layer, outside colour mode, a click takes the piece away;
@@ -14,13 +12,5 @@ public class UnMoveStone : Component
     protected override void OnClick(PointerEvent e)
     {
         if (Editor.EditorInit.WorkingLeyer == 1 && !Editor.EditorInit.Colorize) Scene.Destroy(Owner);
-    }
-
-    [Op]
-    public void ReciveData(Vector3 cell)
-    {
-        MyColumn = cell.X;
-        MyRow = cell.Y;
-        MySide = cell.Z;
     }
 }

@@ -34,13 +34,6 @@ public static class LevelFiles
     /// <summary>The direction of a ball-kind move line.</summary>
     public static string getHintVector2(string line) => MoveLine.Parse(line).Direction;
 
-    /// <summary>Number of lines of Campaign/name, or 0 when it does not exist.</summary>
-    public static int GetStringNumInFile(DataFolder files, string name)
-    {
-        string path = Campaign + "/" + name;
-        return files.Exists(path) ? files.ReadAllLines(path).Length : 0;
-    }
-
     /// <summary>Reads a level file from the data folder; null (with a log line) when it is
     /// missing or broken, so the caller can leave the game usable.</summary>
     public static LevelFile? TryRead(DataFolder files, string path, Log log)

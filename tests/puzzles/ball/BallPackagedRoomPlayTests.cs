@@ -22,11 +22,12 @@ public class BallPackagedRoomPlayTests
             Assert.Empty(host.Sent("OpenDoors"));
             BallPlay.Swipe(host, move);
             state = BallRules.Swipe(state, move).State;
-            Assert.True(BallPlay.Board(state) == BallPlay.Board(host, board), $"after move {i + 1} ({move}):\nmodel {BallPlay.Board(state)}\ngame  {BallPlay.Board(host, board)}");
+            Assert.True(BallPlay.Board(state) == BallPlay.Board(host, board), $"after move {i + 1} ({move}):\nmodel\n{BallPlay.Board(state)}\ngame\n{BallPlay.Board(host, board)}");
             Assert.Equal(i + 1, MoveCounter.Moves);
         }
         host.RunUntil(() => host.Sent("OpenDoors").Any(), 2, "the doors to open");
         Assert.Single(host.Sent("OpenDoors"));
+        Assert.DoesNotContain(host.Errors(), e => e.Contains("grid rule"));
         Assert.Contains("|" + room, host.Runtime.Store.GetString("SLVD").Split('|').Select(s => "|" + s));
         Assert.Contains("|" + room, host.Runtime.Store.GetString("STRZLVD").Split('|').Select(s => "|" + s));
     }

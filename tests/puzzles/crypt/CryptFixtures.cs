@@ -18,7 +18,7 @@ static class CryptFixtures
                     '.' => Cell(r, c),
                     '#' => Fixed(r, c),
                     'X' => Stone(r, c, "Empty", "cWhite"),
-                    char ch => Stone(r, c, CryptBoard.Emblems[ch - 'A'], "cRed"),
+                    char ch => Stone(r, c, Vocabulary.Emblems[ch - 'A'], "cRed"),
                 });
         return Level(picture.Length, picture[0].Length, cells);
     }
@@ -40,7 +40,7 @@ static class CryptFixtures
         var b = state.Board;
         return [.. Enumerable.Range(1, b.Rows).Select(r => string.Concat(Enumerable.Range(1, b.Columns).Select(c =>
             b.IsFixed(r, c) ? '#'
-            : state.StoneAt(r, c) is { } k ? (k.NeedsTarget ? (char)('A' + Array.IndexOf(CryptBoard.Emblems, k.Emblem)) : 'X')
+            : state.StoneAt(r, c) is { } k ? (k.NeedsTarget ? (char)('A' + Vocabulary.Emblems.ToList().IndexOf(k.Emblem)) : 'X')
             : '.')))];
     }
 }

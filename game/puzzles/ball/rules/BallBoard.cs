@@ -14,9 +14,6 @@ public readonly record struct BallStone(string Emblem, string Colour)
 /// the paints, the steel tiles and the start state.</summary>
 public sealed class BallBoard
 {
-    public static readonly IReadOnlyList<string> Paints = ["pCircle", "pFan", "pHalaxy", "pHelmet", "pInYan", "pScare", "pZigzag"];
-    public static readonly IReadOnlyList<string> Emblems = ["Circle", "Fan", "Halaxy", "Helmet", "InYan", "Scare", "Zigzag", "Empty"];
-    public static readonly IReadOnlyList<string> Colours = ["cWhite", "cRed", "cGreen", "cBlue", "cYellow", "cPurple"];
     static readonly HashSet<string> knownStoneTypes = ["", "Movable", "mvStone", "UnMovable", "UnMovable_Broken", "UnMovable_Star", "UnMovable_Push", "UnMovable_Portal"];
 
     readonly string[] paintName, paintColour, paintColourRaw;
@@ -62,10 +59,10 @@ public sealed class BallBoard
             steel[cell] = c.Type == 1;
             if (!string.IsNullOrEmpty(c.PaintName))
             {
-                if (!Paints.Contains(c.PaintName)) contentFaults.Add($"unknown paint \"{c.PaintName}\" at {Name(cell)}");
+                if (!Vocabulary.Paints.Contains(c.PaintName)) contentFaults.Add($"unknown paint \"{c.PaintName}\" at {Name(cell)}");
                 paintName[cell] = c.PaintName;
                 paintColourRaw[cell] = c.PaintColor ?? "";
-                paintColour[cell] = Colours.Contains(c.PaintColor ?? "") ? c.PaintColor! : "cWhite";
+                paintColour[cell] = Vocabulary.ColourOrWhite(c.PaintColor);
                 painted |= 1UL << cell;
             }
             string type = c.StoneType ?? "";
@@ -82,8 +79,8 @@ public sealed class BallBoard
                     break;
                 case "mvStone" when Kind != "SX":
                     string emblem = c.StonePaint ?? "";
-                    if (!Emblems.Contains(emblem)) contentFaults.Add($"unknown emblem \"{emblem}\" at {Name(cell)}");
-                    string colour = Colours.Contains(c.StoneColor ?? "") ? c.StoneColor! : "cWhite";
+                    if (!Vocabulary.Emblems.Contains(emblem)) contentFaults.Add($"unknown emblem \"{emblem}\" at {Name(cell)}");
+                    string colour = Vocabulary.ColourOrWhite(c.StoneColor);
                     stones.Add((new BallStone(emblem, colour), cell));
                     break;
                 case "Movable" or "mvStone": balls.Add(cell); break;
@@ -98,6 +95,7 @@ public sealed class BallBoard
     }
 
     public int Cell(int row, int column) => (row - 1) * Columns + column - 1;
+    public bool Contains(int row, int column) => row >= 1 && row <= Rows && column >= 1 && column <= Columns;
     public int Row(int cell) => cell / Columns + 1;
     public int Column(int cell) => cell % Columns + 1;
     /// <summary>The cell name, "c5" for row 3, column 5.</summary>

@@ -8,6 +8,16 @@ public static class BallGoals
     /// <summary>A stone resting this close to the read could fall on either side of it.</summary>
     public const double TimingMargin = 0.1;
 
+    /// <summary>The goal of the board's kind in a state at rest: the torches of a sliding room with no
+    /// ball smashed, the emblems of a pushing or "RL_01" room, the torches of an "RL_02" room with a ball left.</summary>
+    public static bool Reached(BallState state)
+    {
+        var board = state.Board;
+        if (board.HasEmblemGoal) return EmblemsSatisfied(board, state.Stones);
+        if (board.Kind == "SX") return !state.Smashed && TorchesSatisfied(board, state.Lit);
+        return board.Kind == "RL" && state.Balls.Count > 0 && TorchesSatisfied(board, state.Lit);
+    }
+
     /// <summary>Green and blue tiles lit, red and purple dark; any other colour is never satisfied.</summary>
     public static bool TorchesSatisfied(BallBoard board, ulong lit)
     {
@@ -25,7 +35,7 @@ public static class BallGoals
     public static bool OnTarget(BallBoard board, int stone, int cell)
     {
         var s = board.Stones[stone];
-        return s.NeedsTarget && board.PaintName(cell) == "p" + s.Emblem && board.PaintColour(cell) == s.Colour;
+        return s.NeedsTarget && Vocabulary.Matches(board.PaintName(cell), board.PaintColour(cell), s.Emblem, s.Colour);
     }
 
     /// <summary>Every stone with an emblem stands on its target (and there is at least one).</summary>

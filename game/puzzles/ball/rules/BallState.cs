@@ -52,6 +52,25 @@ public sealed class BallState
         return new BallState(board, b, s, lit, crumbled, cracked, broken, smashed);
     }
 
+    /// <summary>One line per row: "#" fixed, "*" star, "o" portal, "x"/"X" a breakable whole/cracked,
+    /// "=" crumbled, "B" a ball, stones by emblem ("[Ci.R]", "[]" a plain push stone), torches "Ci.G" dark or "Ci.G!" lit.</summary>
+    public string Dump() => BoardDump.Rows(Board.Rows, Board.Columns, (r, c) =>
+    {
+        int cell = Board.Cell(r, c);
+        string token = Board.Piece(cell) switch
+        {
+            FixedPiece.Fixed => "#", FixedPiece.Star => "*", FixedPiece.Portal => "o",
+            FixedPiece.Broken => Hits(cell) switch { 0 => "x", 1 => "X", _ => "" },
+            _ => "",
+        };
+        if (IsCrumbled(cell)) token += "=";
+        if (Board.Painted(cell)) token += BoardDump.Token(Board.PaintName(cell).TrimStart('p'), Board.PaintColourRaw(cell)) + (IsLit(cell) ? "!" : "");
+        if (Balls.Contains(cell)) token += "B";
+        for (int i = 0; i < Stones.Count; i++)
+            if (Stones[i] == cell) token += "[" + BoardDump.Token(Board.Stones[i].Emblem, Board.Stones[i].Colour) + "]";
+        return token.Length > 0 ? token : ".";
+    });
+
     public bool IsLit(int cell) => (Lit >> cell & 1) != 0;
     public bool IsCrumbled(int cell) => (Crumbled >> cell & 1) != 0;
     /// <summary>Hits taken by the breakable stone on a cell: 0, 1, or 2 when it is gone.</summary>

@@ -4,7 +4,7 @@ namespace PuzzleRooms.Crypt;
 /// All "Empty" stones share one kind, since their colour never decides anything.</summary>
 public sealed record CryptStoneKind(string Emblem, string Colour)
 {
-    public const string EmptyEmblem = "Empty";
+    public const string EmptyEmblem = Vocabulary.EmptyEmblem;
     public bool NeedsTarget => Emblem != EmptyEmblem;
 }
 
@@ -12,9 +12,6 @@ public sealed record CryptStoneKind(string Emblem, string Colour)
 /// start cells. The board edge is the wall. Cells are (row, column), 1-based.</summary>
 public sealed class CryptBoard
 {
-    public static readonly string[] Paints = ["pCircle", "pFan", "pHalaxy", "pHelmet", "pInYan", "pScare", "pZigzag"];
-    public static readonly string[] Emblems = ["Circle", "Fan", "Halaxy", "Helmet", "InYan", "Scare", "Zigzag", CryptStoneKind.EmptyEmblem];
-    public static readonly string[] Colours = ["cWhite", "cRed", "cGreen", "cBlue", "cYellow", "cPurple"];
     /// <summary>Kind ids are 5-bit numbers in the state key; 0 means no stone.</summary>
     public const int MaxKinds = 31;
 
@@ -57,7 +54,7 @@ public sealed class CryptBoard
         foreach (var c in level.Cells)
         {
             int i = ((int)c.Row - 1) * level.Columns + (int)c.Column - 1;
-            paintNames[i] = Paints.Contains(c.PaintName) ? c.PaintName : "";
+            paintNames[i] = Vocabulary.Paints.Contains(c.PaintName) ? c.PaintName : "";
             paintColours[i] = Colour(c.PaintColor);
             if (string.IsNullOrEmpty(c.StoneType)) continue;
             if (taken[i]) throw new FormatException($"two pieces on row {c.Row}, column {c.Column}");
@@ -82,7 +79,7 @@ public sealed class CryptBoard
         return new CryptState(this, cells);
     }
 
-    static string Colour(string? name) => name != null && Colours.Contains(name) ? name : "cWhite";
+    static string Colour(string? name) => Vocabulary.ColourOrWhite(name);
 
     byte KindId(string emblem, string colour)
     {
@@ -106,7 +103,7 @@ public sealed class CryptBoard
     /// <summary>A stone of this kind on this cell lights its torch: the cell is painted "p" + its
     /// emblem in its own colour. "Empty" stones (and unknown emblems) are never on target.</summary>
     public bool IsTarget(int row, int column, CryptStoneKind kind) =>
-        kind.NeedsTarget && PaintAt(row, column) == "p" + kind.Emblem && PaintColourAt(row, column) == kind.Colour;
+        Vocabulary.Matches(PaintAt(row, column), PaintColourAt(row, column), kind.Emblem, kind.Colour);
 
     internal int[][] Lines(CryptDirection direction) => lines[(int)direction];
 

@@ -30,6 +30,15 @@ public sealed class CryptState : IEquatable<CryptState>
     /// <summary>The key with "Empty" stones left out: what the goal can tell apart.</summary>
     internal CryptKey TargetKey => Board.EmptyKindId == 0 ? Key : CryptKey.Of(cells, Board.EmptyKindId);
 
+    /// <summary>One line per row: "#" a fixed stone, "." a bare cell, otherwise the paint
+    /// ("Ci.R" for a red "pCircle") and the stone in brackets ("[Fa.G]", "[Em]").</summary>
+    public string Dump() => BoardDump.Rows(Board.Rows, Board.Columns, (r, c) =>
+    {
+        if (Board.IsFixed(r, c)) return "#";
+        string paint = BoardDump.Token(Board.PaintAt(r, c).TrimStart('p'), Board.PaintColourAt(r, c));
+        return StoneAt(r, c) is { } k ? paint + "[" + BoardDump.Token(k.Emblem, k.Colour) + "]" : paint.Length > 0 ? paint : ".";
+    });
+
     public bool Equals(CryptState? other) => other != null && other.Board == Board && other.Key == Key;
     public override bool Equals(object? obj) => Equals(obj as CryptState);
     public override int GetHashCode() => Key.GetHashCode();

@@ -1,0 +1,83 @@
+using System.Numerics;
+using PuzzleRooms.Platform;
+
+namespace PuzzleRooms;
+
+/// <summary>The map button "btnPath": opens the map (the first time, its information window), or closes it.</summary>
+public class ShowMap : Component
+{
+    public Template? Map, wInformation;
+
+    protected override void OnClick(PointerEvent e)
+    {
+        if (!Scene.HeldKeys.Contains("O"))
+        {
+            var map = Find("Map(Clone)");
+            if (map == null && !Init.DialogVisible && Init.CanMove)
+            {
+                var store = Runtime.Store;
+                if (store.GetInt("FirstTime_MapOpen_Sign") != 0)
+                {
+                    if (Map != null) Scene.Instantiate(Map, null, new Vector3(0, 0, -1));
+                    Init.DialogVisible = true;
+                }
+                else
+                {
+                    Init.MapTutor = true;
+                    Init.DialogVisible = true;
+                    Init.CanMove = false;
+                    if (wInformation != null) Scene.Instantiate(wInformation, null, new Vector3(0, -2, 1));
+                    store.SetInt("FirstTime_MapOpen_Sign", 1);
+                    store.Save();
+                }
+            }
+            else if (map != null && Init.DialogVisible)
+            {
+                Scene.Destroy(map);
+                Init.DialogVisible = false;
+                Init.CanMove = true;
+            }
+        }
+        Runtime.Analytics.CustomEvent("Buttons", "Map_Open", 1);
+    }
+}
+
+/// <summary>The close button of the map's information window: the first time it opens the map itself.</summary>
+public class btnClose_Tutorial : Component
+{
+    public Template? Map;
+
+    protected override void OnClick(PointerEvent e)
+    {
+        if (Init.MapTutor)
+        {
+            Init.MapTutor = false;
+            if (Map != null) Scene.Instantiate(Map, null, new Vector3(0, 0, -1));
+            Scene.Destroy(Find("wInformation(Clone)"));
+        }
+        else
+        {
+            Scene.Destroy(Find("wInformation(Clone)"));
+            Init.DialogVisible = false;
+            Init.CanMove = true;
+        }
+    }
+}
+
+/// <summary>The information text of the map's information window.</summary>
+public class sort_TXT : Component
+{
+    protected override void OnCreate()
+    {
+        var text = Owner.GetComponent<TextMesh>();
+        if (text == null) return;
+        text.SortingLayer = SortingLayers.Interface;
+        text.Order = 6;
+        if (Owner.Name != "txtInfo") return;
+        string table = "Tutor_" + Init.Lang;
+        float room = Init.CurrentRoom;
+        if (Init.MapTutor) text.Text = Init.GetXMLString(table, 190);
+        else if (RoomKinds.IsFifteen(Num.Text(room)) && Runtime.Store.GetInt("Fifth_Tutorial") != 0) text.Text = Init.GetXMLString(table, 180);
+        else text.Text = Init.GetXMLString(table, room);
+    }
+}

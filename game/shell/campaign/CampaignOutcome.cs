@@ -1,0 +1,72 @@
+using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
+
+namespace PuzzleRooms;
+
+/// <summary>The campaign's sink for a room session: stores where the player is, starts the
+/// room's story and tutorials, and sends a solved room on to the door sequence.</summary>
+public sealed class CampaignOutcome(Component host, float room) : IRoomOutcome
+{
+    public float Room => room;
+    public string MoveLog => LevelFiles.MoveLog;
+    public string? HintFile => LevelFiles.HintPath(room);
+
+    /// <summary>Reads the room's level file and plays it; a missing or broken file is logged and the
+    /// game stays usable with the room as it was.</summary>
+    public static void Play<TKind>(TKind kind, float room) where TKind : Component, IRoomKind
+    {
+        var level = LevelFiles.TryRead(kind.Runtime.Files, LevelFiles.LevelPath(room), kind.Log);
+        if (level == null || RoomSession.Play(kind, level, new CampaignOutcome(kind, room)) == null) LeaveUsable();
+    }
+
+    /// <summary>No room to play: the map and the buttons still work.</summary>
+    public static void LeaveUsable()
+    {
+        Init.CanMove = true;
+        Init.Opening = false;
+    }
+
+    public void Loaded(RoomSession session)
+    {
+        var store = host.Runtime.Store;
+        store.SetInt("CurrentRoom", (int)room);
+        store.SetInt("LabyrinthPosition", Init.LabyrinthPosition);
+        store.Save();
+        if (Game_Core.noRoom?.GetComponent<TextMesh>() is { } text) text.Text = Num.Text(Init.CurrentRoom);
+        StartStory(session.Kind.Code);
+    }
+
+    /// <summary>Room 1 of the sliding kind shows its tutorial; elsewhere story mode starts the room's
+    /// dialog (a sliding room sends before it resets the dialog stage, the others after).</summary>
+    void StartStory(string kind)
+    {
+        if (kind == "SX")
+        {
+            if (Init.Dialogs == 1 && Init.CurrentRoom != 1) host.Send(Game_Core.TOP, "Recive_Start_Signal", Init.CurrentRoom);
+            if (Init.CurrentRoom == 1 && Init.Lang == "RUS")
+            {
+                Game_Core.CurentDialog_Stage = 4;
+                host.Send(Game_Core.TOP, "Recive_Start_Signal", Init.CurrentRoom);
+            }
+            else if (Init.CurrentRoom == 1) { if (host.Find("btnLoope") is { } button) host.Send(button, "Start_Tutor"); }
+            else Game_Core.CurentDialog_Stage = 1;
+            return;
+        }
+        // The first two crypt rooms keep the dialog stage the start of the story set.
+        if (kind == "CR" && Init.CurrentRoom < 3) return;
+        Game_Core.CurentDialog_Stage = 1;
+        if (Init.Dialogs == 1) host.Send(Game_Core.TOP, "Recive_Start_Signal", Init.CurrentRoom);
+    }
+
+    /// <summary>The hint tutorials watch the moves of the ball rooms between rooms 20 and 59.</summary>
+    public void Counted(RoomSession session, string move)
+    {
+        if (session.Kind.Code is not ("SX" or "PU" or "RL")) return;
+        var store = host.Runtime.Store;
+        float r = Init.CurrentRoom;
+        if (r > 19 && r < 35 && store.GetInt("HIntT_Stage_01") == 0) host.Send(Game_Core.TOP, "Check_Hint_Tutor_01");
+        if (r > 35 && r < 60 && store.GetInt("HIntT_Stage_02") == 0) host.Send(Game_Core.TOP, "Check_Hint_Tutor_02");
+    }
+
+    public void Solved(RoomSession session) => host.Send(Game_Core.TOP, "OpenDoors");
+}
