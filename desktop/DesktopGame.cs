@@ -10,18 +10,21 @@ namespace PuzzleRooms.Desktop;
 sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     readonly HostOptions options;
+    readonly Task<GameStart> starting;
     readonly GraphicsDeviceManager graphics;
     Runtime runtime = null!;
     Scene scene = null!;
     SceneRenderer renderer = null!;
     InputFeed input = null!;
     int drawnFrames;
+    bool firstFrameStepped = true;
     readonly BenchRecord record = new();
     HintPlayer? player;
 
-    public DesktopGame(HostOptions options)
+    public DesktopGame(HostOptions options, Task<GameStart> starting)
     {
         this.options = options;
+        this.starting = starting;
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = 450,
@@ -38,18 +41,10 @@ sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
-        var audio = new MonoGameAudio();
-        runtime = new Runtime(new RuntimeOptions
-        {
-            DataRoot = options.DataRoot,
-            AssetsRoot = PackagedAssets.Locate(),
-            UiLanguage = options.Language ?? System.Globalization.CultureInfo.CurrentUICulture.Name,
-            Audio = audio,
-        });
-        audio.Attach(runtime);
-        scene = options.Editor ? EditorSession.Start(runtime) : GameSession.Start(runtime);
-        scene.Begin();
-        renderer = new SceneRenderer(GraphicsDevice, runtime);
+        var start = starting.Result;
+        runtime = start.Runtime;
+        scene = start.Scene;
+        renderer = new SceneRenderer(GraphicsDevice, runtime, start.Pictures);
         input = new InputFeed();
         Window.TextInput += (_, e) => input.Type(e.Character, e.Key);
         if (options.Play is { } room) player = new HintPlayer(scene, room, idleFrames: 240, walk: true);
@@ -59,9 +54,13 @@ sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         record.FrameStarts();
-        if (player != null) player.BeforeFrame();
-        else input.Feed(scene, renderer.Viewport(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight, scene.Camera), IsActive);
-        scene.Step();
+        if (firstFrameStepped) firstFrameStepped = false;   // the start-up stepped it
+        else
+        {
+            if (player != null) player.BeforeFrame();
+            else input.Feed(scene, renderer.Viewport(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight, scene.Camera), IsActive);
+            scene.Step();
+        }
         if (runtime.QuitRequested || player?.Phase == HintPhase.Done) Exit();
         base.Update(gameTime);
     }

@@ -12,7 +12,8 @@ static class Program
     static int Main(string[] args)
     {
         var options = HostOptions.Parse(args);
-        using Microsoft.Xna.Framework.Game game = options.Bare ? new BareWindow(options) : new DesktopGame(options);
+        // The game's own start-up runs on worker threads while the window comes up.
+        using Microsoft.Xna.Framework.Game game = options.Bare ? new BareWindow(options) : new DesktopGame(options, GameStart.Begin(options));
         game.Run();
         return 0;
     }

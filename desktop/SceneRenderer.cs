@@ -21,11 +21,11 @@ sealed class SceneRenderer
     Rectangle? clip;
     static readonly RasterizerState clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
-    public SceneRenderer(GraphicsDevice device, Runtime runtime)
+    public SceneRenderer(GraphicsDevice device, Runtime runtime, PaintedPictures painted)
     {
         this.device = device;
         this.runtime = runtime;
-        textures = new TextureBook(device, runtime);
+        textures = new TextureBook(device, runtime, painted);
         fonts = new FontBook(runtime);
         effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
         batch = new SpriteBatch(device);

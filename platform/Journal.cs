@@ -17,8 +17,11 @@ public sealed class Journal
 
     public IReadOnlyList<JournalEntry> Entries => entries;
 
-    public void Add(JournalKind kind, string name, string detail) =>
-        entries.Add(new JournalEntry(Frame, kind, name, detail));
+    /// <summary>Safe from several threads at once (the first-run unpack logs from its writers).</summary>
+    public void Add(JournalKind kind, string name, string detail)
+    {
+        lock (entries) entries.Add(new JournalEntry(Frame, kind, name, detail));
+    }
 
     public IEnumerable<JournalEntry> OfKind(JournalKind kind) => entries.Where(e => e.Kind == kind);
 

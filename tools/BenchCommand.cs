@@ -9,8 +9,8 @@ namespace PuzzleRooms.Tools;
 
 /// <summary>"bench [--runs N]": what a player feels, each figure beside its floor or goal. Start-up
 /// is timed from the moment the process is started to its first presented frame and to its first
-/// interactive one, with an empty window of the same build as the floor; frames are timed in the
-/// window while the game plays rooms by their hints. A tool for people, never a test.</summary>
+/// interactive one, with an empty window of the same published build as the floor; frames are
+/// timed in the window while the game plays rooms by their hints. A tool for people, never a test.</summary>
 static class BenchCommand
 {
     public const string Name = "bench";
@@ -24,13 +24,16 @@ static class BenchCommand
         int runs = args.Length > 1 && args[0] == "--runs" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 5;
         var (busiestBall, busiestCrypt) = Replay();
         Solvers();
-        string program = Path.Combine(Repo.Root(), "desktop", "bin", "Release", "net10.0", new DirectoryInfo(AppContext.BaseDirectory).Name, "PuzzleRooms");
-        if (!File.Exists(program))
+        // The window is timed as a player gets it: the published folder.
+        string folder = Path.Combine(Path.GetTempPath(), "pr-bench-publish-" + Guid.NewGuid().ToString("N"));
+        try
         {
-            Console.WriteLine($"window: build it first with: dotnet build -c Release desktop/Desktop.csproj ({program} is missing)");
-            return 1;
+            var publish = Process.Start("dotnet", ["publish", Path.Combine(Repo.Root(), "desktop", "Desktop.csproj"), "-c", "Release", "-o", folder, "-v", "quiet", "-nologo"]);
+            publish.WaitForExit();
+            if (publish.ExitCode != 0) { Console.WriteLine("window: the publish failed"); return 1; }
+            return Window(Path.Combine(folder, "PuzzleRooms"), runs, busiestBall, busiestCrypt) ? 0 : 1;
         }
-        return Window(program, runs, busiestBall, busiestCrypt) ? 0 : 1;
+        finally { Directory.Delete(folder, true); }
     }
 
     static string F(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);

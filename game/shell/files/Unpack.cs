@@ -11,7 +11,7 @@ public partial class Init
     {
         var files = Runtime.Files;
         files.CreateFolder(LevelFiles.Campaign);
-        int copied = 0;
+        var copies = new List<(string File, string Text)>();
         var missing = new List<string>();
         for (int n = 1; n <= count; n++)
         {
@@ -26,9 +26,12 @@ public partial class Init
                     if (!onlyMissing) missing.Add(asset);
                     continue;
                 }
-                if (Copy(file, text, false)) copied++;
+                copies.Add((file, text));
             }
         }
+        // Each copy is its own file: written side by side, as creating files is slow on some disks.
+        int copied = 0;
+        Parallel.ForEach(copies, c => { if (Copy(c.File, c.Text, false)) Interlocked.Increment(ref copied); });
         if (missing.Count > 0) Log.Info($"no packaged texts for {string.Join(", ", missing)}; those rooms were skipped");
         if (onlyMissing && copied > 0) Log.Info($"copied {copied} missing campaign files");
     }
