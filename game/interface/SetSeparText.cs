@@ -7,10 +7,12 @@ public class SetSeparText : Component
 {
     protected override void OnCreate()
     {
-        int n = Random.Shared.Next(1, 11);
+        int n = Runtime.Random.Next(1, 11);
         if (Runtime.Store.GetInt("FirstTimeWaySelect") == 0)
         {
+            // Saved at once, so the first caption is never shown twice.
             Runtime.Store.SetInt("FirstTimeWaySelect", 1);
+            Runtime.Store.Save();
             n = 1;
         }
         if (Find("txtSepar")?.GetComponent<TextMesh>() is { } text) text.Text = Init.GetXMLString("Interface_" + Init.Lang, n);

@@ -165,4 +165,22 @@ public class RoomButtonTests
         host.Scene.Send("btnLoope", "Start_Tutor");
         Assert.Empty(host.Sent("Use_Lighter_Hint"));
     }
+
+    [Fact]
+    public void InALightBeamRoomTheHintMovesAStoneAndReloadPutsItBack()
+    {
+        using var host = BeamPlay.EnterRoom(101);
+        string Stones() => string.Join(" ", host.Scene.FindAllByTag("Lighter_Stones").Where(o => !o.IsDestroyed)
+            .Select(o => o.GetComponent<Data>()).OfType<Data>().Select(d => $"{d.MyRow}:{d.MyColumn}").Order());
+        string start = Stones();
+        host.Click(Button(host, "btnLoope"));
+        Assert.Equal(5, host.Runtime.Store.GetInt("Innuit"));
+        host.RunUntil(() => MoveCounter.Moves == 1 && Init.CanMove, 5, "the hint's stone to land");
+        Assert.NotEqual(start, Stones());
+        host.Click(Button(host, "btnReload"));
+        host.RunUntil(() => BeamPlay.Core(host).Light != null && Init.CanMove && MoveCounter.Moves == 0, 5, "the room to load again");
+        host.Step(2);
+        Assert.Equal(start, Stones());
+        Assert.Equal(1, Init.Reload_Attempts);
+    }
 }

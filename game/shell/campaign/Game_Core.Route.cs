@@ -80,6 +80,7 @@ public partial class Game_Core
         StartRoutine(PlaySound("Door_01", 0));
         if (Top_Dust != null && FON != null) Scene.Instantiate(Top_Dust, null, new Vector3(0.3f, 2.6f, -1)).SetParent(FON);
         StartRoutine(DestroyLater(dusts, 4));
+        QuenchFlames();
         StartRoutine(Left_Door_Mover(0, 0.1f, -2.3f));
         StartRoutine(Right_Door_Mover(0, 0.1f, 2.3f));
         yield return Wait.Seconds(1.5f);
@@ -94,6 +95,16 @@ public partial class Game_Core
             Send(TOP, "Stop_Spawn_All");
             if (Init.CurrentRoom != 11) Send(TOP, "Recive_Start_Signal", Init.CurrentRoom);
         }
+    }
+
+    /// <summary>The lit torches of the board stop giving off flames as the doors move: flames left
+    /// behind by a moving door would hang over the next room. Their glow goes with the board.</summary>
+    void QuenchFlames()
+    {
+        foreach (var door in new[] { L_DOOR, R_DOOR })
+            foreach (var o in door?.SelfAndDescendants() ?? [])
+                if (o.Name == "fire")
+                    foreach (var flames in o.SelfAndDescendants().SelectMany(d => d.GetComponents<ParticleEmitter>())) flames.Rate = 0;
     }
 
     IEnumerator DestroyLater(List<SceneObject> objects, float seconds)
