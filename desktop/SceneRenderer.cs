@@ -182,8 +182,10 @@ sealed class SceneRenderer
         var screen = cam.WorldToScreen(new N.Vector2(world.X, world.Y));
         var at = new Vector2(screen.X * toWindow, (cam.ScreenSize.Y - screen.Y) * toWindow);
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, rasterizerState: clip == null ? RasterizerState.CullNone : clipped);
-        if (t.Rich) DrawRich(t, pixels, fontScale, at, t.WrapWidth * cam.PixelsPerUnit * toWindow);
-        else DrawPlain(t, font, fontScale, at, t.WrapWidth * cam.PixelsPerUnit * toWindow / fontScale);
+        // The wrap width is in the object's own units, so a growing window keeps its lines.
+        float wrap = t.WrapWidth * t.Owner.LossyScale.X * cam.PixelsPerUnit * toWindow;
+        if (t.Rich) DrawRich(t, pixels, fontScale, at, wrap);
+        else DrawPlain(t, font, fontScale, at, wrap / fontScale);
         batch.End();
         device.BlendState = BlendState.AlphaBlend;
         device.DepthStencilState = DepthStencilState.None;
@@ -196,7 +198,8 @@ sealed class SceneRenderer
         string text = t.WrapWidth > 0 ? string.Join("\n", TextLayout.Wrap(t.Text, wrap, s => font.MeasureString(s).X)) : t.Text;
         var size = font.MeasureString(text);
         float ox = t.Align switch { TextAlign.Left => 0, TextAlign.Right => size.X, _ => size.X / 2 };
-        font.DrawText(batch, text, at, ToXna(t.Colour), rotation: 0, origin: new Vector2(ox, size.Y / 2), scale: new Vector2(fontScale));
+        float oy = t.Anchor == TextAnchor.Top ? 0 : size.Y / 2;
+        font.DrawText(batch, text, at, ToXna(t.Colour), rotation: 0, origin: new Vector2(ox, oy), scale: new Vector2(fontScale));
     }
 
     /// <summary>Rich text: words in their run's weight and colour, wrapped at the width (in window pixels).</summary>
@@ -223,7 +226,7 @@ sealed class SceneRenderer
             }
         }
         float lineHeight = (fonts.At(pixels)?.LineHeight ?? pixels) * fontScale;
-        float y = at.Y - lines.Count * lineHeight / 2;
+        float y = t.Anchor == TextAnchor.Top ? at.Y : at.Y - lines.Count * lineHeight / 2;
         foreach (var line in lines)
         {
             float width = line.Sum(i => words[i].Width) + space * Math.Max(0, line.Count - 1);

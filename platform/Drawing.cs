@@ -28,13 +28,17 @@ public sealed class Sprite : Drawable
 
 public enum TextAlign { Left, Centre, Right }
 
+/// <summary>Which edge of the text block sits on the object: its middle, or its top line.</summary>
+public enum TextAnchor { Middle, Top }
+
 /// <summary>Text in world space: <see cref="Size"/> is the line height in world units.</summary>
 public sealed class TextMesh : Drawable
 {
     public string Text { get; set; } = "";
     public float Size { get; set; } = 0.4f;
     public TextAlign Align { get; set; } = TextAlign.Centre;
-    /// <summary>Width in world units at which lines wrap; 0 for none.</summary>
+    public TextAnchor Anchor { get; set; }
+    /// <summary>Width at which lines wrap, in the object's own units (it scales with the object); 0 for none.</summary>
     public float WrapWidth { get; set; }
     /// <summary>The text carries the small markup of <see cref="RichText"/>.</summary>
     public bool Rich { get; set; }

@@ -14,6 +14,9 @@ public sealed class PointerArea : Component
     /// <summary>Sorting used to decide which box is on top; by default the object's own drawing's.</summary>
     public string? SortingLayer { get; set; }
     public int? Order { get; set; }
+    /// <summary>The box takes only clicks: a press on it still goes to the box below, which
+    /// gets the press, the drag and the release as if this box were not there.</summary>
+    public bool ClicksOnly { get; set; }
     /// <summary>A drag that begins here moves the nearest parent with a pointer area instead
     /// (a scrolled list's items), and is no click.</summary>
     public bool DragsGoToParent { get; set; }
@@ -44,7 +47,7 @@ public sealed class PointerRouter(Scene scene)
     public float DragThreshold { get; set; } = 8f;
 
     readonly Queue<(char Kind, Vector2 Screen, float Notches)> queue = new();
-    SceneObject? pressed;
+    SceneObject? pressed, clickOnly;
     Vector2 pressAt;
     bool dragging;
 
@@ -68,7 +71,8 @@ public sealed class PointerRouter(Scene scene)
             {
                 case 'p':
                     IsDown = true;
-                    pressed = HitTest(e.World);
+                    pressed = HitTest(e.World, clicksOnly: false);
+                    clickOnly = HitTest(e.World, clicksOnly: true);
                     pressAt = screen;
                     dragging = false;
                     Each(pressed, c => c.OnPointerPress(e));
@@ -87,9 +91,11 @@ public sealed class PointerRouter(Scene scene)
                     if (!IsDown) break;
                     IsDown = false;
                     var target = pressed;
-                    pressed = null;
+                    var clicked = clickOnly;
+                    pressed = clickOnly = null;
                     Each(target, c => c.OnPointerRelease(e));
                     if (dragging) Each(target, c => c.OnDragEnd(e));
+                    else if (clicked != null && HitTest(e.World, clicksOnly: true) == clicked) Each(clicked, c => c.OnClick(e));
                     else if (target != null && HitTest(e.World) == target) Each(target, c => c.OnClick(e));
                     dragging = false;
                     break;
@@ -109,17 +115,21 @@ public sealed class PointerRouter(Scene scene)
     }
 
     /// <summary>The topmost active object whose pointer area holds the world point.</summary>
-    public SceneObject? HitTest(Vector2 world)
+    public SceneObject? HitTest(Vector2 world) => HitTest(world, clicksOnly: false);
+
+    /// <summary>With <paramref name="clicksOnly"/> false, boxes that take only clicks are looked
+    /// through; with it true, the topmost box of all, when it is one that takes only clicks.</summary>
+    SceneObject? HitTest(Vector2 world, bool clicksOnly)
     {
         PointerArea? best = null;
         foreach (var o in scene.Objects)
         {
             if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
             foreach (var area in o.GetComponents<PointerArea>())
-                if (area.Enabled && area.Contains(world) && (best == null || area.Rank().CompareTo(best.Rank()) > 0))
+                if (area.Enabled && (clicksOnly || !area.ClicksOnly) && area.Contains(world) && (best == null || area.Rank().CompareTo(best.Rank()) > 0))
                     best = area;
         }
-        return best?.Owner;
+        return clicksOnly && best is { ClicksOnly: false } ? null : best?.Owner;
     }
 
     static void Each(SceneObject? target, Action<Component> call)

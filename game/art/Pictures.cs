@@ -23,7 +23,7 @@ public static class Pictures
     {
         BoardPictures.Register();
         BallPictures.Register();
-        Editor.EditorPictures.Register();
+        Story.StoryPictures.Register();
         InterfacePictures.Register();
         BeamPictures.Register();
     }

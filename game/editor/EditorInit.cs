@@ -32,8 +32,6 @@ public class EditorInit : Component
     public static bool AllreadyInc, RecheckTouchPosition;
     public static Vector2 CheckPoint;
     public static string? CurrentFile;
-    /// <summary>Header lines 6 and 7 of the level loaded last, so a save after a load keeps them.</summary>
-    public static string? CurrentMinimum, CurrentType;
 
     protected override void OnCreate()
     {

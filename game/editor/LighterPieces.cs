@@ -2,9 +2,6 @@ using PuzzleRooms.Platform;
 
 namespace PuzzleRooms.Editor;
 
-/// <summary>The grid cell of a light-beam piece.</summary>
-public class Data : GridPiece;
-
 /// <summary>The light source on the editor board: a click in the piece layer takes it away.</summary>
 public class Spawn_Stone_Editor : GridPiece
 {

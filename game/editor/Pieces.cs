@@ -14,7 +14,9 @@ public static class Pieces
     public static string BallTag(string? kind) => kind switch { "PU" => "Pusher_Stones", "RL" => "Roller_Stones", _ => "Tarvik_Stones" };
 
     /// <summary>The cell (column, row) a piece stands on, by whichever cell record it carries.</summary>
-    public static Vector2? CellOf(SceneObject o) => o.GetComponent<GridPiece>() is { } p ? new Vector2(p.MyColumn, p.MyRow) : null;
+    public static Vector2? CellOf(SceneObject o) =>
+        o.GetComponent<GridPiece>() is { } p ? new Vector2(p.MyColumn, p.MyRow)
+        : o.GetComponent<Data>() is { } d ? new Vector2(d.MyColumn, d.MyRow) : null;
 
     /// <summary>The last object with the tag on the cell, as <see cref="Grid.FindLayer_1_Object"/> counts "last".</summary>
     public static SceneObject? Last(Scene scene, string tag, Vector2 cell, Func<SceneObject, bool>? where = null) =>

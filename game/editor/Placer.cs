@@ -32,20 +32,21 @@ public static class Placer
     /// <summary>A pipe or mirror stone: its open sides from its shape, tinted when movable.</summary>
     public static SceneObject? Shape(Scene scene, EditorKit kit, string shape, string cell, bool movable)
     {
-        if (!LighterShapes.Sides.TryGetValue(shape, out var sides) || kit.Piece(shape) is not { } t) return null;
+        if (Beam.BeamShape.Named(shape) is not { } sides || kit.Piece(shape) is not { } t) return null;
         var o = Pieces.Place(scene, t, cell, shape);
         if (o?.GetComponent<Lighter_mvStones_Editor>() is not { } stone) return o;
         stone.MyData.Row = stone.MyRow;
         stone.MyData.Column = stone.MyColumn;
         SetMovable(stone, movable);
-        (stone.rightUsing, stone.leftUsing, stone.topUsing, stone.bottomUsing) = sides;
+        (stone.rightUsing, stone.leftUsing, stone.topUsing, stone.bottomUsing) =
+            (sides.IsOpen(Beam.BeamSide.Right), sides.IsOpen(Beam.BeamSide.Left), sides.IsOpen(Beam.BeamSide.Top), sides.IsOpen(Beam.BeamSide.Bottom));
         return o;
     }
 
     public static void SetMovable(Lighter_mvStones_Editor stone, bool movable)
     {
         stone.Movable = movable;
-        if (stone.Owner.GetComponent<Sprite>() is { } s) s.Colour = movable ? LighterShapes.MovableTint.ToColour() : Colour.White;
+        if (stone.Owner.GetComponent<Sprite>() is { } s) s.Colour = movable ? Lighter_mvStones.MovableTint : Colour.White;
     }
 
     /// <summary>A light source with its connectors right, left, top and bottom.</summary>

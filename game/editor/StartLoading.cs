@@ -58,8 +58,7 @@ public class StartLoading : Component
         var kit = Kits[level.Kind];
         EditorInit.Rows = level.Rows;
         EditorInit.Columns = level.Columns;
-        EditorInit.CurrentMinimum = level.Minimum;
-        EditorInit.CurrentType = level.SubKind;
+        // The header fields come back into their inputs, so a save after a load keeps them.
         if (level.Kind != "LB") TextInput.Fill(Scene, "txtMinMoves", level.Minimum);
         if (level.Kind == "RL") TextInput.Fill(Scene, "txtType", level.SubKind);
         Send("btnGenerate", "ReciveSignal");
@@ -104,7 +103,7 @@ public class StartLoading : Component
         {
             if (type is "mvUnmove" or "mvPortal") Placer.Fixed(Scene, kit, type, at);
             else if (type == Pieces.SpawnName) Placer.Spawn(Scene, kit, at, Connectors(cell.StoneColor));
-            else if (LighterShapes.Sides.ContainsKey(type)) Placer.Shape(Scene, kit, type, at, cell.StoneColor == "True");
+            else if (Beam.BeamShape.Named(type) != null) Placer.Shape(Scene, kit, type, at, cell.StoneColor == "True");
             return;
         }
         string? fixedPiece = (type, kit.Kind) switch

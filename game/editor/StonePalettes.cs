@@ -95,7 +95,7 @@ public class Lighter_Stone_Select : StonePalette
             case "Spawn": Placer.Spawn(Scene, kit, cell); break;
             case "mvUnmove" or "mvPortal": Placer.Fixed(Scene, kit, entry, cell); break;
             default:
-                if (!LighterShapes.Sides.ContainsKey(entry)) return false;
+                if (Beam.BeamShape.Named(entry) == null) return false;
                 Placer.Shape(Scene, kit, entry, cell, movable: true);
                 break;
         }

@@ -102,7 +102,7 @@ public static class BoardTemplates
             var door = o.Scene.Create(name, o);
             door.LocalPosition = new Vector3(side * GameScene.DoorWidth / 2, GameScene.DoorCentreY, 0);
             door.AddComponent(RoomPicture.Door(side, order: -1));
-            if (side < 0) door.AddComponent<SoundSource>();
+            if (side < 0) RoomPicture.DialogAdvance(door);
         }
     });
 

@@ -44,14 +44,14 @@ public static class EditorTemplates
                 pieces["mvUnmove"] = Fixed("Stone_Type_02", "Fixed_Stone", 0.76f, 1);
                 break;
             case "LB":
-                foreach (var shape in LighterShapes.Sides.Keys)
+                foreach (var shape in Beam.BeamShape.All.Select(s => s.Name))
                     pieces[shape] = Piece(shape, Pieces.Lighter, "Beam_" + shape, 1, 0.7f, o =>
                     {
                         o.AddComponent<Data>();
                         Reopens(o.AddComponent<Lighter_mvStones_Editor>(), kit);
                     });
                 pieces["mvUnmove"] = Fixed("Stone_Type_Unmovable", "Fixed_Stone", 1.12f, 0.65f, Pieces.Lighter, o => o.AddComponent<Data>());
-                pieces["mvPortal"] = Fixed("lighterPortal", "Beam_Portal", 1, 0.72f, Pieces.Lighter, o => o.AddComponent<Data>());
+                pieces["mvPortal"] = Fixed("lighterPortal", "Beam_Portal", 1, 0.7f, Pieces.Lighter, o => o.AddComponent<Data>());
                 pieces["Spawn"] = Spawn;
                 break;
             default:
@@ -97,7 +97,7 @@ public static class EditorTemplates
         });
 
     /// <summary>The light source: four connectors, right, left, top and bottom, each a click that cycles it.</summary>
-    static readonly Template Spawn = Piece("Spawn", Pieces.Lighter, "Light_Source", 1, 0.7f, o =>
+    static readonly Template Spawn = Piece("Spawn", Pieces.Lighter, "Beam_Source", 1, 0.7f, o =>
     {
         o.AddComponent<Data>();
         o.AddComponent<Spawn_Stone_Editor>();
@@ -108,7 +108,7 @@ public static class EditorTemplates
             var side = o.Scene.Create(name, o);
             side.LocalPosition = new Vector3(at, -0.1f);
             side.LocalEulerAngles = new Vector3(0, 0, turn);
-            side.AddComponent(new Sprite { Picture = "Connector", Size = new Vector2(0.36f, 0.2f), SortingLayer = SortingLayers.Pieces, Order = 2, Colour = Colour.White.WithAlpha(0.25f) });
+            side.AddComponent(new Sprite { Picture = "Beam_Shine", Size = new Vector2(0.36f, 0.2f), SortingLayer = SortingLayers.Pieces, Order = 2, Colour = Colour.White.WithAlpha(0.25f) });
             side.AddComponent(new PointerArea { Size = new Vector2(0.36f, 0.22f) });
             side.AddComponent<Lighter_Edit_Connector>();
         }

@@ -34,7 +34,7 @@ public sealed class EditorWindows
         Stones["SX"] = StoneWindow<Tarvik_Stone_Select>(kits, "SX", "wEditorTarvekStones", "Sliding pieces", ["mvSphere", "mvUnmove", "mvBroken", "mvStar", "mvPush", "mvPortal"]);
         Stones["PU"] = StoneWindow<Pusher_Stone_Select>(kits, "PU", "wPusher_Stone_select", "Pushing pieces", ["mvSphere", "mvUnmove", "mvBroken", "mvStar", "mvPortal", .. Emblems("Emblem_Stone")]);
         Stones["RL"] = StoneWindow<Roller_Stone_Select>(kits, "RL", "wRoller_Stone_select", "Rolling pieces", ["mvSphere", "mvUnmove", "mvBroken", "mvStar", "mvPortal", .. Emblems("Emblem_Stone")]);
-        Stones["LB"] = StoneWindow<Lighter_Stone_Select>(kits, "LB", "wLighter_Stone_Select", "Light-beam pieces", [.. LighterShapes.Sides.Keys, "mvUnmove", "mvPortal", "Spawn"]);
+        Stones["LB"] = StoneWindow<Lighter_Stone_Select>(kits, "LB", "wLighter_Stone_Select", "Light-beam pieces", [.. Beam.BeamShape.All.Select(s => s.Name), "mvUnmove", "mvPortal", "Spawn"]);
         Saving = FileWindow("wSaving", "Save level", "btnStartSaving", "Save", o => o.AddComponent<startSaving>(), o => o.AddComponent<cancelSaving>(), list: false);
         Loading = FileWindow("wLoading", "Load level", "btnStartLoading", "Load", o => o.AddComponent<LoadButton>(), o => o.AddComponent<CancelLoading>(), list: true);
     }
@@ -46,8 +46,8 @@ public sealed class EditorWindows
     {
         "mvSphere" => "Ball", "mvUnmove" => "Fixed_Stone", "mvBroken" => "Broken_Stone",
         "mvStar" => "Star_Stone", "mvPush" => "Push_Stone", "mvPortal" => kind == "LB" ? "Beam_Portal" : "Portal",
-        "Spawn" => "Light_Source", "pSteel" => "Steel_Tile",
-        _ when LighterShapes.Sides.ContainsKey(entry) => "Beam_" + entry,
+        "Spawn" => "Beam_Source", "pSteel" => "Steel_Tile",
+        _ when Beam.BeamShape.Named(entry) != null => "Beam_" + entry,
         _ when entry.StartsWith('p') => "Paint_" + entry[1..],
         _ => null
     };

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PuzzleRooms.Platform;
+using PuzzleRooms.Story;
 
 namespace PuzzleRooms.Scenes;
 
@@ -22,6 +23,13 @@ public static class GameScene
         core.ROOM = BoardTemplates.Room;
         core.ROOM_SEPARATE = BoardTemplates.Fork;
         core.wSepar = WindowTemplates.WaySelect;
+        core.wDialog = StoryTemplates.Bubble;
+        core.Gas = StoryTemplates.Gas;
+        core.WakeUp = StoryTemplates.WakeUp;
+        core.Dairy = InterfaceTemplates.Diary;
+        core.SHINE = StoryTemplates.Shine;
+        core.Hospital = StoryTemplates.HospitalPicture;
+        core.Freedom = StoryTemplates.FreedomPicture;
         core.wTips = InterfaceTemplates.Tip;
         core.wTips_Middle = InterfaceTemplates.TipMiddle;
         core.wTips_Big = InterfaceTemplates.TipBig;
@@ -41,7 +49,7 @@ public static class GameScene
             var door = scene.Create(name, room);
             door.LocalPosition = new Vector3(side * DoorWidth / 2, DoorCentreY, 0);
             door.AddComponent(RoomPicture.Door(side));
-            if (side < 0) door.AddComponent<SoundSource>();
+            if (side < 0) RoomPicture.DialogAdvance(door);
         }
 
         // A mouse drag anywhere on the board area is a swipe; windows and buttons lie above it.

@@ -62,7 +62,9 @@ public static class InterfaceTemplates
         o.AddComponent<wSettings>();
     });
 
-    public const float PageSize = 0.28f, PageWrap = 4.5f;
+    /// <summary>The page's line height and wrap width, and the height its text has between the
+    /// top edge and the page buttons.</summary>
+    public const float PageSize = 0.28f, PageWrap = 4.5f, PageHeight = 5.4f;
 
     /// <summary>The story diary: a page of text, its number, and a button each way.</summary>
     public static readonly Template Diary = new("Note", o =>
@@ -81,6 +83,7 @@ public static class InterfaceTemplates
             button.AddComponent<Page_list>();
         }
         o.AddComponent(new SoundSource());
+        o.AddComponent<Speak_TXT>();
     });
 
     /// <summary>The window's art: a dark panel with a gold rim that takes the clicks on it.</summary>

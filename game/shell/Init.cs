@@ -133,12 +133,7 @@ public partial class Init : Component
         }
         else
         {
-            foreach (var (key, value) in FirstRunDefaults(Lang))
-            {
-                if (value is int i) Store.SetInt(key, i);
-                else Store.SetString(key, (string)value);
-            }
-            Store.Save();
+            new ProgressStore(Store).Write(FirstRunDefaults(Lang));
             LabyrinthPosition = 1;
             Progress = 0;
             CurrentRoom = 1;
@@ -167,13 +162,8 @@ public partial class Init : Component
     {
         var missing = FirstRunDefaults(Lang).Where(d => !Store.HasKey(d.Key) && d.Key is not ("CurrentRoom" or "LabyrinthPosition")).ToList();
         if (missing.Count == 0) return;
-        foreach (var (key, value) in missing)
-        {
-            if (value is int i) Store.SetInt(key, i);
-            else Store.SetString(key, (string)value);
-        }
         Log.Error($"the saved progress lacks {string.Join(", ", missing.Select(d => d.Key))}; they take their first-run values");
-        Store.Save();
+        new ProgressStore(Store).Write(missing);
     }
 
     /// <summary>A stored on/off switch; any other value is logged and reads as the default.</summary>
@@ -198,39 +188,7 @@ public partial class Init : Component
     }
 
     /// <summary>The first-run keys in the order they are written.</summary>
-    public static IEnumerable<(string Key, object Value)> FirstRunDefaults(string lang)
-    {
-        yield return ("Way", 0);
-        yield return ("Rev", 0);
-        yield return ("Probability", 50);
-        yield return ("HIntT_Stage_01", 0);
-        yield return ("HIntT_Stage_02", 0);
-        yield return ("HIntT_Stage_03", 0);
-        yield return ("Progress", 0);
-        yield return ("Explored", 0);
-        yield return ("CurrentRoom", 1);
-        yield return ("Story_Progress", 1);
-        yield return ("Story_Pages", 0);
-        yield return ("LastReadedPage", 1);
-        yield return ("LabyrinthPosition", 1);
-        yield return ("Ambience", 1);
-        yield return ("SFX", 1);
-        yield return ("Dialogs", lang == "RUS" ? 1 : 0);
-        yield return ("FirstTimeWaySelect", 0);
-        yield return ("STRZLVD", "");
-        yield return ("SLVD", "");
-        yield return ("DSCVD", "");
-        foreach (var k in new[] { "Torch_Tutorial", "Empty_Tutorial", "Laser_Tutorial", "Fifth_Tutorial", "Map_Tutorial", "Red_Sign" })
-            yield return (k, 0);
-        yield return ("Innuit", 6);
-        yield return ("Fifth_Solved", 0);
-        yield return ("Hint_Tutorial", 0);
-        yield return ("Vortex_Tutorial", 0);
-        yield return ("Readed_Chapter", 0);
-        yield return ("Silent_Rooms", 0);
-        yield return ("LastDoor_Tutor", 0);
-        yield return ("RL_01_Tutor", 0);
-    }
+    public static IEnumerable<(string Key, object Value)> FirstRunDefaults(string lang) => ProgressStore.FirstRunDefaults(lang);
 
     /// <summary>Shows the stored hint balance in "txtHints".</summary>
     public void ShowHintBalance()

@@ -1,4 +1,3 @@
-using FontStashSharp;
 using PuzzleRooms.Platform;
 using PuzzleRooms.Scenes;
 
@@ -8,34 +7,10 @@ namespace PuzzleRooms.Tests;
 /// and fits its window at its size, measured with the shipped fonts as the window draws them.</summary>
 public class TextFitTests
 {
-    static readonly FontSystem fonts = LoadFonts();
-
-    static FontSystem LoadFonts()
-    {
-        var system = new FontSystem();
-        var dir = Path.Combine(PackagedAssets.Locate(), "fonts");
-        foreach (var f in Directory.GetFiles(dir, "*.ttf").OrderBy(f => Path.GetFileName(f).StartsWith("DejaVuSans.", StringComparison.Ordinal) ? 0 : 1).ThenBy(f => f, StringComparer.Ordinal))
-            system.AddFont(File.ReadAllBytes(f));
-        return system;
-    }
-
-    const float PixelsPerUnit = 96;
-
-    /// <summary>The lines the window shows for the text at a line height and a wrap width in world units,
-    /// and the height they take.</summary>
-    static (List<string> Lines, float Height) Layout(string text, float size, float wrap)
-    {
-        var font = fonts.GetFont(size * PixelsPerUnit);
-        var lines = TextLayout.Wrap(text, wrap * PixelsPerUnit, s => font.MeasureString(s).X);
-        return (lines, lines.Count * font.LineHeight / PixelsPerUnit);
-    }
-
     static void AssertFits(string what, string text, float size, float wrap, float height, int maxLines = int.MaxValue)
     {
         Assert.False(string.IsNullOrWhiteSpace(text), $"{what} is empty");
-        var (lines, taken) = Layout(text, size, wrap);
-        var font = fonts.GetFont(size * PixelsPerUnit);
-        float widest = lines.Max(l => font.MeasureString(l).X) / PixelsPerUnit;
+        var (lines, taken, widest) = FontMeasure.Layout(text, size, wrap);
         Assert.True(widest <= wrap + 0.01f && taken <= height && lines.Count <= maxLines,
             $"{what} takes {lines.Count} lines, {taken:0.00} high and {widest:0.00} wide; room for {height:0.00} by {wrap:0.00}: {string.Join(" / ", lines)}");
     }

@@ -33,9 +33,11 @@ public class TextInput : Component
 
     protected override void OnClick(PointerEvent e)
     {
-        foreach (var other in Scene.Objects.SelectMany(o => o.GetComponents<TextInput>())) other.Focused = false;
-        Focused = true;
-        Show();
+        foreach (var other in Scene.Objects.SelectMany(o => o.GetComponents<TextInput>()).ToList())
+        {
+            other.Focused = other == this;
+            other.Show();
+        }
     }
 
     protected override void OnFrame()
@@ -56,8 +58,8 @@ public class TextInput : Component
         if (shown != null) shown.Text = value;
         if (Owner.FindChild("Caret") is not { } caret || caret.GetComponent<TextMesh>() is not { } mark) return;
         mark.Visible = Focused;
-        // The text is left-aligned; its width is about half its line height per character.
-        float left = shown?.Owner.LocalPosition.X ?? 0, width = 0.5f * (shown?.Size ?? 0.25f) * value.Length;
+        // The text is left-aligned; a character is about a third of the line height wide.
+        float left = shown?.Owner.LocalPosition.X ?? 0, width = 0.36f * (shown?.Size ?? 0.25f) * value.Length;
         float right = (Owner.GetComponent<PointerArea>()?.Size.X ?? 1) / 2 - 0.05f;
         caret.LocalPosition = new Vector3(Math.Min(left + width + 0.03f, right), caret.LocalPosition.Y, caret.LocalPosition.Z);
     }

@@ -28,10 +28,7 @@ public sealed class CampaignOutcome(Component host, float room) : IRoomOutcome
 
     public void Loaded(RoomSession session)
     {
-        var store = host.Runtime.Store;
-        store.SetInt("CurrentRoom", (int)room);
-        store.SetInt("LabyrinthPosition", Init.LabyrinthPosition);
-        store.Save();
+        new ProgressStore(host.Runtime.Store).SavePosition(room, Init.LabyrinthPosition);
         if (Game_Core.noRoom?.GetComponent<TextMesh>() is { } text) text.Text = Num.Text(Init.CurrentRoom);
         StartStory(session.Kind.Code);
     }

@@ -93,33 +93,13 @@ public partial class Game_Core
 
     public static bool FloatOrNot(string Value) => Value.Contains('.');
 
-    public bool CheckStringInKey(string sString, string sKey) => RoomList.Contains(Store.GetString(sKey), sString);
+    ProgressStore progress => new(Store);
 
-    public void Add_Discovered_Room_EX(string sNum)
-    {
-        if (CheckStringInKey(sNum, "DSCVD")) return;
-        Store.SetString("DSCVD", Store.GetString("DSCVD") + "|" + sNum);
-        Store.Save();
-    }
+    public bool CheckStringInKey(string sString, string sKey) => progress.Listed(sKey, sString);
 
-    public void Save_Solved_Levels_EX(int num)
-    {
-        if (CheckStringInKey(Num.Text(num), "SLVD")) return;
-        Store.SetInt("Progress", Init.Progress);
-        Store.SetString("SLVD", Store.GetString("SLVD") + "|" + Num.Text(num));
-        Store.Save();
-    }
+    public void Add_Discovered_Room_EX(string sNum) => progress.List("DSCVD", sNum);
 
-    public void Save_Star_Levels_EX(int num)
-    {
-        if (CheckStringInKey(Num.Text(num), "STRZLVD")) return;
-        Store.SetString("STRZLVD", Store.GetString("STRZLVD") + "|" + Num.Text(num));
-        Store.Save();
-    }
-}
+    public void Save_Solved_Levels_EX(int num) => progress.Solved(num, Init.Progress);
 
-/// <summary>A stored room list: "|" followed by each item, in the order of adding.</summary>
-public static class RoomList
-{
-    public static bool Contains(string list, string item) => list.Split('|').Any(piece => piece == item);
+    public void Save_Star_Levels_EX(int num) => progress.List("STRZLVD", Num.Text(num));
 }

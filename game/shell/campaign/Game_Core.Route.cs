@@ -17,28 +17,18 @@ public partial class Game_Core
         Scene.Destroy(Find("Finger(Clone)"));
         if (Find("wInformation(Clone)") is { } info) { Scene.Destroy(info); Init.DialogVisible = false; }
         Init.CanMove = false;
-        var current = ReadEntry(Init.LabyrinthPosition);
         int room = (int)Init.CurrentRoom;
-        if (!CheckStringInKey(Num.Text(room), "SLVD"))
-        {
-            Store.SetInt("Explored", Store.GetInt("Explored") + 1);
-            Store.SetInt("Silent_Rooms", Store.GetInt("Silent_Rooms") + 1);
-            Store.Save();
-        }
         Save_Solved_Levels_EX(room);
-        Init.NextRoomNumber = 0;
         if (Init.MinimumMoves >= MoveCounter.Moves) Save_Star_Levels_EX(room);
 
-        Init.LabyrinthNextMarkerPosition = current.Next;
-        Init.LabyrinthPosition = current.Next;
-        var next = ReadEntry(Init.LabyrinthPosition);
-        if (next.IsFork)
+        var step = RouteStep.From(Init.LabyrinthPosition, ReadEntry);
+        Init.LabyrinthPosition = step.Position;
+        Init.LabyrinthNextMarkerPosition = step.Marker;
+        Init.NextRoomType = step.Entrance;
+        Init.NextRoomNumber = step.Room;
+        if (step.IsFork)
         {
-            Init.NextRoomType = RouteEntry.ForkEntrance;
-            Init.NextRoomNumber = next.Number;
-            var left = ReadEntry(next.Left);
-            var right = ReadEntry(next.Right);
-            if (!CheckStringInKey(Num.Text(left.Number), "DSCVD") && Store.GetInt("Way") == 0)
+            if (!CheckStringInKey(Num.Text(step.LeftRoom), "DSCVD") && Store.GetInt("Way") == 0)
             {
                 Scene.Destroy(Find("wTips(Clone)"));
                 yield return Wait.Seconds(0.1f);
@@ -50,19 +40,11 @@ public partial class Game_Core
                     if (wTips != null) Scene.Instantiate(wTips, null, new Vector3(0, 6, 1));
                 }
             }
-            Add_Discovered_Room_EX(Num.Text(left.Number));
-            Add_Discovered_Room_EX(Num.Text(right.Number));
-            Init.CurrentRoom = Init.NextRoomNumber;
-            Generate_Room(RouteEntry.ForkEntrance, 9);
+            Add_Discovered_Room_EX(Num.Text(step.LeftRoom));
+            Add_Discovered_Room_EX(Num.Text(step.RightRoom));
         }
-        else
-        {
-            Init.NextRoomType = next.Entrance;
-            Init.LabyrinthNextMarkerPosition = next.Next;
-            Init.NextRoomNumber = next.Number;
-            Init.CurrentRoom = Init.NextRoomNumber;
-            Generate_Room(next.Entrance, 9);
-        }
+        Init.CurrentRoom = step.Room;
+        Generate_Room(step.Entrance, 9);
 
         yield return Wait.Seconds(0.2f);
         var dusts = new List<SceneObject>();
@@ -139,8 +121,8 @@ public partial class Game_Core
         {
             // Every fork waits for the player's choice, as the first one does: an automatic walk
             // to the right would replay the room before the fork and leave the way window with
-            // nothing to walk into. Until the story tells it, the choice opens in story mode too.
-            StartRoutine(Show_Separate_Dialog());
+            // nothing to walk into. At the first fork the story opens the choice itself.
+            if (Init.Dialogs != 1 || Init.NextRoomNumber != 2.5f) StartRoutine(Show_Separate_Dialog());
         }
     }
 

@@ -72,7 +72,11 @@ public partial class Game_Core
             if (door?.GetComponent<Sprite>() is { } s) { s.Order = 0; s.SortingLayer = SortingLayers.Doors; }
         Init.CanMove = true;
         Init.walked = false;
-        if (blink_Need) yield return Wait.Seconds(1.2f);
+        if (blink_Need)
+        {
+            StartRoutine(Blink(0.3f, 0.5f, 0.1f));
+            yield return Wait.Seconds(1.2f);
+        }
         Init.CurrentRoom = Init.NextRoomNumber;
         ShowRoomNumber(Init.CurrentRoom);
         if (Init.sPuzzle != "172")

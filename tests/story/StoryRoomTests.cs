@@ -1,0 +1,61 @@
+using PuzzleRooms.Platform;
+
+namespace PuzzleRooms.Tests;
+
+/// <summary>Scenes met in packaged rooms of the campaign, and what a restart keeps of them.</summary>
+public class StoryRoomTests
+{
+    [Fact]
+    public void TheRedTorchLessonLeavesTheBoardPlayableWhileItsBubbleIsShown()
+    {
+        using var data = new TempFolder();
+        using var host = StoryPlay.ResumeRussian(data, 10);
+        host.RunUntil(() => StoryPlay.Bubble(host) == StoryPlay.Entry(19) && !Init.onDraw_Dialog, 3, "the red torch lesson");
+        Assert.True(Init.CanMove);
+        Assert.Equal("Red_Sign", Init.TutorialFlag);
+        StoryPlay.ClickDoor(host);
+        host.RunUntil(() => !StoryPlay.AnyBubble(host), 1, "the bubble to close");
+        host.RunSeconds(0.2f);
+        Assert.Equal((1, "", 1), (host.Runtime.Store.GetInt("Red_Sign"), Init.TutorialFlag, Game_Core.CurentDialog_Stage));
+        Assert.Contains(host.Sent("Start_Tutor"), _ => true);
+        Assert.True(Init.CanMove && !Init.DialogVisible);
+    }
+
+    [Fact]
+    public void LessonsDoneWithoutASaveAreKeptByANormalExit()
+    {
+        using var data = new TempFolder();
+        using (var host = StoryPlay.ResumeRussian(data, 8))
+        {
+            Init.CurrentRoom = 53;
+            Game_Core.CurentDialog_Stage = 1;
+            host.Scene.Send("Top", "Recive_Start_Signal", 53f);
+            StoryPlay.PlayThrough(host);
+            Assert.Equal(1, host.Runtime.Store.GetInt("Laser_Tutorial"));
+        }
+        using var again = Games.Start("ru-RU", data.Path, frames: 0);
+        Assert.Equal(1, again.Runtime.Store.GetInt("Laser_Tutorial"));
+    }
+
+    [Fact]
+    public void APlayerWhoQuitAtTheFirstForkFindsTheWayChoiceThereAgain()
+    {
+        using var data = new TempFolder();
+        using (var first = StoryPlay.StartRussian(data.Path))
+        {
+            var store = first.Runtime.Store;                                    // as the fork scene leaves it
+            store.SetInt("Progress", 2);
+            store.SetInt("FirstTimeWaySelect", 1);
+            store.SetInt("CurrentRoom", 2);
+            store.SetInt("LabyrinthPosition", 2);
+            store.SetInt("Story_Pages", 15);
+        }
+        using var host = StoryPlay.StartRussian(data.Path);
+        host.RunUntil(() => Games.RoomLoaded(host) && Init.CurrentRoom == 2, 6, "room 2");
+        StoryPlay.Solve(host, 2);
+        host.RunUntil(() => host.Scene.Find("wSepar(Clone)") != null, 12, "the way choice");
+        Assert.False(StoryPlay.AnyBubble(host));
+        host.Click(host.Scene.Find("btnRightWay")!);
+        host.RunUntil(() => Init.CurrentRoom == 4 && Init.sPuzzle == "SX", 8, "room 4");
+    }
+}
