@@ -61,7 +61,8 @@ public static class BeamGenerator
         for (int b = 0; b < plan.Blockers; b++) cells[Free()] = new BeamPiece(BeamPieceKind.Blocker, 0);
 
         // Grow the solution: each stone goes into a beam and turns or splits it.
-        int stones = plan.Target + plan.FixedPipes;
+        // More than the target, since some turn out not to matter.
+        int stones = plan.Target + plan.FixedPipes + plan.Target / 3;
         var solutionCells = new List<int>();
         for (int k = 0; k < stones * 3 && solutionCells.Count < stones; k++)
         {
@@ -80,9 +81,13 @@ public static class BeamGenerator
         for (int t = 0; t < plan.Targets; t++)
         {
             var light = BeamLight.Of(new BeamBoard(plan.Rows, plan.Columns, cells));
-            var spots = light.Rays.Where(r => !r.FromSource).SelectMany(r => Between(board, r)).Where(c => cells[c.Cell] == null).ToList();
+            var depth = Depths(light);
+            var spots = light.Rays.Where(r => !r.FromSource).SelectMany(r => Between(board, r).Select(c => (c.Cell, Depth: depth[r])))
+                .Where(c => cells[c.Cell] == null).ToList();
             if (spots.Count == 0) return null;
-            cells[spots[rng.Next(spots.Count)].Cell] = new BeamPiece(BeamPieceKind.Source, 0, Connectors: new int[4]);
+            int deepest = spots.Max(c => c.Depth);
+            var deep = spots.Where(c => c.Depth >= deepest - 1).ToList();
+            cells[deep[rng.Next(deep.Count)].Cell] = new BeamPiece(BeamPieceKind.Source, 0, Connectors: new int[4]);
         }
         foreach (int c in solutionCells.OrderBy(_ => rng.Next()).Take(plan.FixedPipes)) cells[c] = cells[c]! with { Movable = false };
 
@@ -98,12 +103,19 @@ public static class BeamGenerator
                 };
         int receivers = cells.Sum(p => p?.Kind == BeamPieceKind.Source ? BeamSides.All.Count(s => p.Status(s) == BeamPiece.Receiver) : 0);
         if (receivers < plan.Receivers) return null;
-        var solved = Ordered(plan, cells);
-        if (!BeamLight.Of(solved).Solved) return null;
+        if (!BeamLight.Of(new BeamBoard(plan.Rows, plan.Columns, cells)).Solved) return null;
+        // Stones the solved board does without are no part of the puzzle.
+        foreach (int c in solutionCells.OrderBy(_ => rng.Next()))
+        {
+            var piece = cells[c];
+            cells[c] = null;
+            if (!BeamLight.Of(new BeamBoard(plan.Rows, plan.Columns, cells)).Solved) cells[c] = piece;
+        }
 
         // Scatter the movable stones and add spares.
         var start = (BeamPiece?[])cells.Clone();
         var movable = Enumerable.Range(0, n).Where(i => start[i] is { Kind: BeamPieceKind.Pipe, Movable: true }).ToList();
+        if (movable.Count < plan.Target / 2) return null;
         foreach (int c in movable) start[c] = null;
         var spares = Enumerable.Range(0, rng.Next(1, 3)).Select(_ => BeamShape.Named(Spares[rng.Next(Spares.Length)])!);
         foreach (var piece in movable.Select(c => cells[c]!).Concat(spares.Select(s => new BeamPiece(BeamPieceKind.Pipe, 0, s, true))))
@@ -121,6 +133,24 @@ public static class BeamGenerator
             return null;
         if (!HintsSolve(level, solution.Solved)) return null;
         return new BeamGenerated(level, solution);
+    }
+
+    /// <summary>How many stones each ray's beam has passed since its source.</summary>
+    static Dictionary<BeamRay, int> Depths(BeamLight light)
+    {
+        var atCell = new Dictionary<int, int>();
+        var depths = new Dictionary<BeamRay, int>();
+        var portals = light.Board.Pieces.Where(p => p.Piece.Kind == BeamPieceKind.Portal).Select(p => p.Cell).ToList();
+        foreach (var ray in light.Rays)
+        {
+            int d = ray.FromSource ? 0 : atCell.GetValueOrDefault(ray.From);
+            depths[ray] = d;
+            if (ray.End < 0) continue;
+            var hit = light.Board.At(ray.End)!;
+            if (hit.Kind == BeamPieceKind.Pipe) atCell.TryAdd(ray.End, d + 1);
+            else if (hit.Kind == BeamPieceKind.Portal && portals.LastOrDefault(c => c != ray.End, -1) is int partner and >= 0) atCell.TryAdd(partner, d + 1);
+        }
+        return depths;
     }
 
     /// <summary>The empty cells a ray crosses, with its direction.</summary>

@@ -3,16 +3,17 @@ using PuzzleRooms.Platform;
 
 namespace PuzzleRooms;
 
-/// <summary>A beam as the player sees it: a wide faint glow under a thin bright core, held in
-/// the emitting side child's own space so that it goes with the doors.</summary>
+/// <summary>A beam as the player sees it: a wide faint glow under a thin bright core, drawn over
+/// the pipe channels it runs through and held in the emitting side child's own space, so that
+/// it goes with the doors.</summary>
 public static class BeamLines
 {
     public static readonly Colour Glow = Colour.FromBytes(255, 214, 120, 80), Core = Colour.FromBytes(255, 248, 214);
 
     public static void AddTo(SceneObject side)
     {
-        side.AddComponent(new LineSegments { Width = 0.24f, Colour = Glow, WorldSpace = false, SortingLayer = SortingLayers.Pieces, Order = -6 });
-        side.AddComponent(new LineSegments { Width = 0.07f, Colour = Core, WorldSpace = false, SortingLayer = SortingLayers.Pieces, Order = -5 });
+        side.AddComponent(new LineSegments { Width = 0.24f, Colour = Glow, WorldSpace = false, SortingLayer = SortingLayers.Pieces, Order = 4 });
+        side.AddComponent(new LineSegments { Width = 0.07f, Colour = Core, WorldSpace = false, SortingLayer = SortingLayers.Pieces, Order = 5 });
     }
 
     public static void Draw(SceneObject side, Vector3 from, Vector2 to)

@@ -6,7 +6,8 @@ using static PuzzleRooms.Platform.Canvas;
 namespace PuzzleRooms.Art;
 
 /// <summary>The pieces of the light-beam rooms: a pipe stone for each of the twelve shapes with a
-/// channel to every open side, the light source with its lamp, the connector shine, the beam
+/// channel to every open side, the light source with its lamp, the target (a source that only
+/// receives) with its lens, the connector shine, the beam
 /// portal and the door sign. Stones are painted in light greys, so the movable tint shows.</summary>
 public static class BeamPictures
 {
@@ -17,6 +18,7 @@ public static class BeamPictures
         foreach (var shape in BeamShape.All)
             Pictures.Add("Beam_" + shape.Name, () => PipeStone(shape));
         Pictures.Add("Beam_Source", Source);
+        Pictures.Add("Beam_Target", Target);
         Pictures.Add("Beam_Shine", () => new Canvas(48, 48)
             .Fill(Circle(mid, 0.46f), new Colour(1, 1, 1, 0.25f))
             .Fill(Circle(mid, 0.3f), Colour.White));
@@ -40,11 +42,11 @@ public static class BeamPictures
             .Fill(Box(mid + new Vector2(0, 0.02f), new Vector2(0.39f), 0.08f), Colour.FromBytes(222, 224, 230));
         var open = BeamSides.All.Where(shape.IsOpen).ToList();
         foreach (var side in open)
-            c.Fill(Segment(mid, mid + Out(side) * 0.5f, 0.2f), Colour.FromBytes(70, 72, 86));
+            c.Fill(Segment(mid, mid + Out(side) * 0.5f, 0.3f), Colour.FromBytes(40, 40, 52));
         foreach (var side in open)
-            c.Fill(Segment(mid, mid + Out(side) * 0.5f, 0.08f), Colour.FromBytes(150, 156, 176));
-        if (open.Count > 0) c.Fill(Circle(mid, 0.12f), Colour.FromBytes(70, 72, 86)).Fill(Circle(mid, 0.06f), Colour.FromBytes(170, 176, 196));
-        else c.Fill(Ring(mid, 0.2f, 0.06f), Colour.FromBytes(110, 112, 124));
+            c.Fill(Segment(mid, mid + Out(side) * 0.5f, 0.12f), Colour.FromBytes(92, 96, 116));
+        if (open.Count > 0) c.Fill(Circle(mid, 0.15f), Colour.FromBytes(40, 40, 52)).Fill(Circle(mid, 0.07f), Colour.FromBytes(120, 126, 150));
+        else c.Fill(Ring(mid, 0.2f, 0.08f), Colour.FromBytes(60, 60, 72)).Fill(Segment(new(0.36f, 0.36f), new(0.64f, 0.64f), 0.08f), Colour.FromBytes(60, 60, 72));
         return c;
     }
 
@@ -55,6 +57,15 @@ public static class BeamPictures
         .Fill(Circle(mid, 0.24f), Colour.FromBytes(40, 36, 48))
         .Fill(Circle(mid, 0.18f), Colour.FromBytes(255, 240, 190))
         .Fill(Circle(mid, 0.1f), Colour.White);
+
+    /// <summary>A source that only receives: a dark lens in a bronze socket.</summary>
+    static Canvas Target() => new Canvas(96, 96)
+        .Fill(Circle(mid + new Vector2(0, -0.025f), 0.47f), Colour.FromBytes(16, 14, 20, 170))
+        .Fill(Box(mid, new Vector2(0.42f), 0.16f), Colour.FromBytes(92, 70, 44))
+        .Fill(Box(mid, new Vector2(0.36f), 0.13f), Colour.FromBytes(140, 108, 66))
+        .Fill(Circle(mid, 0.25f), Colour.FromBytes(36, 30, 28))
+        .Fill(Ring(mid, 0.17f, 0.04f), Colour.FromBytes(120, 150, 170))
+        .Fill(Circle(mid + new Vector2(-0.06f, 0.06f), 0.05f), new Colour(1, 1, 1, 0.6f));
 
     static Canvas Portal()
     {

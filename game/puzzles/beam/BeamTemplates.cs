@@ -54,7 +54,7 @@ public static class BeamTemplates
             connector.AddComponent<Lighter_Connectors>();
             var shine = o.Scene.Create("Shine", connector);
             shine.LocalPosition = new Vector3(0, 0, -0.1f);
-            shine.AddComponent(new Sprite { Picture = "Beam_Shine", Size = new Vector2(0.2f), Colour = Lighter_Connectors.Off, SortingLayer = SortingLayers.Pieces, Order = 3 });
+            shine.AddComponent(new Sprite { Picture = "Beam_Shine", Size = new Vector2(0.26f), Colour = Lighter_Connectors.Off, SortingLayer = SortingLayers.Pieces, Order = 7 });
         }
     });
 

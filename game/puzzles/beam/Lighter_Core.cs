@@ -114,6 +114,8 @@ public partial class Lighter_Core : Component
             stone.Movable = piece.Movable;
             if (copy.GetComponent<Sprite>() is { } s) s.Colour = piece.Movable ? Lighter_mvStones.MovableTint : Colour.White;
         }
+        if (piece.Kind == BeamPieceKind.Source && copy.GetComponent<Sprite>() is { } lamp && !BeamSides.All.Any(s => piece.Status(s) == BeamPiece.Emitter))
+            lamp.Picture = "Beam_Target";
         if (piece.Kind == BeamPieceKind.Source)
             foreach (var side in BeamSides.All)
                 if (copy.FindChild(side.ChildName())?.GetComponent<Lighter_Connectors>() is { } connector)
@@ -198,7 +200,7 @@ public partial class Lighter_Core : Component
             _ => board.Rows + 1 - row,
         };
         var start = Grid.CellCentre(column, row);
-        return start + new Vector2(ray.Direction.ColumnStep(), -ray.Direction.RowStep()) * Init.Step * (far - 0.45f);
+        return start + new Vector2(ray.Direction.ColumnStep(), -ray.Direction.RowStep()) * Init.Step * (far - 0.5f);
     }
 
     /// <summary>Every beam off, as the door sequence asks once a solved room's doors are open.</summary>

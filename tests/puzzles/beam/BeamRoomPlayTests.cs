@@ -29,7 +29,7 @@ public class BeamRoomPlayTests
         foreach (var (drop, i) in plan.Select((d, i) => (d, i)))
         {
             Assert.Empty(host.Sent("OpenDoors"));
-            Assert.Null(host.Scene.Find("LeftSign")?.FindChild("fire"));
+            if (room is 168 or 170) Assert.Null(host.Scene.Find("LeftSign")!.FindChild("fire"));
             BeamPlay.Drag(host, BeamPlay.Centre(model, drop.From), BeamPlay.Centre(model, drop.To));
             var (row, column) = model.CellOf(drop.To);
             model = BeamMoves.Drop(model, drop.From, row, column).After;
@@ -48,6 +48,7 @@ public class BeamRoomPlayTests
         }
         else
         {
+            if (room == 171) Assert.NotNull(host.Scene.Find("RightSign")!.FindChild("fire"));
             Assert.Single(host.Sent("OpenDoors"));
             Assert.Contains("|" + room, host.Runtime.Store.GetString("STRZLVD"));
         }

@@ -22,9 +22,9 @@ public sealed class BeamSolver
     readonly int[] shapeMask;
     readonly string[] shapeName;
     readonly List<int> changed = [];
-    readonly int[] castStamp, reachStamp;
+    readonly int[] castStamp, reachStamp, lineStamp;
     readonly int[] queue;
-    int stamp;
+    int stamp, stamp2;
     long nodes, budget;
     int bound, g;
     int[]? found;
@@ -55,7 +55,7 @@ public sealed class BeamSolver
         var portals = board.Pieces.Where(p => p.Piece.Kind == BeamPieceKind.Portal).Select(p => p.Cell).ToList();
         for (int i = 0; i < n; i++) portalPartner[i] = portals.LastOrDefault(c => c != i, -1);
         Array.Copy(start, content, n);
-        castStamp = new int[n * 4]; reachStamp = new int[n * 4];
+        castStamp = new int[n * 4]; reachStamp = new int[n * 4]; lineStamp = new int[n];
         queue = new int[n * 4];
     }
 
@@ -106,7 +106,7 @@ public sealed class BeamSolver
     {
         if (found != null || ++nodes > budget) return;
         int frontier = Light(out bool dead);
-        if (dead) return;
+        if (dead || g + StonesStillNeeded() > bound) return;
         if (frontier < 0) { Leaf(); return; }
         int was = start[frontier];
         decided[frontier] = true;
@@ -217,6 +217,45 @@ public sealed class BeamSolver
             }
         }
         return false;
+    }
+
+    /// <summary>A lower bound on the drops still to come: receivers whose line of sight holds only
+    /// free cells up to the edge or to a piece that cannot send a beam back along it each need a
+    /// stone put on one of those cells; lines apart need stones apart. Stones already taken off a
+    /// beam and not yet placed may go there at no cost.</summary>
+    int StonesStillNeeded()
+    {
+        int need = 0;
+        stamp2++;
+        for (int i = 0; i < n; i++)
+        {
+            if (fixedKind[i] != BeamPieceKind.Source) continue;
+            foreach (var side in BeamSides.All)
+            {
+                if (board.At(i)!.Status(side) != BeamPiece.Receiver || reachStamp[i * 4 + (int)side] == stamp) continue;
+                bool free = true, apart = true;
+                int at = board.Next(i, side);
+                for (; at >= 0 && content[at] < 0 && fixedKind[at] == null; at = board.Next(at, side))
+                    if (lineStamp[at] == stamp2) apart = false;
+                if (at >= 0)
+                {
+                    var back = side.Opposite();
+                    free = fixedKind[at] switch
+                    {
+                        null => decided[at] && (shapeMask[content[at]] & back.Bit()) == 0,
+                        BeamPieceKind.Pipe => (fixedMask[at] & back.Bit()) == 0,
+                        BeamPieceKind.Blocker => true,
+                        BeamPieceKind.Source => board.At(at)!.Status(back) != BeamPiece.Emitter,
+                        _ => false,
+                    };
+                }
+                if (!free || !apart) continue;
+                for (at = board.Next(i, side); at >= 0 && content[at] < 0 && fixedKind[at] == null; at = board.Next(at, side)) lineStamp[at] = stamp2;
+                need++;
+            }
+        }
+        for (int y = 0; y < shapes; y++) need -= Math.Max(0, outCount[y] - inCount[y]);
+        return Math.Max(0, need);
     }
 
     void Leaf()

@@ -1,0 +1,71 @@
+using PuzzleRooms.Beam;
+using PuzzleRooms.Platform;
+
+namespace PuzzleRooms.Tests.Beam;
+
+public class PackagedBeamLevelsTests
+{
+    static string Folder => Path.Combine(PackagedAssets.Locate(), "levels");
+
+    static IEnumerable<int> Rooms() =>
+        from file in Directory.EnumerateFiles(Folder, "*.txt")
+        let name = Path.GetFileNameWithoutExtension(file)
+        where int.TryParse(name, out _) && File.ReadLines(file).FirstOrDefault() == "LB"
+        select int.Parse(name);
+
+    public static TheoryData<int> BeamRooms() => [.. Rooms().Order()];
+
+    [Fact]
+    public void EveryLightBeamRoomOfTheCampaignHasItsLevel() =>
+        Assert.Equal([53, 59, 66, 70, 75, 80, 85, 90, 96, 101, 107, 112, 116, 122, 128, 132, 138, 143, 148, 153, 158, 162, 168, 170, 171], Rooms().Order());
+
+    [Theory]
+    [MemberData(nameof(BeamRooms))]
+    public void TheHintIsTheSolversSolvedBoardAndTheGamesHintReachesIt(int room)
+    {
+        string levelText = File.ReadAllText(Path.Combine(Folder, $"{room}.txt"));
+        string hintText = File.ReadAllText(Path.Combine(Folder, $"{room}h.txt"));
+        Assert.False(levelText.EndsWith('\n') || hintText.EndsWith('\n'), "packaged texts end without a line break");
+        var level = LevelFile.Parse(levelText.Split('\n'));
+        Assert.Equal(levelText, BeamBoard.FromLevel(level).ToLevel().ToText());
+        Assert.Equal(LevelFile.HeaderLines + level.Rows * level.Columns, levelText.Split('\n').Length);
+        Assert.Contains(level.Columns, new[] { 4, 6 });
+
+        var start = BeamBoard.FromLevel(level);
+        var solved = BeamBoard.FromLevel(LevelFile.Parse(hintText.Split('\n')));
+        Assert.False(BeamLight.Of(start).Solved);
+        var light = BeamLight.Of(solved);
+        Assert.True(light.Solved);
+        Assert.Equal(Pieces(start, movable: false), Pieces(solved, movable: false));
+        Assert.Equal(Pieces(start, movable: true).Select(p => p.Name).Order(), Pieces(solved, movable: true).Select(p => p.Name).Order());
+        Assert.Contains(start.Pieces.Count(p => p.Piece.Kind == BeamPieceKind.Portal), new[] { 0, 2 });
+        // A source's own beam never meets another source's body, where the side it marks is a matter of taste.
+        Assert.DoesNotContain(light.Rays, r => r.FromSource && r.End >= 0 && solved.At(r.End)!.Kind == BeamPieceKind.Source);
+
+        var solution = BeamSolver.Solve(start);
+        Assert.NotNull(solution);
+        Assert.Equal(solution.Drops, BeamPlan.Drops(start, solved).Count);
+
+        // The game's hint, pressed again and again, gets there with at most one press per stone.
+        var board = start;
+        var lines = BeamMoves.HintLines(LevelFile.Parse(hintText.Split('\n')));
+        int presses = 0;
+        while (!BeamLight.Of(board).Solved)
+        {
+            board = BeamMoves.Hint(board, lines)!.After;
+            Assert.True(++presses <= Pieces(start, movable: true).Count, "the hint goes round in circles");
+        }
+    }
+
+    [Fact]
+    public void RoomOneSeventyOneNeedsBothSideRooms()
+    {
+        var start = BeamBoard.FromLevel(LevelFile.Parse(File.ReadAllLines(Path.Combine(Folder, "171.txt"))));
+        Assert.True(BeamSolver.Solvable(start));
+        Assert.False(BeamSolver.Solvable(start.WithEmittersClosed(BeamSide.Right)));
+        Assert.False(BeamSolver.Solvable(start.WithEmittersClosed(BeamSide.Left)));
+    }
+
+    static List<(string Name, int Cell, string Colour)> Pieces(BeamBoard board, bool movable) =>
+        [.. board.Pieces.Where(p => (p.Piece.Kind == BeamPieceKind.Pipe && p.Piece.Movable) == movable).Select(p => (p.Piece.Name, movable ? 0 : p.Cell, p.Piece.StoneColor))];
+}
