@@ -46,7 +46,7 @@ sealed class DesktopGame : Microsoft.Xna.Framework.Game
         scene = start.Scene;
         renderer = new SceneRenderer(GraphicsDevice, runtime, start.Pictures);
         input = new InputFeed();
-        Window.TextInput += (_, e) => input.Type(e.Character, e.Key);
+        Window.TextInput += (_, e) => scene.Typed.Add(e.Character);
         if (options.Play is { } room) player = new HintPlayer(scene, room, idleFrames: 240, walk: true);
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Math.Max(1, runtime.FrameRateCap));
     }

@@ -14,10 +14,6 @@ sealed class InputFeed
     bool wasDown;
     Point lastPosition;
     int lastWheel;
-    readonly System.Text.StringBuilder typed = new();
-
-    /// <summary>A character from the window's text input; backspace comes as '\b'.</summary>
-    public void Type(char c, Keys key) => typed.Append(key == Keys.Back ? '\b' : c);
 
     public void Feed(Scene scene, Rectangle viewport, bool windowActive)
     {
@@ -28,9 +24,6 @@ sealed class InputFeed
             if (down && !scene.HeldKeys.Contains(name)) scene.PressedKeys.Add(name);
             if (down) scene.HeldKeys.Add(name); else scene.HeldKeys.Remove(name);
         }
-
-        scene.Typed.Append(typed);
-        typed.Clear();
 
         var mouse = Mouse.GetState();
         bool down2 = mouse.LeftButton == ButtonState.Pressed;

@@ -87,10 +87,10 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
-    /// <summary>Types text in one frame, as the keyboard would ('\b' a backspace).</summary>
+    /// <summary>Types the text, one frame.</summary>
     public void Type(string text)
     {
-        Scene.Typed.Append(text);
+        Scene.Typed.AddRange(text);
         Step();
     }
 

@@ -15,10 +15,12 @@ public sealed partial class Scene
     public PointerRouter Pointer { get; }
     /// <summary>Keys held this frame, by name ("Escape", "A" to "Z").</summary>
     public HashSet<string> HeldKeys { get; } = new(StringComparer.Ordinal);
+    /// <summary>Characters typed this frame, '\b' for a backspace.</summary>
+    public List<char> Typed { get; } = [];
+    /// <summary>The text field that takes what is typed, if any.</summary>
+    public TextInput? Focus { get; set; }
     /// <summary>Keys pressed down this frame.</summary>
     public HashSet<string> PressedKeys { get; } = new(StringComparer.Ordinal);
-    /// <summary>Characters typed this frame; '\b' is a backspace.</summary>
-    public System.Text.StringBuilder Typed { get; } = new();
 
     readonly List<SceneObject> objects = [];
     readonly List<Component> components = [];

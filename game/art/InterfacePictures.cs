@@ -83,10 +83,10 @@ public static class InterfacePictures
         .Fill(Segment(new(0.14f, 0.5f), new(0.5f, 0.5f), 0.05f), Colour.FromBytes(255, 240, 150))
         .Fill(Segment(new(0.5f, 0.5f), new(0.5f, 0.86f), 0.05f), Colour.FromBytes(255, 240, 150));
 
+    /// <summary>A key: gold as it is, a silhouette when tinted dark.</summary>
     static Canvas Notice() => new Canvas(96, 96)
-        .Fill(Box(mid, new Vector2(0.34f, 0.42f), 0.04f), Colour.FromBytes(180, 150, 100))
-        .Fill(Box(mid, new Vector2(0.3f, 0.38f), 0.03f), paper)
-        .Fill(Ring(new(0.42f, 0.6f), 0.1f, 0.05f), gold)
-        .Fill(Segment(new(0.5f, 0.52f), new(0.66f, 0.3f), 0.05f), gold)
-        .Fill(Segment(new(0.6f, 0.38f), new(0.68f, 0.44f), 0.04f), gold);
+        .Fill(Ring(new(0.32f, 0.62f), 0.15f, 0.09f), gold)
+        .Fill(Segment(new(0.43f, 0.51f), new(0.8f, 0.14f), 0.09f), gold)
+        .Fill(Segment(new(0.7f, 0.24f), new(0.8f, 0.34f), 0.07f), gold)
+        .Fill(Segment(new(0.6f, 0.34f), new(0.68f, 0.42f), 0.07f), gold);
 }

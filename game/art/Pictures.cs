@@ -23,6 +23,8 @@ public static class Pictures
     {
         BoardPictures.Register();
         BallPictures.Register();
+        FifteenPictures.Register();
+        StoneGlyphs.Register();
         Story.StoryPictures.Register();
         InterfacePictures.Register();
         BeamPictures.Register();

@@ -16,7 +16,7 @@ public class ShowLoadingWindow : Component
         {
             var names = Runtime.Files.FileNames(EditorFiles.Levels, "*" + EditorFiles.Extension)
                 .Select(f => f[..^EditorFiles.Extension.Length]).Where(n => LevelNames.Problem(n) == null).ToList();
-            list.Picked = name => TextInput.Fill(Scene, "ibTxt", name);
+            list.Picked = name => Fields.Fill(Scene, "ibTxt", name);
             list.Show(names);
         }
     }

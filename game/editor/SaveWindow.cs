@@ -32,13 +32,13 @@ public class startSaving : Component
     /// <summary>Saves the board; null when done, else the reason nothing was written.</summary>
     string? Save()
     {
-        if (Toggle.IsOnAt(Scene, "bHintMode")) return "Hint mode is on: switch it off to save.";
+        if (Fields.IsOn(Scene, "bHintMode")) return "Hint mode is on: switch it off to save.";
         string? kind = EditorInit.sPuzzle;
         if (kind == null || !EditorInit.Kinds.Contains(kind)) return "Choose the kind of the level first.";
-        string name = TextInput.ValueOf(Scene, "ibTxt");
+        string name = Fields.Value(Scene, "ibTxt");
         string? path = LevelNames.PathOf(Runtime.Files, name, out string? problem);
         if (path == null) return problem;
-        string minimum = TextInput.ValueOf(Scene, "txtMinMoves").Trim(), subKind = TextInput.ValueOf(Scene, "txtType").Trim();
+        string minimum = Fields.Value(Scene, "txtMinMoves").Trim(), subKind = Fields.Value(Scene, "txtType").Trim();
         if (kind != "LB")
         {
             if (!Num.TryInt(minimum, out int min) || min < 0) return "Minimum moves must be a whole number, 0 or more.";

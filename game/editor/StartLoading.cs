@@ -17,7 +17,7 @@ public class StartLoading : Component
     {
         if (Running) return;
         var window = Find("wLoading(Clone)");
-        string name = TextInput.ValueOf(Scene, "ibTxt");
+        string name = Fields.Value(Scene, "ibTxt");
         EditorInit.CurrentFile = name;
         string? problem = Check(name, out var level);
         if (problem != null || level == null)
@@ -59,8 +59,8 @@ public class StartLoading : Component
         EditorInit.Rows = level.Rows;
         EditorInit.Columns = level.Columns;
         // The header fields come back into their inputs, so a save after a load keeps them.
-        if (level.Kind != "LB") TextInput.Fill(Scene, "txtMinMoves", level.Minimum);
-        if (level.Kind == "RL") TextInput.Fill(Scene, "txtType", level.SubKind);
+        if (level.Kind != "LB") Fields.Fill(Scene, "txtMinMoves", level.Minimum);
+        if (level.Kind == "RL") Fields.Fill(Scene, "txtType", level.SubKind);
         Send("btnGenerate", "ReciveSignal");
         // The old board's move log and count belong to the old board.
         Runtime.Files.Delete(EditorFiles.MoveLog);

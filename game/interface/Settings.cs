@@ -48,18 +48,22 @@ public class wSettings : Component
                 sprite.Colour = value == 1 ? new Colour(0, 1, 0, 1) : new Colour(1, 0, 0, 1);
     }
 
-    /// <summary>Both ways out of the window play or stop the ambient music as the switch says,
-    /// so what the player hears always matches the stored setting.</summary>
+    /// <summary>Both ways out of the window leave the ambient music as the switch says, so what
+    /// the player hears always matches the stored setting.</summary>
     public static void Close(Scene scene, SceneObject window)
     {
-        var music = Game_Core.TOP?.GetComponent<SoundSource>();
-        if (music != null)
-        {
-            if (Init.Ambience == 1) { if (!music.IsPlaying) music.Play(); }
-            else music.Stop();
-        }
+        ApplyMusic();
         Init.DialogVisible = false;
         scene.Destroy(window);
+    }
+
+    /// <summary>Plays the ambient music on "Top" when ambience is on (never restarting it), else stops it.</summary>
+    public static void ApplyMusic()
+    {
+        var music = Game_Core.TOP?.GetComponent<SoundSource>();
+        if (music == null) return;
+        if (Init.Ambience == 1) { if (!music.IsPlaying) music.Play(); }
+        else music.Stop();
     }
 }
 
@@ -70,7 +74,10 @@ public class toggleScript : Component
     {
         switch (Owner.Name)
         {
-            case "tgAmb": Init.Ambience = Init.Ambience == 1 ? 0 : 1; break;
+            case "tgAmb":
+                Init.Ambience = Init.Ambience == 1 ? 0 : 1;
+                wSettings.ApplyMusic();
+                break;
             case "tgSFX": Init.SFX = Init.SFX == 1 ? 0 : 1; break;
             case "tgDialogs": Init.Dialogs = Init.Dialogs == 1 ? 0 : Init.Lang == "RUS" ? 1 : 0; break;
         }

@@ -40,7 +40,8 @@ public static class EditorControls
         text.AddComponent(new TextMesh { Size = 0.26f, Align = TextAlign.Left, Colour = Colour.White, SortingLayer = layer, Order = order + 1 });
         var caret = s.Create("Caret", o);
         caret.LocalPosition = new Vector3(0, 0, -0.1f);
-        caret.AddComponent(new TextMesh { Text = "|", Size = 0.28f, Colour = Palette.Gold, SortingLayer = layer, Order = order + 2 });
+        caret.AddComponent(new TextMesh { Text = "|", Size = 0.28f, Colour = Palette.Gold, SortingLayer = layer, Order = order + 2, Visible = false });
+        caret.AddComponent<Caret>();
         o.AddComponent<TextInput>();
         return o;
     }

@@ -39,6 +39,8 @@ public static class GameScene
         core.Top_Dust = BoardTemplates.Dust("Top_Dust", 2);
         BoardTemplates.AddTo(top.AddComponent<Generate_Field>(), BallTemplates.TileParts);
         BoardTemplates.AddTo(top.AddComponent<Crypt_Core>());
+        FifteenTemplates.AddTo(top.AddComponent<Fifth_Core>());
+        FifteenTemplates.AddTo(top.AddComponent<Finale_Core>());
         BeamTemplates.AddTo(top);
         top.AddComponent(new SoundSource { Clip = "SFX/Ambience", Loop = true, Volume = 0.4f });
 

@@ -74,8 +74,9 @@ public sealed class RoomSession
         Init.sPuzzleType = Level.SubKind;
         Init.Rows = Level.Rows;
         Init.Columns = Level.Columns;
-        Init.MinimumMoves = Level.Kind == "LB" ? 0 : Level.MinimumMoves;
-        if (scene.Find("txtMin")?.GetComponent<TextMesh>() is { } min) min.Text = "(" + Num.Text(Init.MinimumMoves) + ")";
+        // A room with no minimum keeps the last one and shows none.
+        if (Level.HasMinimum) Init.MinimumMoves = Level.Kind == "LB" ? 0 : Level.MinimumMoves;
+        if (scene.Find("txtMin")?.GetComponent<TextMesh>() is { } min) min.Text = Level.HasMinimum ? "(" + Num.Text(Init.MinimumMoves) + ")" : "";
         host.Send(Game_Core.TOP, "_Generate_Field", Kind.Code);
         BoardWalls.Build(scene);
         var files = host.Runtime.Files;
@@ -127,7 +128,7 @@ public sealed class RoomSession
     {
         if (Stale) return;
         moves.Add(move);
-        MoveCounter.Add(scene);
+        MoveCounter.Add(scene, recolour: Level.HasMinimum);
         if (Kind.StepsBack)
         {
             scene.Runtime.Files.CreateFolder(Path.GetDirectoryName(Outcome.MoveLog) ?? "");

@@ -17,8 +17,10 @@ public static class Num
     public static bool TryInt(string? text, out int value) =>
         int.TryParse(text, NumberStyles.Integer, inv, out value);
 
+    /// <summary>A finite decimal number; "NaN", "Infinity" and numbers too large for a float
+    /// ("1e39") fail.</summary>
     public static bool TryFloat(string? text, out float value) =>
-        float.TryParse(text, NumberStyles.Float, inv, out value);
+        float.TryParse(text, NumberStyles.Float, inv, out value) && float.IsFinite(value);
 
     public static int Int(string text) =>
         TryInt(text, out var v) ? v : throw new FormatException($"not a whole number: \"{text}\"");

@@ -27,17 +27,21 @@ public sealed class Canvas
     /// The distance is read once per block of pixels first: a shape's distance changes no faster
     /// than the point moves, so a block far enough outside is skipped and one far enough inside
     /// is covered whole, with the same pixels as evaluating each one; a block on the edge is split.</summary>
-    public Canvas Fill(Func<Vector2, float> distance, Colour c)
+    public Canvas Fill(Func<Vector2, float> distance, Colour c) => Fill(distance, c.ToVector4(), null);
+
+    /// <summary>As <see cref="Fill(Func{Vector2, float}, Colour)"/>, with the colour taken at each point (a gradient, say).</summary>
+    public Canvas Fill(Func<Vector2, float> distance, Func<Vector2, Colour> shade) => Fill(distance, default, shade);
+
+    Canvas Fill(Func<Vector2, float> distance, Vector4 colour, Func<Vector2, Colour>? shade)
     {
-        var colour = c.ToVector4();
         for (int by = 0; by < Height; by += Block)
             for (int bx = 0; bx < Width; bx += Block)
-                FillBlock(distance, colour, bx, by, Block);
+                FillBlock(distance, colour, shade, bx, by, Block);
         return this;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    void FillBlock(Func<Vector2, float> distance, Vector4 colour, int bx, int by, int size)
+    void FillBlock(Func<Vector2, float> distance, Vector4 colour, Func<Vector2, Colour>? shade, int bx, int by, int size)
     {
         if (bx >= Width || by >= Height) return;
         float edge = 1.2f / Width;
@@ -49,10 +53,10 @@ public sealed class Canvas
         if (!whole && size > SmallBlock)
         {
             int half = size / 2;
-            FillBlock(distance, colour, bx, by, half);
-            FillBlock(distance, colour, bx + half, by, half);
-            FillBlock(distance, colour, bx, by + half, half);
-            FillBlock(distance, colour, bx + half, by + half, half);
+            FillBlock(distance, colour, shade, bx, by, half);
+            FillBlock(distance, colour, shade, bx + half, by, half);
+            FillBlock(distance, colour, shade, bx, by + half, half);
+            FillBlock(distance, colour, shade, bx + half, by + half, half);
             return;
         }
         int xEnd = Math.Min(bx + size, Width), yEnd = Math.Min(by + size, Height);
@@ -61,11 +65,22 @@ public sealed class Canvas
             {
                 float cover = whole ? 1f : Math.Clamp(0.5f - distance(Point(x, y)) / edge, 0f, 1f);
                 if (cover <= 0) continue;
+                if (shade != null) colour = shade(Point(x, y)).ToVector4();
                 float a = colour.W * cover;
                 ref var dst = ref px[y * Width + x];
                 var src = new Vector4(colour.X * a, colour.Y * a, colour.Z * a, a);
                 dst = src + dst * (1 - a);
             }
+    }
+
+    /// <summary>A new canvas holding the pixels of a rectangle, <paramref name="x"/> and
+    /// <paramref name="y"/> counted in pixels from the top left.</summary>
+    public Canvas Crop(int x, int y, int width, int height)
+    {
+        var part = new Canvas(width, height);
+        for (int row = 0; row < height; row++)
+            Array.Copy(px, (y + row) * Width + x, part.px, row * width, width);
+        return part;
     }
 
     /// <summary>The centre of pixel (x, y) in unit-square x units.</summary>

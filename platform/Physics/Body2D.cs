@@ -79,6 +79,12 @@ public sealed class Body2D : Component
     public void ApplyImpulse(Vector2 impulse)
     {
         if (kind != BodyKind.Dynamic) return;
+        // A non-finite impulse would poison the body and cost the solver every step after.
+        if (!float.IsFinite(impulse.X) || !float.IsFinite(impulse.Y))
+        {
+            Owner.Scene.Runtime.Log.Error($"{Owner.Name}: the impulse {impulse} is not finite; it is refused");
+            return;
+        }
         if (Native != null) Native.ApplyLinearImpulse(impulse.ToAether());
         else velocity += impulse / mass;
     }

@@ -43,7 +43,7 @@ public class EditorLoadTests
         Assert.True(EditorInit.DialogVisible);
         host.CloseWindow();
         host.Click("btnLoad");
-        Assert.Equal(name, TextInput.ValueOf(host.Scene, "ibTxt"));
+        Assert.Equal(name, Fields.Value(host.Scene, "ibTxt"));
     }
 
     [Fact]
@@ -81,7 +81,7 @@ public class EditorLoadTests
         Init.CanMove = false;
         EditorInit.onMoving = true;
         Assert.True(host.Load("rolling"), host.Message());
-        Assert.Equal(("7", "RL_02"), (TextInput.ValueOf(host.Scene, "txtMinMoves"), TextInput.ValueOf(host.Scene, "txtType")));
+        Assert.Equal(("7", "RL_02"), (Fields.Value(host.Scene, "txtMinMoves"), Fields.Value(host.Scene, "txtType")));
         Assert.False(host.Runtime.Files.Exists(EditorFiles.MoveLog));
         Assert.Equal("00", host.Text("txtMoves"));
         Assert.True(Init.CanMove);
@@ -89,7 +89,7 @@ public class EditorLoadTests
         Assert.True(host.Scene.Find("a1")!.GetComponent<TileEditor>()!.SteelOrNot);
         Assert.Equal("Steel_Tile", host.Scene.Find("a1")!.GetComponent<Sprite>()!.Picture);
         // Saved again untouched, the level keeps its minimum and goal.
-        Assert.True(host.Save("rolling", TextInput.ValueOf(host.Scene, "txtMinMoves"), TextInput.ValueOf(host.Scene, "txtType")));
+        Assert.True(host.Save("rolling", Fields.Value(host.Scene, "txtMinMoves"), Fields.Value(host.Scene, "txtType")));
         Assert.Equal(("7", "RL_02"), (host.Saved("rolling")[6], host.Saved("rolling")[7]));
     }
 
@@ -124,7 +124,7 @@ public class EditorLoadTests
         host.Click("btnDown");
         Assert.Equal(1, list.First);
         host.Click(host.Scene.Find("Item_f")!);
-        Assert.Equal("f", TextInput.ValueOf(host.Scene, "ibTxt"));
+        Assert.Equal("f", Fields.Value(host.Scene, "ibTxt"));
         host.Click("btnStartLoading");
         host.RunSeconds(1.3f);
         Assert.Equal("f", EditorInit.CurrentFile);

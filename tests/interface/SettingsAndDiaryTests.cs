@@ -6,7 +6,7 @@ namespace PuzzleRooms.Tests;
 public class SettingsAndDiaryTests
 {
     [Fact]
-    public void TheSwitchesStoreAtOnceAndTheMusicFollowsOnEitherClose()
+    public void TheSwitchesStoreAndApplyAtOnceAndKeepAfterARestart()
     {
         using var data = new TempFolder();
         string root = Path.Combine(data.Path, "game");
@@ -24,9 +24,10 @@ public class SettingsAndDiaryTests
             Assert.Equal(new Colour(1, 0, 0, 1), window.FindChild("tgDialogs")!.GetComponent<Sprite>()!.Colour);
             Assert.Equal((0, 0, 0), (Init.SFX, Init.Ambience, Init.Dialogs));
             var music = host.Scene.Find("Top")!.GetComponent<SoundSource>()!;
-            Assert.True(music.IsPlaying);
+            Assert.False(music.IsPlaying);
             host.Click(host.Scene.Find("btnSettings")!);
             Assert.False(music.IsPlaying);
+            Assert.Null(host.Scene.Find("wSettings(Clone)"));
         }
         using (var again = Games.StartInRoomOne(root))
         {

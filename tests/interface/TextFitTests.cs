@@ -41,6 +41,8 @@ public class TextFitTests
             float size = tip is 26 or 28 && !keepFont.Contains(lang) ? 13 * TipsScript.WorldPerPoint : InterfaceTemplates.TipLine;
             AssertFits($"tip {tip} of {lang}", entry[5..], size, InterfaceTemplates.TipWrap, height - InterfaceTemplates.TipMargin);
         }
+        // The map's information window, above its button.
+        AssertFits($"map information of {lang}", Init.GetXMLString("Tutor_" + lang, 190), MapTemplates.InfoSize, MapTemplates.InfoWrap, 1.5f);
     }
 
     [Theory, MemberData(nameof(Languages))]

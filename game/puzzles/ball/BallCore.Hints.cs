@@ -20,12 +20,13 @@ public abstract partial class BallCore
             return;
         }
         var lines = Runtime.Files.ReadAllLines(path);
-        foreach (var line in lines.Where(l => l.Length > 0))
+        for (int i = 0; i < lines.Length; i++)
         {
+            if (lines[i].Length == 0) continue;
             string direction;
-            try { direction = LevelFiles.getHintVector2(line); }
-            catch (FormatException e) { Log.Info($"hint file {path}: {e.Message}"); return; }
-            if (direction.Length == 0) { Log.Info($"hint file {path}: \"{line}\" is no move"); return; }
+            try { direction = LevelFiles.getHintVector2(lines[i]); }
+            catch (FormatException e) { Log.Error($"hint file {path} line {i + 1}: {e.Message}; no hint is shown"); return; }
+            if (direction.Length == 0) { Log.Error($"hint file {path} line {i + 1}: \"{lines[i]}\" is no move; no hint is shown"); return; }
         }
         // A new request replaces a playback still running: they would share the step and the move statics.
         playback?.Stop();

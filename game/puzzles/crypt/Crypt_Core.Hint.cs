@@ -89,7 +89,7 @@ public partial class Crypt_Core
             }
             catch (FormatException e)
             {
-                Log.Error($"hint line {Game_Core.Currenh_Hint_Step} of {hints}: {e.Message}");
+                Log.Error($"hint file {hints} line {Game_Core.Currenh_Hint_Step}: {e.Message}; the hint stops here");
                 break;
             }
             foreach (var stone in Scene.FindAllByTag("Crypt_Stones"))

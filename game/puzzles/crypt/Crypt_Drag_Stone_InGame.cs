@@ -45,21 +45,7 @@ public class Crypt_Drag_Stone_InGame : Component
         if (Init.sPuzzle == "CR") Init.onMoving = false;
     }
 
-    public string DetectDirection(Vector2 start, Vector2 current)
-    {
-        float dx = current.X - start.X, dy = current.Y - start.Y;
-        if (dy == 0) dy = 0.01f;
-        bool vertical = dx / dy > -0.45f && dx / dy < 0.45f;
-        if (!Init.OnlyVerticalMove && !Init.OnlyHorizontalMove)
-        {
-            Init.OnlyVerticalMove = vertical;
-            Init.OnlyHorizontalMove = !vertical;
-        }
-        if (vertical ? !Init.OnlyVerticalMove : !Init.OnlyHorizontalMove) return "";
-        string direction = vertical ? (dy > 0 ? "Up" : "Down") : (dx > 0 ? "Right" : "Left");
-        Log.Info("MOVE   " + (direction == "Up" ? "UP" : direction == "Down" ? "DOWN" : direction));
-        return direction;
-    }
+    public string DetectDirection(Vector2 start, Vector2 current) => SwipeDirection.Locked(start, current, Log);
 
     IEnumerator WaitBeforeDrag(float seconds)
     {

@@ -37,6 +37,8 @@ public sealed class CampaignOutcome(Component host, float room) : IRoomOutcome
     /// dialog (a sliding room sends before it resets the dialog stage, the others after).</summary>
     void StartStory(string kind)
     {
+        // The rooms without a level file start no story when they are dealt.
+        if (Init.RoomsWithoutFiles.Any(r => Num.Text(r) == kind)) return;
         if (kind == "SX")
         {
             if (Init.Dialogs == 1 && Init.CurrentRoom != 1) host.Send(Game_Core.TOP, "Recive_Start_Signal", Init.CurrentRoom);
@@ -65,5 +67,47 @@ public sealed class CampaignOutcome(Component host, float room) : IRoomOutcome
         if (r > 35 && r < 60 && store.GetInt("HIntT_Stage_02") == 0) host.Send(Game_Core.TOP, "Check_Hint_Tutor_02");
     }
 
-    public void Solved(RoomSession session) => host.Send(Game_Core.TOP, "OpenDoors");
+    /// <summary>A solved room opens its doors; the final room opens them into the ending (and, in
+    /// tip mode, the exit tip); a fifteen room, a dead end, records itself instead.</summary>
+    public void Solved(RoomSession session)
+    {
+        int r = (int)room;
+        if (Game_Core.FifteenRooms.Contains(r))
+        {
+            FifteenSolved(r);
+            return;
+        }
+        if (r == 172) Init.LastDialog = "1";
+        host.Send(Game_Core.TOP, "OpenDoors");
+        if (r == 172 && Init.Dialogs == 0)
+        {
+            Init.bExitFound = true;
+            Tip();
+        }
+    }
+
+    /// <summary>The room stays usable (its way out is the map); it joins the solved list, and
+    /// either opens the key tip or reports to the story. The record is saved at once.</summary>
+    void FifteenSolved(int r)
+    {
+        Init.CanMove = true;
+        var store = host.Runtime.Store;
+        var record = Fifteen.FifteenRecord.For(r, Init.Dialogs == 1, store.GetString("SLVD"));
+        if (record.Append)
+        {
+            store.SetString("SLVD", store.GetString("SLVD") + "|" + Num.Text(r));
+            store.Save();
+        }
+        if (record.KeyTip)
+        {
+            Init.bKeyFound = true;
+            Tip();
+        }
+        if (record.Report) host.Send(Game_Core.TOP, "Recive_Start_Signal", r + 0.4f);
+    }
+
+    void Tip()
+    {
+        if (Game_Core.TOP?.GetComponent<Game_Core>()?.wTips is { } tip) host.Scene.Instantiate(tip, null, new System.Numerics.Vector3(0, 7, 1));
+    }
 }

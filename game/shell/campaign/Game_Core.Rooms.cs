@@ -48,7 +48,8 @@ public partial class Game_Core
     void Dispatch(float level)
     {
         string path = LevelFiles.LevelPath(level);
-        string? kind = Runtime.Files.Exists(path) ? Runtime.Files.ReadAllLines(path).FirstOrDefault()?.Trim() : null;
+        bool exists = Runtime.Files.Exists(path);
+        string? kind = exists ? Runtime.Files.ReadAllLines(path).FirstOrDefault()?.Trim() : null;
         string? operation = kind switch
         {
             "CR" => "Loading_Crypt_Level",
@@ -61,7 +62,9 @@ public partial class Game_Core
         if (operation == null)
         {
             // Leave the game usable: the room stays empty but the player can still use the map and buttons.
-            Log.Error(kind == null ? $"room {Num.Text(level)} has no level file ({path})" : $"room {Num.Text(level)}: unknown kind \"{kind}\" in {path}");
+            Log.Error(!exists ? $"room {Num.Text(level)} has no level file ({path})"
+                : kind == null ? $"room {Num.Text(level)}: the level file {path} is empty"
+                : $"room {Num.Text(level)}: unknown kind \"{kind}\" in {path} line 0");
             Init.CanMove = true;
             Init.Opening = false;
             return;

@@ -17,6 +17,13 @@ public sealed class LevelFile
 
     public int MinimumMoves => Num.Int(Minimum);
 
+    /// <summary>False for the rooms without a level file, whose move count has no minimum.</summary>
+    public bool HasMinimum => Minimum.Length > 0;
+
+    /// <summary>A room without a level file (the fifteen rooms, the final room): its kind and
+    /// board size only, no cells and no minimum.</summary>
+    public static LevelFile Fixed(string kind, int rows, int columns) => new() { Kind = kind, Rows = rows, Columns = columns, Minimum = "" };
+
     /// <summary>Reads a whole level. A bad header value or cell line throws a
     /// <see cref="LevelFormatException"/> naming the line (0-based, as the header counts).</summary>
     public static LevelFile Parse(IReadOnlyList<string> lines)
@@ -27,7 +34,9 @@ public sealed class LevelFile
         int rows = HeaderInt(lines, 1), columns = HeaderInt(lines, 2);
         if (rows < 1 || rows > 8 || columns < 1 || columns > 6)
             throw new LevelFormatException(1, $"a board of {rows} rows and {columns} columns does not fit 8 by 6");
-        if (kind != "LB") HeaderInt(lines, 6);
+        // The move display has three digits.
+        if (kind != "LB" && HeaderInt(lines, 6) is < 0 or > 999)
+            throw new LevelFormatException(6, $"a minimum of {lines[6].Trim()} moves is not 0 to 999");
         var cells = new List<Init.CellDataCrypt>();
         for (int i = HeaderLines; i < lines.Count; i++)
         {
@@ -37,6 +46,8 @@ public sealed class LevelFile
             catch (FormatException e) { throw new LevelFormatException(i, e.Message); }
             if (cell.Row < 1 || cell.Row > rows || cell.Column < 1 || cell.Column > columns)
                 throw new LevelFormatException(i, $"cell {Num.Text(cell.Column)},{Num.Text(cell.Row)} lies outside the board");
+            if (cell.Type is not (0 or 1))
+                throw new LevelFormatException(i, $"tile type {cell.Type} is not 0 or 1");
             cells.Add(cell);
         }
         return new LevelFile { Kind = kind, Rows = rows, Columns = columns, Minimum = lines[6].Trim(), SubKind = lines[7].Trim(), Cells = cells };

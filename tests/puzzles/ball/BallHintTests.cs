@@ -75,6 +75,6 @@ public class BallHintTests
         Assert.Null(host.Scene.Find("currentArrow"));
         Assert.Equal(1, MoveCounter.Moves);
         Assert.Contains(host.Runtime.Journal.Entries, e => e.Kind == JournalKind.Log && e.Detail.Contains("hint file"));
-        Assert.Empty(host.Errors());
+        Assert.All(host.Errors(), e => Assert.Contains($"{Room}.hnt line 2", e));   // a bad line is named, nothing else went wrong
     }
 }

@@ -32,7 +32,7 @@ public class LevelFileTests
         var level = LevelFile.Parse([.. Board2x4()[..15], "", .. Board2x4()[15..], ""]);
         Assert.Equal(8, level.Cells.Count);
         // Header numbers may carry blanks and a sign.
-        Assert.Equal(-3, LevelFile.Parse([.. header2x4[..6], " -3 ", .. header2x4[7..]]).MinimumMoves);
+        Assert.Equal(3, LevelFile.Parse([.. header2x4[..6], " +3 ", .. header2x4[7..]]).MinimumMoves);
     }
 
     [Theory]
@@ -41,6 +41,11 @@ public class LevelFileTests
     [InlineData(14, "1|1|0|pFan", "line 14")]        // fewer than eight fields
     [InlineData(14, "x|1|0||||||", "line 14")]
     [InlineData(14, "9|1|0||||||", "outside the board")]
+    [InlineData(6, "-3", "line 6")]
+    [InlineData(6, "1000", "line 6")]
+    [InlineData(2, "1e3", "line 2")]
+    [InlineData(14, "1|1|7||||||", "line 14")]
+    [InlineData(14, "1|1|NaN||||||", "line 14")]
     public void ABrokenLevelNamesTheLine(int line, string text, string message)
     {
         var lines = Board2x4();
@@ -76,6 +81,18 @@ public class LevelFileTests
     [InlineData("right:0")]
     [InlineData("120:0|2|")]
     [InlineData("")]
+    [InlineData("NaN:0")]
+    [InlineData("0:Infinity")]
+    [InlineData("1e39:0")]
+    [InlineData("-1e39:0")]
+    [InlineData("120:120")]
+    [InlineData("60:0")]
+    [InlineData("120:0:0")]
+    [InlineData("120:0|2:3:4|")]
+    [InlineData("120:0|0:1|")]
+    [InlineData("120:0|9:1|")]
+    [InlineData("120:0|2.5:1|")]
+    [InlineData("120:0|NaN:1|")]
     public void BadMoveLinesAreErrors(string line) => Assert.ThrowsAny<FormatException>(() => MoveLine.Parse(line));
 
     [Fact]

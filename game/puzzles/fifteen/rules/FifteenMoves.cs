@@ -27,6 +27,16 @@ public static class FifteenMoves
         _ => null
     };
 
+    /// <summary>The direction of a push along one axis (world y up), or none.</summary>
+    public static FifteenDirection? FromImpulse(float x, float y) => (MathF.Sign(x), MathF.Sign(y)) switch
+    {
+        (1, 0) => FifteenDirection.Right,
+        (-1, 0) => FifteenDirection.Left,
+        (0, 1) => FifteenDirection.Up,
+        (0, -1) => FifteenDirection.Down,
+        _ => null
+    };
+
     /// <summary>The pieces from the swiped one up to the first empty cell. A line full to the
     /// edge from its far end holds four pieces and pushes none.</summary>
     public static IReadOnlyList<int> Chain(FifteenBoard board, int cell, FifteenDirection d)

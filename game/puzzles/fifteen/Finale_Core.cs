@@ -1,0 +1,78 @@
+using System.Collections;
+using System.Numerics;
+using PuzzleRooms.Fifteen;
+using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
+
+namespace PuzzleRooms;
+
+/// <summary>The final room's controller, its kind of the room session: deals the sixteen carved
+/// stones, and once five are pressed tests them; the code solves the room, anything else
+/// releases every stone.</summary>
+public class Finale_Core : Component, IRoomKind
+{
+    public readonly string[] STONES = new string[FifteenBoard.Cells];
+    /// <summary>The stones, in the order A1, A2, A3, A4, B1 .. D4.</summary>
+    public Template[] Stones { get; } = new Template[FifteenBoard.Cells];
+    public Random Random { get; set; } = new();
+
+    /// <summary>The presses since the deal or the last release.</summary>
+    public FinaleCode Presses { get; private set; } = new();
+
+    public int Hits => Presses.Pressed.Count;
+
+    public string Code => "172";
+    public bool StepsBack => false;
+    public bool Settled => true;
+
+    [Op]
+    public void Loading_FINALE_Level_EX(float room)
+    {
+        StopAllRoutines();
+        StartRoutine(Loading_FINALE_Level(room));
+    }
+
+    IEnumerator Loading_FINALE_Level(float room)
+    {
+        Init.CanMove = false;
+        Presses = new FinaleCode();
+        yield return Wait.Seconds(0.01f);
+        RoomSession.Play(this, LevelFile.Fixed(Code, FifteenBoard.Size, FifteenBoard.Size), new CampaignOutcome(this, room));
+    }
+
+    public string? Refuse(LevelFile level) => null;
+
+    /// <summary>One shuffle, no gap: any order will do, since only which stones are pressed counts.</summary>
+    public IEnumerator Populate(RoomSession session)
+    {
+        yield return Wait.Seconds(0.03f);
+        var order = Enumerable.Range(0, FifteenBoard.Cells).ToArray();
+        FifteenDealing.Shuffle(order, Random.Next);
+        for (int i = 0; i < STONES.Length; i++)
+        {
+            STONES[i] = FifteenBoard.Name(order[i]);
+            if (FifteenRoom.Place(Scene, Stones[order[i]], i) is { } stone)
+                stone.LocalScale = new Vector3(Finale_Stone.Released, Finale_Stone.Released, 1);
+        }
+    }
+
+    public bool GoalReached() => FinaleCode.IsRight(Presses.Pressed);
+
+    public string DumpBoard() => string.Join("\n", Enumerable.Range(0, FifteenBoard.Size).Select(r =>
+        string.Join(" ", STONES.Skip(r * FifteenBoard.Size).Take(FifteenBoard.Size).Select(s =>
+            Presses.Pressed.Contains(s.ToUpperInvariant()) ? s.ToUpperInvariant() + "*" : s.ToUpperInvariant()))));
+
+    [Op]
+    public void Check_Solution_FINALE() => StartRoutine(Check_Solution_FINALE_EX());
+
+    IEnumerator Check_Solution_FINALE_EX()
+    {
+        yield return Wait.Seconds(0.6f);
+        if (RoomSession.Current is not { Stale: false } session || session.Kind != this) yield break;
+        Log.Info("CHECKING");
+        bool right = Presses.Answer();
+        Log.Info(right.ToString());
+        if (right) session.TestGoal();
+        else foreach (var stone in Scene.FindAllByTag("Crypt_Stones")) Send(stone, "Restore_Me");
+    }
+}
