@@ -31,6 +31,15 @@ public sealed class DataFolder
     /// <summary>True when a file (not a folder) stands at the path inside the data folder.</summary>
     public bool Exists(string relative) => Inside(relative) is { } full && File.Exists(full);
 
+    /// <summary>The names of the files in a folder that match the pattern ("*.lvg"), in ordinal order; none when it is missing.</summary>
+    public IReadOnlyList<string> FileNames(string folder, string pattern)
+    {
+        if (Inside(folder) is not { } full || !Directory.Exists(full)) return [];
+        List<string> names = [];
+        Try(folder, "list", () => names = Directory.EnumerateFiles(full, pattern).Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal).ToList());
+        return names;
+    }
+
     /// <summary>The file exists and is not empty (a copy cut short by a power loss comes back empty).</summary>
     public bool HasContent(string relative) => Inside(relative) is { } full && new FileInfo(full) is { Exists: true, Length: > 0 };
 
