@@ -54,6 +54,10 @@ public static class GameScene
             if (side < 0) RoomPicture.DialogAdvance(door);
         }
 
+        var dialogs = scene.Create("Dialog_Area");
+        dialogs.AddComponent(new PointerArea { Size = new Vector2(5.7f, 10.1f), SortingLayer = SortingLayers.Doors, Order = 10, ClicksOnly = true });
+        dialogs.AddComponent<DialogClickArea>();
+
         // A mouse drag anywhere on the board area is a swipe; windows and buttons lie above it.
         var swipe = scene.Create("Swipe_Area");
         swipe.LocalPosition = new Vector3(0, -1.4f, 0);
