@@ -55,7 +55,7 @@ sealed class GameStart
             Audio = audio,
         });
         audio.Attach(runtime);
-        var scene = GameSession.Start(runtime);
+        var scene = options.Editor ? EditorSession.Start(runtime) : GameSession.Start(runtime);
         scene.Begin();
         scene.Step();
         return new GameStart { Runtime = runtime, Audio = audio, Scene = scene, Pictures = pictures.Result };

@@ -10,6 +10,8 @@ sealed class HostOptions
     public string DataRoot { get; private set; } = DataFolder.UserDataRoot("PuzzleRooms");
     public string? Language { get; private set; }
     public bool Bench { get; private set; }
+    /// <summary>Open the level editor instead of the game.</summary>
+    public bool Editor { get; private set; }
     public bool Bare { get; private set; }
     /// <summary>The room whose hint is played (then the walk to the next room), for the benchmark.</summary>
     public int? Play { get; private set; }
@@ -28,6 +30,7 @@ sealed class HostOptions
                 case "--data": o.DataRoot = Next(); break;
                 case "--lang": o.Language = Next(); break;
                 case "--bench": o.Bench = true; break;
+                case "--editor": o.Editor = true; break;
                 case "--bare": o.Bare = true; break;
                 case "--play": o.Play = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
                 default: throw new ArgumentException($"unknown option {args[i]}");

@@ -4,8 +4,9 @@ namespace PuzzleRooms.Desktop;
 
 /// <summary>Opens the game in its window. Developer options: --frames N (quit after N drawn
 /// frames), --shot FILE (save the last frame as PNG), --data DIR (another data folder),
-/// --lang NAME (another UI language), --bench (print start-up and frame timings), --play N
-/// (play room N's hint, walk on, quit), --bare (an empty window, the benchmark's floor).</summary>
+/// --lang NAME (another UI language), --editor (the level editor), --bench (print start-up and
+/// frame timings), --play N (play room N's hint, walk on, quit), --bare (an empty window, the
+/// benchmark's floor).</summary>
 static class Program
 {
     static int Main(string[] args)

@@ -31,6 +31,15 @@ public sealed class DataFolder
     /// <summary>True when a file (not a folder) stands at the path inside the data folder.</summary>
     public bool Exists(string relative) => Inside(relative) is { } full && File.Exists(full);
 
+    /// <summary>The names of the files in a folder that match the pattern ("*.lvg"), in ordinal order; none when it is missing.</summary>
+    public IReadOnlyList<string> FileNames(string folder, string pattern)
+    {
+        if (Inside(folder) is not { } full || !Directory.Exists(full)) return [];
+        List<string> names = [];
+        Try(folder, "list", () => names = Directory.EnumerateFiles(full, pattern).Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal).ToList());
+        return names;
+    }
+
     /// <summary>The file exists and is not empty (a copy cut short by a power loss comes back empty).</summary>
     public bool HasContent(string relative) => Inside(relative) is { } full && new FileInfo(full) is { Exists: true, Length: > 0 };
 
@@ -46,7 +55,10 @@ public sealed class DataFolder
     /// <summary>Replaces the file atomically: a temporary file beside it, then a move over it,
     /// so no half-written file ever exists under the real name.</summary>
     public bool Write(string relative, string text) =>
-        Claim(relative, folder: false) is { } full && Try(relative, "write", () => WriteAtomically(full, text, durable: true));
+        Claim(relative, folder: false) is { } full && Try(relative, "write", () => WriteAtomically(full, text, durable: Durable));
+
+    /// <summary>False for a throwaway folder (a headless host's): its writes stay atomic but do not wait for the disk.</summary>
+    public bool Durable { get; init; } = true;
 
     /// <summary>Replaces the file atomically like <see cref="Write"/> but without waiting for the
     /// disk: for copies that can always be made again from the packaged assets.</summary>

@@ -17,28 +17,39 @@ public static class BoardTemplates
     /// <summary>The board builder's tiles and frame; <paramref name="tileParts"/> adds what the puzzle kinds need on every tile.</summary>
     public static void AddTo(Generate_Field field, Action<SceneObject>? tileParts = null)
     {
+        foreach (var (name, tile) in TileSet(tileParts)) field.Tiles[name] = tile;
+        var f = Frame;
+        (field.TLCorner, field.TRCorner, field.BLCorner, field.BRCorner, field.BRC) = (f.TLCorner, f.TRCorner, f.BLCorner, f.BRCorner, f.BRC);
+        (field.Horizontal, field.Hor_Short, field.Vertical_left, field.Vertical_right) = (f.Horizontal, f.Hor_Short, f.Vertical_left, f.Vertical_right);
+    }
+
+    /// <summary>One floor tile template per cell name, "a1" to "h6".</summary>
+    public static IEnumerable<(string Name, Template Tile)> TileSet(Action<SceneObject>? tileParts)
+    {
         for (int r = 1; r <= 8; r++)
             for (int c = 1; c <= 6; c++)
             {
                 string name = Grid.RowColToString(r, c);
-                field.Tiles[name] = Picture(name, "Tile", Vector2.One, SortingLayers.Default, o =>
+                yield return (name, Picture(name, "Tile", Vector2.One, SortingLayers.Default, o =>
                 {
                     o.Tag = "Tiles";
                     tileParts?.Invoke(o);
-                });
+                }));
             }
-        var bar = Colour.FromBytes(58, 58, 68);
-        Template FramePiece(string name, Vector2 size) => new(name, o => o.AddComponent(new Sprite { Shape = Shape.Rectangle, Size = size, Colour = bar, SortingLayer = SortingLayers.Doors, Order = 1 }));
-        field.TLCorner = FramePiece("TLCorner", new Vector2(0.2f, 0.2f));
-        field.TRCorner = FramePiece("TRCorner", new Vector2(0.2f, 0.2f));
-        field.BLCorner = FramePiece("BLCorner", new Vector2(0.2f, 0.2f));
-        field.BRCorner = FramePiece("BRCorner", new Vector2(0.2f, 0.2f));
-        field.BRC = FramePiece("BRC", new Vector2(0.2f, 0.2f));
-        field.Horizontal = FramePiece("Horizontal", new Vector2(0.66f, 0.1f));
-        field.Hor_Short = FramePiece("Hor_Short", new Vector2(0.22f, 0.1f));
-        field.Vertical_left = FramePiece("Vertical_left", new Vector2(0.1f, 0.52f));
-        field.Vertical_right = FramePiece("Vertical_right", new Vector2(0.1f, 0.52f));
     }
+
+    static readonly Colour bar = Colour.FromBytes(58, 58, 68);
+
+    static Template FramePiece(string name, Vector2 size) =>
+        new(name, o => o.AddComponent(new Sprite { Shape = Shape.Rectangle, Size = size, Colour = bar, SortingLayer = SortingLayers.Doors, Order = 1 }));
+
+    /// <summary>The corner and edge pieces of a door frame.</summary>
+    public static readonly FramePieces Frame = new(
+        FramePiece("TLCorner", new Vector2(0.2f, 0.2f)), FramePiece("TRCorner", new Vector2(0.2f, 0.2f)),
+        FramePiece("BLCorner", new Vector2(0.2f, 0.2f)), FramePiece("BRCorner", new Vector2(0.2f, 0.2f)),
+        FramePiece("BRC", new Vector2(0.2f, 0.2f)), FramePiece("Horizontal", new Vector2(0.66f, 0.1f)),
+        FramePiece("Hor_Short", new Vector2(0.22f, 0.1f)), FramePiece("Vertical_left", new Vector2(0.1f, 0.52f)),
+        FramePiece("Vertical_right", new Vector2(0.1f, 0.52f)));
 
     /// <summary>The torch a stone lights on its target: flames in the stone's colour.</summary>
     public static readonly Template Torch = new("fire", o =>

@@ -68,4 +68,14 @@ public class WindowSmokeTests
         Assert.InRange(box[0] + box[2] / 2, 400, 420);
         Assert.InRange(box[1] + box[3] / 2, 125, 145);
     }
+
+    [Fact]
+    public void TheEditorOpensInTheWindow()
+    {
+        using var home = new TempFolder();
+        string shot = Path.Combine(home.Path, "editor.png");
+        var (code, output) = Run(Path.Combine(BuildFolder(), "PuzzleRooms"), home.Path, "--editor", "--frames", "20", "--shot", shot);
+        Assert.True(code == 0, output);
+        Assert.True(new FileInfo(shot).Length > 5_000, "the screenshot is blank");
+    }
 }

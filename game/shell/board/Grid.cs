@@ -14,16 +14,21 @@ public static class Grid
         (row >= 1 && row <= 8 ? RowLetters[row - 1].ToString() : "") + Num.Text(col);
 
     /// <summary>(column, row, board half) of a cell name; the column is its single second character.</summary>
-    public static Vector3 GetRowAndColumnAndSide(string Cell)
+    public static Vector3 GetRowAndColumnAndSide(string Cell) => GetRowAndColumnAndSide(Cell, Init.Columns);
+
+    /// <summary>The same on a board of <paramref name="columns"/> columns (the editor's own).</summary>
+    public static Vector3 GetRowAndColumnAndSide(string Cell, int columns)
     {
         int row = RowLetters.IndexOf(Cell[0]) + 1;
         if (Cell.Length < 2 || !char.IsAsciiDigit(Cell[1])) throw new FormatException($"cell name \"{Cell}\" has no column digit");
         int column = Cell[1] - '0';
-        return new Vector3(column, row, Side(column));
+        return new Vector3(column, row, Side(column, columns));
     }
 
     /// <summary>0 for the left half (column / columns at most 0.5), 1 for the right.</summary>
-    public static int Side(float column) => column / Init.Columns <= 0.5f ? 0 : 1;
+    public static int Side(float column) => Side(column, Init.Columns);
+
+    public static int Side(float column, int columns) => column / columns <= 0.5f ? 0 : 1;
 
     public static Vector2 CellCentre(float column, float row) =>
         new(Init.TopLeftPoint.X + Init.Step * column, Init.TopLeftPoint.Y - Init.Step * row);

@@ -1,0 +1,15 @@
+using PuzzleRooms.Platform;
+
+namespace PuzzleRooms.Editor;
+
+/// <summary>One line that says what a click on the board will do: kind, layer and colour mode.</summary>
+public class EditorStatus : Component
+{
+    protected override void OnFrame()
+    {
+        if (Owner.GetComponent<TextMesh>() is not { } text) return;
+        string kind = EditorInit.sPuzzle ?? "choose a kind";
+        string layer = EditorInit.WorkingLeyer == 0 ? "paints" : "pieces";
+        text.Text = $"{kind} / {layer}{(EditorInit.Colorize ? " / colour" : "")}";
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using PuzzleRooms.Platform;
+
+namespace PuzzleRooms.Editor;
+
+/// <summary>The editor board on "btnGenerate": the tiles of <see cref="EditorInit.Rows"/> by
+/// <see cref="EditorInit.Columns"/> on the two door halves with a frame around each, laid at
+/// start, rebuilt by a click (which also clears the move display and the move log) and by
+/// "ReciveSignal" from the level reader.</summary>
+public class Generate : Component
+{
+    public Dictionary<string, Template> Tiles { get; } = new(StringComparer.Ordinal);
+    public FramePieces? Frame { get; set; }
+
+    // The first frame, once the editor start has set the size.
+    protected override void OnStart() => Lay();
+
+    protected override void OnClick(PointerEvent e)
+    {
+        Log.Info("Clicked");
+        Clear();
+        Scene.Destroy(Find("Smash_Sphere(Clone)"));
+        Lay();
+        if (Find("txtMoves")?.GetComponent<TextMesh>() is { } moves) moves.Text = "00";
+        Runtime.Files.Delete(EditorFiles.MoveLog);
+        Init.CanMove = true;
+        EditorInit.onMoving = false;
+    }
+
+    /// <summary>A fresh empty board at the current size; a load also reopens test-play input.</summary>
+    [Op]
+    public void ReciveSignal()
+    {
+        Clear();
+        Lay();
+        Init.CanMove = true;
+        EditorInit.onMoving = false;
+    }
+
+    void Clear()
+    {
+        foreach (var door in new[] { "Right_Door", "Left_Door" })
+            if (Find(door) is { } d)
+                foreach (var child in d.Children.ToArray()) Scene.Destroy(child);
+    }
+
+    void Lay()
+    {
+        int rows = EditorInit.Rows, columns = EditorInit.Columns;
+        float step = EditorInit.Step;
+        EditorInit.TopLeftPoint = new Vector2(-(step * (columns / 2)) - 0.4f, step * (rows / 2) - step);
+        for (int r = 1; r <= rows; r++)
+            for (int c = 1; c <= columns; c++)
+            {
+                string name = Grid.RowColToString(r, c);
+                if (!Tiles.TryGetValue(name, out var template)) continue;
+                var at = new Vector3(EditorGrid.Centre(c, r), -23);
+                bool isLeft = c / (float)columns <= 0.5f;
+                var door = Find(isLeft ? "Left_Door" : "Right_Door")!;
+                var tile = Scene.Instantiate(template, null, at);
+                tile.SetParent(door);
+                tile.Name = name;
+                tile.LocalScale = new Vector3(0.72f, 0.72f, 1);
+                var data = tile.GetComponent<TileEditor>()!;
+                data.MyData.Row = r;
+                data.MyData.Column = c;
+                data.MyData.PaintName = "";
+                foreach (var game in tile.Components.Where(x => x.GetType().Name == "Roller_Roll_InGame").ToArray()) tile.RemoveComponent(game);
+                if (Frame != null) DoorFrames.AfterTile(Frame, name, at, isLeft, c / (float)columns == 1f, door, rows, columns);
+            }
+    }
+}

@@ -1,0 +1,15 @@
+using PuzzleRooms.Editor;
+using PuzzleRooms.Platform;
+
+namespace PuzzleRooms.Scenes;
+
+/// <summary>A fresh start of the editor scene: the editor's state back to its start values, then the scene built.</summary>
+public static class EditorSession
+{
+    public static Scene Start(Runtime runtime)
+    {
+        StaticState.Reset(typeof(EditorInit));
+        Init.CanMove = false;
+        return EditorScene.Build(runtime);
+    }
+}
