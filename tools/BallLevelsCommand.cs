@@ -163,7 +163,7 @@ static class BallLevelsCommand
             return false;
         }
         var solution = result.Solution!;
-        if (mustStartRight && (solution.Minimum < 2 || solution.Moves[0] != BallDirection.Right))
+        if (mustStartRight && (solution.Minimum < 2 || solution.Moves[0] != Direction.Right))
         {
             Console.Error.WriteLine($"room {room}: solution {string.Join(" ", solution.Moves)} does not start with Right in two or more moves");
             return false;

@@ -96,6 +96,7 @@ static class BenchCommand
             var watch = Stopwatch.StartNew();
             string kind;
             if (level.Kind == "CR") { CryptSolver.Solve(CryptBoard.FromLevel(level)); kind = "crypt"; }
+            else if (level.Kind == "LB") { Beam.BeamSolver.Solve(Beam.BeamBoard.FromLevel(level)); kind = "light beam"; }
             else { BallSolver.Solve(new BallBoard(level)); kind = "ball"; }
             (times.TryGetValue(kind, out var list) ? list : times[kind] = []).Add((room, watch.Elapsed.TotalSeconds));
         }

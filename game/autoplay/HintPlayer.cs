@@ -39,7 +39,8 @@ public sealed class HintPlayer
     /// <summary>The room's pieces are down, nothing moves and input is open.</summary>
     public static bool RoomReady(Scene scene) =>
         Init.sPuzzle != null && Init.CanMove && BallMotion.Quiet(scene)
-        && (scene.Find("mvSphere(Clone)") != null || scene.FindAllByTag("Crypt_Stones").Count > 0);
+        && (scene.Find("mvSphere(Clone)") != null || scene.FindAllByTag("Crypt_Stones").Count > 0
+            || Session.RoomSession.Current is { Kind: Lighter_Core { Settled: true } });
 
     IEnumerable<HintPhase> Script(int? room, int idleFrames, bool walk)
     {
@@ -56,7 +57,9 @@ public sealed class HintPlayer
 
         bool crypt = Init.sPuzzle == "CR";
         int journalMark = scene.Runtime.Journal.Entries.Count;
-        foreach (string line in scene.Runtime.Files.ReadAllLines(LevelFiles.HintPath(Room)))
+        if (Init.sPuzzle == "LB")
+            foreach (var p in BeamDrops()) yield return p;
+        else foreach (string line in scene.Runtime.Files.ReadAllLines(LevelFiles.HintPath(Room)))
         {
             if (line.Length == 0) continue;
             var direction = Vector2.Normalize(MoveLine.Parse(line).Impulse);
@@ -99,6 +102,31 @@ public sealed class HintPlayer
         // The move is counted 0.3 s after the push and input reopens 0.2 s later.
         for (int i = 0; i < 19; i++) yield return HintPhase.Playing;
         foreach (var p in Until(() => !Init.onMoving && !Init.PreparingMoving, HintPhase.Playing, "the swipe to settle")) yield return p;
+    }
+
+    /// <summary>A light-beam room's hint is its solved board: the fewest drops that lead there, each
+    /// a drag from the stone's cell to its new one.</summary>
+    IEnumerable<HintPhase> BeamDrops()
+    {
+        var files = scene.Runtime.Files;
+        var start = Beam.BeamBoard.FromLevel(LevelFile.Parse(files.ReadAllLines(LevelFiles.LevelPath(Room))));
+        var solved = Beam.BeamBoard.FromLevel(LevelFile.Parse(files.ReadAllLines(LevelFiles.HintPath(Room))));
+        foreach (var (from, to) in Beam.BeamPlan.Drops(start, solved))
+        {
+            var (fromRow, fromColumn) = start.CellOf(from);
+            var (toRow, toColumn) = start.CellOf(to);
+            var a = scene.Camera.WorldToScreen(Grid.CellCentre(fromColumn, fromRow));
+            var b = scene.Camera.WorldToScreen(Grid.CellCentre(toColumn, toRow));
+            scene.Pointer.Press(a);
+            yield return HintPhase.Playing;
+            for (int i = 1; i <= 8; i++)
+            {
+                scene.Pointer.Move(Vector2.Lerp(a, b, i / 8f));
+                yield return HintPhase.Playing;
+            }
+            scene.Pointer.Release(b);
+            for (int i = 0; i < 6; i++) yield return HintPhase.Playing;
+        }
     }
 
     IEnumerable<HintPhase> Until(Func<bool> condition, HintPhase phase, string what)

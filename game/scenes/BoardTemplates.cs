@@ -3,11 +3,11 @@ using PuzzleRooms.Platform;
 
 namespace PuzzleRooms.Scenes;
 
-/// <summary>The templates of the board and its pieces: tiles, frame pieces, paints, emblems,
-/// crypt stones, fixed stones, torches, and the pictures of the rooms behind the doors.</summary>
+/// <summary>The templates of the board: tiles, frame pieces, the stones' torch, door dust, and
+/// the pictures of the rooms behind the doors.</summary>
 public static class BoardTemplates
 {
-    static Template Picture(string name, string picture, Vector2 size, string layer, Action<SceneObject>? more = null) =>
+    public static Template Picture(string name, string picture, Vector2 size, string layer, Action<SceneObject>? more = null) =>
         new(name, o =>
         {
             o.AddComponent(new Sprite { Picture = picture, Size = size, SortingLayer = layer });
@@ -50,39 +50,6 @@ public static class BoardTemplates
         FramePiece("BRC", new Vector2(0.2f, 0.2f)), FramePiece("Horizontal", new Vector2(0.66f, 0.1f)),
         FramePiece("Hor_Short", new Vector2(0.22f, 0.1f)), FramePiece("Vertical_left", new Vector2(0.1f, 0.52f)),
         FramePiece("Vertical_right", new Vector2(0.1f, 0.52f)));
-
-    public static void AddTo(Crypt_Core crypt)
-    {
-        foreach (var emblem in Vocabulary.Emblems)
-        {
-            crypt.Emblems[emblem] = Picture("paint" + emblem, "Emblem_" + emblem, Vector2.One, SortingLayers.StonePaint);
-            if (emblem != "Empty")
-                crypt.Paints["p" + emblem] = Picture("p" + emblem, "Paint_" + emblem, new Vector2(0.8f, 0.8f), SortingLayers.Tiles);
-        }
-        crypt.Message = new Template("Message", o =>
-            o.AddComponent(new TextMesh { Size = 0.32f, SortingLayer = SortingLayers.Interface, WrapWidth = 5f }));
-        crypt.Stone_Type_01 = new Template("Stone_Type_01", o =>
-        {
-            o.Tag = "Crypt_Stones";
-            o.AddComponent(new Sprite { Picture = "Crypt_Stone", Size = new Vector2(0.74f, 0.74f), SortingLayer = SortingLayers.Pieces });
-            var body = o.AddComponent<Body2D>();
-            body.Mass = 0.5f;
-            body.FixedRotation = true;
-            body.IsBullet = true;
-            body.AddCircle(0.39f);
-            o.AddComponent<SoundSource>();
-            o.AddComponent(new Crypt_Stone_InGame { TorchOf = _ => Torch });
-        });
-        crypt.Stone_Type_02 = new Template("Stone_Type_02", o =>
-        {
-            o.Tag = "UnMovable_Stone";
-            o.AddComponent(new Sprite { Picture = "Fixed_Stone", Size = new Vector2(0.76f, 0.76f), SortingLayer = SortingLayers.Pieces });
-            var body = o.AddComponent<Body2D>();
-            body.Kind = BodyKind.Static;
-            body.AddBox(new Vector2(0.4f));
-            o.AddComponent<UnMoveStone>();
-        });
-    }
 
     /// <summary>The torch a stone lights on its target: flames in the stone's colour.</summary>
     public static readonly Template Torch = new("fire", o =>

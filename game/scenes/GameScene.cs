@@ -38,7 +38,7 @@ public static class GameScene
         core.R_Dust = BoardTemplates.Dust("R_Dust", 1);
         core.Top_Dust = BoardTemplates.Dust("Top_Dust", 2);
         BoardTemplates.AddTo(top.AddComponent<Generate_Field>(), BallTemplates.TileParts);
-        BoardTemplates.AddTo(top.AddComponent<Crypt_Core>());
+        CryptTemplates.AddTo(top.AddComponent<Crypt_Core>());
         FifteenTemplates.AddTo(top.AddComponent<Fifth_Core>());
         FifteenTemplates.AddTo(top.AddComponent<Finale_Core>());
         BeamTemplates.AddTo(top);

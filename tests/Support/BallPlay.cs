@@ -11,13 +11,13 @@ static class BallPlay
     public static void Enter(HeadlessHost host, int room, LevelFile? level = null, IEnumerable<string>? hint = null) =>
         RoomPlay.Enter(host, room, level, hint);
 
-    public static Vector2 ScreenDirection(BallDirection d) => d switch
+    public static Vector2 ScreenDirection(Direction d) => d switch
     {
-        BallDirection.Right => Vector2.UnitX, BallDirection.Left => -Vector2.UnitX, BallDirection.Up => Vector2.UnitY, _ => -Vector2.UnitY,
+        Direction.Right => Vector2.UnitX, Direction.Left => -Vector2.UnitX, Direction.Up => Vector2.UnitY, _ => -Vector2.UnitY,
     };
 
-    public static void Swipe(HeadlessHost host, BallDirection d) => RoomPlay.Swipe(host, ScreenDirection(d));
-    public static void Fire(HeadlessHost host, BallDirection d) => RoomPlay.Fire(host, ScreenDirection(d));
+    public static void Swipe(HeadlessHost host, Direction d) => RoomPlay.Swipe(host, ScreenDirection(d));
+    public static void Fire(HeadlessHost host, Direction d) => RoomPlay.Fire(host, ScreenDirection(d));
     public static void Settle(HeadlessHost host) => RoomPlay.Settle(host);
 
     /// <summary>The game's board read by the game into the rules model's terms, as canonical text.</summary>

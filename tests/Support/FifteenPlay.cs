@@ -35,17 +35,17 @@ static class FifteenPlay
 
     public static FifteenBoard Board(HeadlessHost host) => Fifth_Core.ReadBoard(host.Scene);
 
-    static Vector2 ScreenStep(FifteenDirection d) => d switch
+    static Vector2 ScreenStep(Direction d) => d switch
     {
-        FifteenDirection.Up => new(0, 1),
-        FifteenDirection.Down => new(0, -1),
-        FifteenDirection.Left => new(-1, 0),
+        Direction.Up => new(0, 1),
+        Direction.Down => new(0, -1),
+        Direction.Left => new(-1, 0),
         _ => new(1, 0)
     };
 
     /// <summary>A hand's swipe on the piece of a cell: press on it, move past the drag threshold,
     /// hold through the guard, sweep, release; then wait for the move to settle.</summary>
-    public static void Swipe(HeadlessHost host, int cell, FifteenDirection d, bool settle = true)
+    public static void Swipe(HeadlessHost host, int cell, Direction d, bool settle = true)
     {
         var piece = Fifth_Drag.PieceOn(host.Scene, cell) ?? throw new InvalidOperationException($"no piece on {FifteenBoard.Name(cell)}\n{Board(host)}");
         var a = host.ScreenOf(piece);

@@ -30,7 +30,7 @@ static class StoryPlay
         {
             var move = MoveLine.Parse(line);
             if (Init.sPuzzle == "CR") CryptPlay.Swipe(host, move.Impulse);
-            else BallPlay.Swipe(host, Ball.BallDirections.FromMoveLine(move));
+            else BallPlay.Swipe(host, Directions.FromMoveLine(move));
         }
         host.RunUntil(() => Init.Opening, 3, $"room {room} to open");
     }

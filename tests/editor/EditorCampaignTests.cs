@@ -98,7 +98,7 @@ public class EditorCampaignTests
         Assert.Equal(kind, Init.sPuzzle);
         Assert.Equal(1, Init.MinimumMoves);
         if (kind == "CR") CryptPlay.Swipe(game, new Vector2(120, 0));
-        else BallPlay.Swipe(game, BallDirection.Right);
+        else BallPlay.Swipe(game, Direction.Right);
         game.Step(2);
         Assert.Single(game.Sent("OpenDoors"));
     }

@@ -23,7 +23,7 @@ public class RoomButtonTests
     static void SwipeRight(HeadlessHost host)
     {
         if (Init.sPuzzle == "CR") CryptPlay.Swipe(host, new Vector2(120, 0));
-        else BallPlay.Swipe(host, BallDirection.Right);
+        else BallPlay.Swipe(host, Direction.Right);
     }
 
     [Theory, MemberData(nameof(KindsAndRooms))]
@@ -76,13 +76,13 @@ public class RoomButtonTests
     {
         using var host = Games.StartInRoomOne();
         BallPlay.Enter(host, 5, BallFixture.Level("SX", "0", "B/g . *", ". . ."));
-        BallPlay.Swipe(host, BallDirection.Right);
+        BallPlay.Swipe(host, Direction.Right);
         Assert.Null(host.Scene.Find("mvSphere(Clone)"));
         host.Click(Button(host, "btnReload"));
         host.RunUntil(() => Games.RoomLoaded(host), 5, "the room to load again");
         Assert.NotNull(host.Scene.Find("mvSphere(Clone)"));
         Assert.Equal("000", host.Text("txtMoves"));
-        BallPlay.Swipe(host, BallDirection.Down);
+        BallPlay.Swipe(host, Direction.Down);
         Assert.Equal(1, MoveCounter.Moves);
     }
 

@@ -10,8 +10,8 @@ public class RoomEndTests
     public void TheTorchesOfASolvedRoomStopFlamingAsTheDoorsOpen()
     {
         using var host = Games.StartInRoomOne();
-        BallPlay.Swipe(host, BallDirection.Right);
-        BallPlay.Swipe(host, BallDirection.Up);
+        BallPlay.Swipe(host, Direction.Right);
+        BallPlay.Swipe(host, Direction.Up);
         var flames = host.Scene.Objects.Where(o => !o.IsDestroyed && o.Name == "fire").SelectMany(o => o.SelfAndDescendants())
             .SelectMany(o => o.GetComponents<ParticleEmitter>()).ToList();
         Assert.Equal(2, flames.Count);

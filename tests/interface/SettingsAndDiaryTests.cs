@@ -113,12 +113,12 @@ public class SettingsAndDiaryTests
         using var host = Games.StartInRoomOne();
         BallPlay.Enter(host, 5, BallFixture.Level("SX", "0", "B/g . X"));
         Init.SFX = 0;
-        BallPlay.Swipe(host, Ball.BallDirection.Right);
+        BallPlay.Swipe(host, Direction.Right);
         Assert.NotNull(host.Scene.Find("Cracks(Clone)"));
         Assert.DoesNotContain(host.Runtime.Journal.OfKind(JournalKind.Clip), e => e.Name == "SFX/Crush");
         BallPlay.Enter(host, 5, BallFixture.Level("SX", "0", "B/g . X"));
         Init.SFX = 1;
-        BallPlay.Swipe(host, Ball.BallDirection.Right);
+        BallPlay.Swipe(host, Direction.Right);
         Assert.Contains(host.Runtime.Journal.OfKind(JournalKind.Clip), e => e.Name == "SFX/Crush");
     }
 }

@@ -156,7 +156,7 @@ public class TutorialTests
     {
         using var host = Games.StartInRoomOne();
         BallPlay.Enter(host, 22);
-        for (int i = 0; i < 3; i++) BallPlay.Swipe(host, i % 2 == 0 ? Ball.BallDirection.Left : Ball.BallDirection.Right);
+        for (int i = 0; i < 3; i++) BallPlay.Swipe(host, i % 2 == 0 ? Direction.Left : Direction.Right);
         Assert.NotEmpty(host.Sent("Check_Hint_Tutor_01"));
         Assert.DoesNotContain(host.Errors(), e => e.Contains("Check_Hint_Tutor"));
     }

@@ -66,9 +66,9 @@ public class RoomSessionTests
         RoomPlay.PlayBoard<Tarvik_Core>(host, BallFixture.Level("SX", "0", "B . . .", ". ./g . ."));
         var core = host.Scene.Find("Top")!.GetComponent<Tarvik_Core>()!;
         var before = core.ReadState()!;
-        BallPlay.Swipe(host, BallDirection.Right);
+        BallPlay.Swipe(host, Direction.Right);
         Assert.DoesNotContain(host.Errors(), e => e.Contains("grid rule"));
-        core.CheckAgainstRules(before, BallDirection.Down);
+        core.CheckAgainstRules(before, Direction.Down);
         Assert.Contains(host.Errors(), e => e.Contains("left the grid rule"));
     }
 }

@@ -94,7 +94,7 @@ public static class BallGenerator
         var state = board.Start;
         for (int done = 0, tries = 0; done < moves && tries < moves * 8; tries++)
         {
-            var r = BallRules.Swipe(state, BallDirections.All[random.Next(4)]);
+            var r = BallRules.Swipe(state, Directions.All[random.Next(4)]);
             if (r.Outcome is BallOutcome.Undefined or BallOutcome.Failed) return null;
             if (!r.Moved) continue;
             state = r.State;

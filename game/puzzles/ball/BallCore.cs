@@ -104,7 +104,7 @@ public abstract partial class BallCore : Component, IBallBusy, IRoomKind
 
     /// <summary>The physics must end every swipe where the grid rule says, wherever the rule is sure
     /// of the outcome; a swipe that does not is logged as an error.</summary>
-    public void CheckAgainstRules(BallState before, BallDirection direction)
+    public void CheckAgainstRules(BallState before, Direction direction)
     {
         if (board == null || board.Refusals().Count > 0) return;
         var expected = BallRules.Swipe(before, direction);

@@ -9,8 +9,6 @@ namespace PuzzleRooms.Scenes;
 /// fixed pieces boxes of 0.325, tile sensors 0.2, portal sensors 0.3.</summary>
 public static class BallTemplates
 {
-    static readonly string[] paints = ["pCircle", "pFan", "pHalaxy", "pHelmet", "pInYan", "pScare", "pZigzag"];
-
     /// <summary>The controllers on "Top" and their swipe handlers on the board's drag area.</summary>
     public static void AddTo(SceneObject top, SceneObject swipeArea)
     {
@@ -34,7 +32,7 @@ public static class BallTemplates
         sensor.Layer = BallLayers.Tile;
         tile.AddComponent<SoundSource>();
         var torch = tile.AddComponent<Tarvik_paint_Collaider>();
-        foreach (var paint in paints) torch.Fires[paint] = Fire;
+        foreach (var paint in Vocabulary.Paints) torch.Fires[paint] = Fire;
         var crumble = tile.AddComponent(new Roller_Roll_InGame { Boom = Boom });
         crumble.Crashes.AddRange(["Tile_Crumbled_1", "Tile_Crumbled_2", "Tile_Crumbled_3"]);
     }
@@ -47,7 +45,7 @@ public static class BallTemplates
             o.LocalScale = new Vector3(Sphere_Stone_InGame.Grown);
             Draw(o, "Ball", SortingLayers.Pieces, 1);
             var body = o.AddComponent<Body2D>();
-            body.Mass = 4;
+            body.Mass = Ball.BallPhysics.BallMass;
             body.IsBullet = true;
             body.FixedRotation = true;
             body.AddCircle(0.275f).Layer = BallLayers.Ball;
@@ -114,7 +112,7 @@ public static class BallTemplates
         o.LocalScale = new Vector3(Push_Stone_InGame.Grown);
         Draw(o, picture, SortingLayers.Pieces, 1);
         var body = o.AddComponent<Body2D>();
-        body.Mass = 1;
+        body.Mass = Ball.BallPhysics.StoneMass;
         body.IsBullet = true;
         body.FixedRotation = true;
         body.AddBox(new Vector2(0.325f)).Layer = BallLayers.Stone;

@@ -63,10 +63,9 @@ public abstract class Ball_Drag_Stone_InGame : Component
         Init.DetectMoove = false;
         var p = Scene.Pointer.Position;
         Init.edDirection = DetectDirection(Init.CheckPoint, p);
-        if (Init.edDirection.Length > 0)
+        if (Directions.FromName(Init.edDirection) is { } direction)
         {
-            var impulse = MoveLine.ImpulseOf(Init.edDirection) / 2;
-            var direction = Enum.Parse<BallDirection>(Init.edDirection);
+            var impulse = Vector2.Normalize(direction.Impulse()) * BallPhysics.BallImpulse;
             var before = BallCore.Of(Scene, Kind)?.ReadState();
             foreach (var ball in Scene.FindAllByTag(BallTag))
             {
@@ -84,7 +83,7 @@ public abstract class Ball_Drag_Stone_InGame : Component
 
     /// <summary>Waits until nothing of the swipe moves or waits any more, puts every piece back on
     /// its cell centre, lets one physics step pass, and only then opens input again.</summary>
-    IEnumerator Settle(RoomSession session, BallState? before, BallDirection direction)
+    IEnumerator Settle(RoomSession session, BallState? before, Direction direction)
     {
         yield return Wait.PhysicsStep;
         yield return Wait.Until(() => session.Stale || BallMotion.Quiet(Scene));
@@ -114,7 +113,7 @@ public abstract class Ball_Drag_Stone_InGame : Component
     {
         if (!Init.DetectMoove || Init.AllreadyInc) return;
         Init.AllreadyInc = true;
-        RoomSession.Current?.Count(new MoveLine(MoveLine.ImpulseOf(Init.edDirection ?? ""), []).ToString());
+        if (Directions.FromName(Init.edDirection) is { } direction) RoomSession.Current?.Count(direction.ToMoveLine().ToString());
         Init.MovedStonesOnLastMove = "";
     }
 }

@@ -14,7 +14,7 @@ public abstract class Push_Stone_InGame : GridPiece, IBallBusy
     public readonly HashSet<SceneObject> PortalsUsed = [];
     int releases;
 
-    public const float Speed = 6, Grown = 0.65f;
+    public const float Speed = Ball.BallPhysics.StoneSpeed, Grown = Ball.BallPhysics.StoneScale;
 
     protected abstract string OwnKind { get; }
     public Body2D Body => Owner.GetComponent<Body2D>()!;

@@ -19,7 +19,7 @@ public class Sphere_Stone_InGame : GridPiece, IBallBusy
     int teleportSerial, endWaits;
     bool smashing;
 
-    public const float Speed = 60, Grown = 0.55f;
+    public const float Speed = Ball.BallPhysics.BallImpulse, Grown = Ball.BallPhysics.BallScale;
 
     public Body2D Body => Owner.GetComponent<Body2D>()!;
     public bool Busy => onRoll || onTeleporting || smashing || endWaits > 0;
@@ -41,7 +41,7 @@ public class Sphere_Stone_InGame : GridPiece, IBallBusy
     [Op]
     public void ReciveImpulse(Vector2 impulse)
     {
-        Body.Drag = 1;
+        Body.Drag = Ball.BallPhysics.BallDrag;
         if (GetDistance_to_Block(impulse) == 0) return;
         BallCore.Of(Scene, Kind)?.SetMoveDetected(getHintVector(impulse));
         teleportCount = 0;

@@ -3,28 +3,68 @@ using PuzzleRooms.Platform;
 
 namespace PuzzleRooms;
 
-/// <summary>A beam as the player sees it: a wide faint glow under a thin bright core, drawn over
-/// the pipe channels it runs through and held in the emitting side child's own space, so that
-/// it goes with the doors.</summary>
+/// <summary>The beams as the player sees them: each a wide faint glow under a thin bright core,
+/// drawn over the pipe channels it runs through. A beam is cut at the seam of the doors and each
+/// part hangs under its own door, so that the beams open with the board.</summary>
 public static class BeamLines
 {
     public static readonly Colour Glow = Colour.FromBytes(255, 214, 120, 80), Core = Colour.FromBytes(255, 248, 214);
+    const string HolderName = "Beams";
+    static readonly string[] doors = ["Left_Door", "Right_Door"];
 
-    public static void AddTo(SceneObject side)
+    /// <summary>Shows exactly these beams (world points, from where a beam starts to where it ends).</summary>
+    public static void Draw(Scene scene, IEnumerable<(Vector2 From, Vector2 To)> beams)
     {
-        side.AddComponent(new LineSegments { Width = 0.24f, Colour = Glow, WorldSpace = false, SortingLayer = SortingLayers.Pieces, Order = 4 });
-        side.AddComponent(new LineSegments { Width = 0.07f, Colour = Core, WorldSpace = false, SortingLayer = SortingLayers.Pieces, Order = 5 });
+        var used = new int[2];
+        foreach (var (a, b) in beams)
+            foreach (var (p, q, half) in Split(a, b))
+                if (Holder(scene, half) is { } holder) Put(holder, used[half]++, p, q);
+        for (int half = 0; half < 2; half++)
+            if (scene.Find(doors[half])?.FindChild(HolderName) is { } holder)
+                foreach (var line in holder.Children.Skip(used[half]).SelectMany(c => c.GetComponents<LineSegments>())) line.Points.Clear();
     }
 
-    public static void Draw(SceneObject side, Vector3 from, Vector2 to)
+    public static void Clear(Scene scene) => Draw(scene, []);
+
+    /// <summary>The parts of a beam left and right of the seam at x = 0, with their door half.</summary>
+    static IEnumerable<(Vector2, Vector2, int)> Split(Vector2 a, Vector2 b)
     {
-        if (!Matrix4x4.Invert(side.WorldMatrix, out var inverse)) return;
+        if (a.X <= 0 && b.X <= 0) { yield return (a, b, 0); yield break; }
+        if (a.X >= 0 && b.X >= 0) { yield return (a, b, 1); yield break; }
+        var seam = new Vector2(0, a.Y + (b.Y - a.Y) * (0 - a.X) / (b.X - a.X));
+        yield return (a, seam, a.X < 0 ? 0 : 1);
+        yield return (seam, b, b.X < 0 ? 0 : 1);
+    }
+
+    static SceneObject? Holder(Scene scene, int half)
+    {
+        var door = scene.Find(doors[half]);
+        if (door == null) return null;
+        if (door.FindChild(HolderName) is { } holder) return holder;
+        holder = scene.Create(HolderName, door);
+        holder.LocalPosition = Vector3.Zero;
+        return holder;
+    }
+
+    static void Put(SceneObject holder, int index, Vector2 from, Vector2 to)
+    {
+        var beam = index < holder.Children.Count ? holder.Children[index] : NewBeam(holder);
+        if (!Matrix4x4.Invert(beam.WorldMatrix, out var inverse)) return;
         Vector2 Local(Vector2 world) { var v = Vector3.Transform(new Vector3(world, 0), inverse); return new Vector2(v.X, v.Y); }
-        foreach (var line in side.GetComponents<LineSegments>())
+        foreach (var line in beam.GetComponents<LineSegments>())
         {
             line.Points.Clear();
-            line.Points.Add(Local(new Vector2(from.X, from.Y)));
+            line.Points.Add(Local(from));
             line.Points.Add(Local(to));
         }
+    }
+
+    static SceneObject NewBeam(SceneObject holder)
+    {
+        var beam = holder.Scene.Create("beam", holder);
+        beam.LocalPosition = Vector3.Zero;
+        beam.AddComponent(new LineSegments { Width = 0.24f, Colour = Glow, WorldSpace = false, SortingLayer = SortingLayers.Pieces, Order = 4 });
+        beam.AddComponent(new LineSegments { Width = 0.07f, Colour = Core, WorldSpace = false, SortingLayer = SortingLayers.Pieces, Order = 5 });
+        return beam;
     }
 }

@@ -27,7 +27,6 @@ public static class BeamTemplates
     {
         var child = piece.Scene.Create(side.ChildName(), piece);
         child.LocalPosition = new Vector3(side.ColumnStep() * 0.3f, -side.RowStep() * 0.3f, 0);
-        BeamLines.AddTo(child);
         return child;
     }
 

@@ -17,11 +17,10 @@ public class Data : Component
         MySide = cell.Z;
     }
 
-    /// <summary>Switches the piece's beams off.</summary>
+    /// <summary>Switches a source's connectors off; the beams themselves are drawn by the room.</summary>
     [Op]
     public void Stop_Spawn()
     {
-        foreach (var line in Owner.SelfAndDescendants().SelectMany(o => o.GetComponents<LineSegments>())) line.Points.Clear();
         foreach (var connector in Owner.Children.Select(c => c.GetComponent<Lighter_Connectors>()).OfType<Lighter_Connectors>())
         {
             connector.Recived_Beam = false;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using PuzzleRooms.Beam;
 using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
 
 namespace PuzzleRooms;
 
@@ -14,8 +15,7 @@ public partial class Lighter_Core
     [Op]
     public void Use_Lighter_Hint(float room)
     {
-        string path = LevelFiles.HintPath(room);
-        if (!Runtime.Files.Exists(path) || !CanTouch) return;
+        if (Session is not { } session || session.Outcome.HintFile is not { } path || !Runtime.Files.Exists(path) || !CanTouch) return;
         var hint = LevelFiles.TryRead(Runtime.Files, path, Log);
         if (hint == null) return;
         var board = Board();
@@ -24,7 +24,7 @@ public partial class Lighter_Core
         var stone = At(board, move.From);
         var occupant = move.Swap ? At(board, move.To) : null;
         if (stone == null) return;
-        StartRoutine(PlayHint(stone, occupant, board.CellOf(move.From), board.CellOf(move.To)));
+        StartRoutine(PlayHint(session, stone, occupant, board.CellOf(move.From), board.CellOf(move.To)));
     }
 
     SceneObject? At(BeamBoard board, int cell)
@@ -33,11 +33,11 @@ public partial class Lighter_Core
         return pieces.Select(p => p.Object).LastOrDefault(o => !o.IsDestroyed && o.GetComponent<Data>() is { } d && d.MyRow == row && d.MyColumn == column);
     }
 
-    IEnumerator PlayHint(SceneObject stone, SceneObject? occupant, (int Row, int Column) from, (int Row, int Column) to)
+    IEnumerator PlayHint(RoomSession session, SceneObject stone, SceneObject? occupant, (int Row, int Column) from, (int Row, int Column) to)
     {
         hinting = true;
-        Init.CanMove = false;
-        MoveCounter.Add(Scene);
+        session.BeginMove();
+        session.Count(BeamMoveText(from, to));
         Stop_Spawn_All();
         var moving = occupant == null ? new[] { stone } : [stone, occupant];
         var scales = moving.Select(o => o.LocalScale).ToArray();
@@ -53,9 +53,13 @@ public partial class Lighter_Core
         yield return Wait.Seconds(Tiny);
         yield return Scale(moving, scales, 1, Grow);
         hinting = false;
-        Init.CanMove = true;
-        Settle(counted: false);
+        session.EndMove();
+        Settle(null);
     }
+
+    /// <summary>A drop as the move record keeps it: the cell left and the cell aimed at, row:column.</summary>
+    public static string BeamMoveText((int Row, int Column) from, (int Row, int Column) to) =>
+        $"{from.Row}:{from.Column}|{to.Row}:{to.Column}|";
 
     /// <summary>Scales the stones from where they are to a share of their resting scale, linearly.</summary>
     IEnumerator Scale(SceneObject[] stones, Vector3[] resting, float share, float seconds)

@@ -50,7 +50,6 @@ public partial class Lighter_Core
         Burn("RightSign");
         PlaySound(Find("LeftSign"), "Torch");
         if (!Listed("168") && !Listed("170") && wTips != null) Scene.Instantiate(wTips, null, new Vector3(0, 7, 1));
-        Init.CanMove = true;
         if (!Listed(Num.Text(level)))
         {
             Runtime.Store.SetString("SLVD", Runtime.Store.GetString("SLVD") + "|" + Num.Text(level));

@@ -2,12 +2,14 @@ using System.Collections;
 using System.Numerics;
 using PuzzleRooms.Beam;
 using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
 
 namespace PuzzleRooms;
 
-/// <summary>The light-beam rooms' controller: builds a room from its level file, lights the board
-/// to its fixed point after every change, shows the beams and connectors, and tests the goal.</summary>
-public partial class Lighter_Core : Component
+/// <summary>The light-beam rooms' controller, the light-beam kind of the room session: lays out a
+/// room's pieces, lights the board to its fixed point after every change, shows the beams and
+/// connectors, and asks the rules model for the goal.</summary>
+public partial class Lighter_Core : Component, IRoomKind
 {
     public int level;
     public Template? wTips, Place, Indicator, Stone_Type_Unmovable, Spawn, lighterPortal;
@@ -17,78 +19,66 @@ public partial class Lighter_Core : Component
     /// <summary>The room's pieces in creation order, with what the level made of each.</summary>
     readonly List<(SceneObject Object, BeamPiece Piece)> pieces = [];
     int rows, columns;
-    /// <summary>Set by the first solve of a visit, so that nothing solves the room twice.</summary>
-    bool solved;
-    bool hinting;
+    BeamBoard? start;
+    bool populated, hinting;
+    /// <summary>Rooms 168 and 170 light their signs once a visit.</summary>
+    bool signsLit;
 
     public BeamLight? Light { get; private set; }
 
-    /// <summary>Stones may be picked up: the board is built, not solved, and no hint is playing.</summary>
-    public bool CanTouch => Light != null && !solved && !hinting;
+    /// <summary>Stones may be picked up: the room takes input, is not solved, and no hint is playing.</summary>
+    public bool CanTouch => populated && !hinting && !signsLit && Session is { Accepting: true, Solved: false };
+
+    public string Code => "LB";
+    public bool StepsBack => false;
+    public bool Settled => populated && !hinting;
+
+    /// <summary>The session of the room this kind is playing, or none.</summary>
+    RoomSession? Session => RoomSession.Current is { } s && s.Kind == (IRoomKind)this ? s : null;
 
     [Op]
     public void Loading_Lighter_Level(float Level)
     {
+        // A hint still playing belongs to the board being replaced.
         StopAllRoutines();
-        StartRoutine(Load(Level));
+        level = (int)Level;
+        CampaignOutcome.Play(this, Level);
     }
 
-    IEnumerator Load(float room)
+    public string? Refuse(LevelFile level)
     {
-        level = (int)room;
-        yield return Wait.Seconds(0.1f);
-        string path = LevelFiles.LevelPath(room);
-        var file = LevelFiles.TryRead(Runtime.Files, path, Log);
-        BeamBoard? board = null;
-        if (file != null)
-        {
-            try { board = BeamBoard.FromLevel(file); }
-            catch (LevelFormatException e) { Log.Error($"level file {path} is broken at {e.Message}"); }
-        }
-        if (board == null)
-        {
-            // A broken or missing file leaves the room before as it was, and the game usable.
-            Init.CanMove = true;
-            yield break;
-        }
-        Scene.Destroy(Find("currentArrow"));
-        // This kind has no minimum: every solve is within it, so the count never turns red.
-        Init.MinimumMoves = int.MaxValue;
-        MoveCounter.Set(Scene, 0);
-        if (Find("btnBack")?.GetComponent<Sprite>() is { } back) back.Colour = new Colour(0.5f, 0.5f, 0.5f, 1);
-        Runtime.Store.SetInt("CurrentRoom", level);
-        Runtime.Store.SetInt("LabyrinthPosition", Init.LabyrinthPosition);
-        Runtime.Store.Save();
-        Game_Core.Currenh_Hint_Step = 0;
-        foreach (var (door, x) in new[] { (Game_Core.L_DOOR, -2.24f), (Game_Core.R_DOOR, 2.24f) })
-            if (door != null) door.Position = door.Position with { X = x };
-        Init.CanMove = true;
-        if (Find("txtMin")?.GetComponent<TextMesh>() is { } min) min.Text = "";
-        Init.Rows = rows = board.Rows;
-        Init.Columns = columns = board.Columns;
+        try { start = BeamBoard.FromLevel(level); }
+        catch (LevelFormatException e) { return e.Message; }
+        return null;
+    }
+
+    public IEnumerator Populate(RoomSession session)
+    {
+        var board = start ?? BeamBoard.FromLevel(session.Level);
         pieces.Clear();
         Light = null;
-        solved = hinting = false;
-        Send(Game_Core.TOP, "_Generate_Field", "LB");
+        populated = hinting = signsLit = false;
+        rows = board.Rows;
+        columns = board.Columns;
+        // This kind has no minimum: every solve is within it, so the count never turns red.
+        Init.MinimumMoves = int.MaxValue;
+        if (Find("txtMin")?.GetComponent<TextMesh>() is { } min) min.Text = "";
+        // The old board's tiles go at the end of the frame; the pieces look up the new ones.
         yield return Wait.Seconds(0.1f);
-
         Scene.Destroy(Find("Smash_Sphere(Clone)"));
-        Runtime.Files.CreateFolder(LevelFiles.Campaign);
-        Runtime.Files.Delete(LevelFiles.MoveLog);
-        MoveCounter.Set(Scene, 0);
         foreach (var (piece, cell) in board.Pieces)
         {
             var (row, column) = board.CellOf(cell);
             if (Drop(piece, row, column) is { } o) pieces.Add((o, piece));
         }
-        if (Game_Core.noRoom?.GetComponent<TextMesh>() is { } txt) txt.Text = Num.Text(Init.CurrentRoom);
-        Game_Core.CurentDialog_Stage = 1;
-        if (Init.Dialogs == 1) Send(Game_Core.TOP, "Recive_Start_Signal", Init.CurrentRoom);
-        Init.Opening = false;
-        Init.onMoving = false;
         SpecialRooms();
         Relight();
+        populated = true;
     }
+
+    public bool GoalReached() => BeamLight.Of(Board()).Solved;
+
+    public string DumpBoard() => Board().Dump();
 
     SceneObject? Drop(BeamPiece piece, int row, int column)
     {
@@ -148,10 +138,11 @@ public partial class Lighter_Core : Component
         return !pieces.Any(p => p.Object != stone && !p.Object.IsDestroyed && p.Object.GetComponent<Data>() is { } d && d.MyRow == row && d.MyColumn == column);
     }
 
-    /// <summary>After a drop, a tap or a hint: the move counted (when it is one), the board relit, the goal tested.</summary>
-    public void Settle(bool counted)
+    /// <summary>After a drop, a tap or a hint: the move counted (when it is one), the board relit
+    /// to its fixed point, the goal tested.</summary>
+    public void Settle(string? move)
     {
-        if (counted) MoveCounter.Add(Scene);
+        if (move != null) Session?.Count(move);
         Relight();
         Lighter_solution_check();
     }
@@ -168,9 +159,7 @@ public partial class Lighter_Core : Component
             if (!o.IsDestroyed && o.Tag != "Lighter_Stones_Up" && o.GetComponent<Data>() is { } d && board.Contains((int)d.MyRow, (int)d.MyColumn))
                 byCell[board.Index((int)d.MyRow, (int)d.MyColumn)] = o;
         foreach (var (o, _) in pieces) if (!o.IsDestroyed) Send(o, "Stop_Spawn");
-        foreach (var ray in light.Rays)
-            if (byCell.TryGetValue(ray.From, out var from) && from.FindChild(ray.Direction.ChildName()) is { } side)
-                BeamLines.Draw(side, from.Position, End(board, ray));
+        BeamLines.Draw(Scene, light.Rays.Select(r => (Start(board, r), End(board, r))));
         foreach (var (cell, o) in byCell)
             if (o.Name == BeamPiece.SourceName)
                 foreach (var s in BeamSides.All)
@@ -183,7 +172,13 @@ public partial class Lighter_Core : Component
         return light;
     }
 
-    /// <summary>Where a beam ends: the centre of the piece it meets, or just past the board's edge.</summary>
+    static Vector2 Start(BeamBoard board, BeamRay ray)
+    {
+        var (r, c) = board.CellOf(ray.From);
+        return Grid.CellCentre(c, r);
+    }
+
+    /// <summary>Where a beam ends: the centre of the piece it meets, or the board's edge.</summary>
     static Vector2 End(BeamBoard board, BeamRay ray)
     {
         if (ray.End >= 0)
@@ -208,20 +203,25 @@ public partial class Lighter_Core : Component
     public void Stop_Spawn_All()
     {
         foreach (var o in Scene.FindAllByTag("Lighter_Stones")) Send(o, "Stop_Spawn");
+        BeamLines.Clear(Scene);
         Init.endOf_Stopped = true;
     }
 
-    /// <summary>The goal test: every receiver lit and no closed connector reached.</summary>
+    /// <summary>The goal test: every receiver lit and no closed connector reached. The session
+    /// reports a solve once; rooms 168 and 170 light their signs instead and keep their doors shut.</summary>
     [Op]
     public void Lighter_solution_check()
     {
-        if (solved || Light is not { Solved: true }) return;
-        solved = true;
-        Log.Info("Solved");
-        if (level is 168 or 170) { LightSigns(); return; }
-        Init.CanMove = false;
-        Send(Game_Core.TOP, "OpenDoors");
-        Game_Core.TOP?.GetComponent<Game_Core>()?.Save_Star_Levels_EX(level);
+        if (Light is not { Solved: true }) return;
+        if (level is 168 or 170)
+        {
+            if (signsLit) return;
+            signsLit = true;
+            Log.Info("Solved");
+            LightSigns();
+            return;
+        }
+        if (Session?.TestGoal() == true) Game_Core.TOP?.GetComponent<Game_Core>()?.Save_Star_Levels_EX(level);
     }
 
     /// <summary>A one-off sound on the piece's own source (the ambience plays on "Top").</summary>

@@ -41,7 +41,7 @@ public class Lighter_mvStones : Component
     protected override void OnPointerPress(PointerEvent e)
     {
         DetectDragging = false;
-        if (!Movable || !Init.CanMove || Core is not { CanTouch: true } core) return;
+        if (!Movable || Core is not { CanTouch: true } core) return;
         lifted = true;
         Owner.Tag = "Lighter_Stones_Up";
         Old_Row_Col = new Vector2(MyRow, MyColumn);
@@ -55,7 +55,7 @@ public class Lighter_mvStones : Component
     {
         if (!lifted || DetectDragging) return;
         PutDown();
-        Core?.Settle(counted: false);
+        Core?.Settle(null);
     }
 
     protected override void OnDragBegin(PointerEvent e)
@@ -73,13 +73,15 @@ public class Lighter_mvStones : Component
         if (!lifted) return;
         var (column, row) = Grid.CellOf(e.World);
         var core = Core;
+        // A window that opened mid-drag takes the move back; the stone still lands on a cell.
         bool open = Init.CanMove && core != null;
         bool accepted = open && core!.MayDrop(Owner, row, column);
         Log.Info($"Drop to:  ({row}, {column}){(accepted ? "" : " refused")}");
+        var from = ((int)MyRow, (int)MyColumn);
         if (accepted) SetCell(column, row);
         PutDown();
         Lighter_Core.PlaySound(Owner, "Move_01");
-        if (open) core!.Settle(counted: true);
+        if (open) core!.Settle(Lighter_Core.BeamMoveText(from, (row, column)));
         else core?.Relight();
     }
 

@@ -71,7 +71,7 @@ public partial class Crypt_Core : Component, IRoomKind
     /// is logged as an error, so that a fault in the physics never passes unseen.</summary>
     public void CheckAgainstRules(Dictionary<Crypt_Stone_InGame, Vector2> before, Vector2 impulse)
     {
-        if (Crypt.CryptDirections.FromImpulse(impulse) is not { } direction || StateOf(before) is not { } start) return;
+        if (Directions.FromImpulse(impulse) is not { } direction || StateOf(before) is not { } start) return;
         var expected = Crypt.CryptRules.Swipe(start, direction).After;
         var actual = StateOf(Snapshot())!;
         if (!expected.Equals(actual))

@@ -61,7 +61,7 @@ public class Fifth_Drag : Component
         Init.DetectMoove = false;
         Init.onMoving = true;
         Init.edDirection = SwipeDirection.Locked(Init.touchPosition, e.Screen, Log);
-        if (FifteenMoves.FromName(Init.edDirection) is not { } direction) return;
+        if (Directions.FromName(Init.edDirection) is not { } direction) return;
         var board = Fifth_Core.ReadBoard(Scene);
         var impulse = MoveLine.ImpulseOf(Init.edDirection);
         Init.lastVector = impulse;

@@ -42,11 +42,8 @@ public sealed record MoveLine(Vector2 Impulse, IReadOnlyList<(int Row, int Colum
     public string Direction =>
         Impulse.Y < 0 ? "Down" : Impulse.Y > 0 ? "Up" : Impulse.X < 0 ? "Left" : Impulse.X > 0 ? "Right" : "";
 
-    public static Vector2 ImpulseOf(string direction) => direction switch
-    {
-        "Right" => Right, "Left" => Left, "Up" => Up, "Down" => Down,
-        _ => throw new ArgumentException($"unknown direction \"{direction}\"")
-    };
+    public static Vector2 ImpulseOf(string direction) =>
+        Directions.FromName(direction)?.Impulse() ?? throw new ArgumentException($"unknown direction \"{direction}\"");
 
     public override string ToString()
     {

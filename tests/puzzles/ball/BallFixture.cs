@@ -61,10 +61,10 @@ static class BallFixture
         return r;
     }
 
-    public static BallDirection[] Moves(string moves) =>
+    public static Direction[] Moves(string moves) =>
         moves.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(m => m switch
         {
-            "R" => BallDirection.Right, "L" => BallDirection.Left, "U" => BallDirection.Up, "D" => BallDirection.Down,
+            "R" => Direction.Right, "L" => Direction.Left, "U" => Direction.Up, "D" => Direction.Down,
             _ => throw new ArgumentException(m),
         }).ToArray();
 

@@ -25,7 +25,7 @@ public class BallHintTests
         var board = new BallBoard(BallFixture.Level(kind, sub, rows.Split('|')));
         var solution = BallSolver.Solve(board).Solution!;
         using var host = Enter(kind, sub, rows, [.. solution.HintLines]);
-        BallPlay.Swipe(host, BallDirection.Down);
+        BallPlay.Swipe(host, Direction.Down);
         Assert.Equal(1, MoveCounter.Moves);
         host.Scene.Send("Top", HintOp(kind), (float)Room);
         host.RunUntil(() => host.Scene.Find("currentArrow") != null, 5, "the first arrow");
@@ -52,7 +52,7 @@ public class BallHintTests
         using var host = Enter("SX", "0", "B . .|. . ./g", "120:0", "0:-120");
         host.Scene.Send("Top", "Use_Tarvik_Hint", (float)Room);
         host.RunUntil(() => host.Scene.Find("currentArrow") != null, 3, "the arrow");
-        BallPlay.Swipe(host, BallDirection.Down);
+        BallPlay.Swipe(host, Direction.Down);
         host.RunSeconds(0.3f);
         Assert.Null(host.Scene.Find("currentArrow"));
         Assert.Contains(host.Runtime.Journal.Entries, e => e.Kind == JournalKind.Log && e.Detail.Contains("BAD MOVE"));
@@ -67,7 +67,7 @@ public class BallHintTests
         using var host = Enter("SX", "0", "B . .|. . ./g");
         if (hint != null) host.Runtime.Files.Write(LevelFiles.HintPath(Room), hint);
         else host.Runtime.Files.Delete(LevelFiles.HintPath(Room));
-        BallPlay.Swipe(host, BallDirection.Down);
+        BallPlay.Swipe(host, Direction.Down);
         int loads = host.Sent("Loading_Tarvik_Level").Count();
         host.Scene.Send("Top", "Use_Tarvik_Hint", (float)Room);
         host.RunSeconds(2);

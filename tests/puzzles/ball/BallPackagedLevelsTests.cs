@@ -38,7 +38,7 @@ public class BallPackagedLevelsTests
         Assert.True(solved.Solvable, string.Join("; ", solved.Refusals));
         Assert.Equal(solved.Solution!.Minimum, level.MinimumMoves);
 
-        var moves = hint.Split('\n').Select(l => BallDirections.FromMoveLine(MoveLine.Parse(l))).ToList();
+        var moves = hint.Split('\n').Select(l => Directions.FromMoveLine(MoveLine.Parse(l))).ToList();
         var result = BallRules.Play(board, moves, out int counted);
         Assert.Equal(BallOutcome.Solved, result.Outcome);
         Assert.Equal(level.MinimumMoves, counted);

@@ -15,7 +15,7 @@ public class BallPackagedRoomPlayTests
         var board = new BallBoard(level);
         var state = board.Start;
         Assert.Equal(BallPlay.Board(state), BallPlay.Board(host, board));
-        var moves = host.Runtime.Files.ReadAllLines(LevelFiles.HintPath(room)).Select(l => BallDirections.FromMoveLine(MoveLine.Parse(l))).ToList();
+        var moves = host.Runtime.Files.ReadAllLines(LevelFiles.HintPath(room)).Select(l => Directions.FromMoveLine(MoveLine.Parse(l))).ToList();
         Assert.Equal(level.MinimumMoves, moves.Count);
         foreach (var (move, i) in moves.Select((m, i) => (m, i)))
         {

@@ -75,7 +75,7 @@ public class BallRoomPlayTests
     {
         var (host, board) = Enter("SX", "0", "B/g . *");
         using var _ = host;
-        BallPlay.Swipe(host, BallDirection.Right);
+        BallPlay.Swipe(host, Direction.Right);
         Assert.Null(host.Scene.Find("mvSphere(Clone)"));
         Assert.True(host.Scene.Find("Top")!.GetComponent<Tarvik_Core>()!.Failed);
         Assert.Equal(1, MoveCounter.Moves);
@@ -87,7 +87,7 @@ public class BallRoomPlayTests
     {
         var (host, _) = Enter("PU", "0", "B . Cr . . .");
         using var __ = host;
-        BallPlay.Fire(host, BallDirection.Right);
+        BallPlay.Fire(host, Direction.Right);
         host.RunUntil(() => MoveCounter.Moves == 1, 3, "the ball to rest");
         var stone = host.Scene.Find("mvStone(Clone)")!.GetComponent<Push_Stone_InGame>()!;
         Assert.True(stone.onRoll);
@@ -107,12 +107,12 @@ public class BallRoomPlayTests
         // meet a4 again; a portal carries a piece once per roll, so it rolls through and stops on a4.
         var (host, board) = Enter("SX", "0", "O B . O|. . . ./g");
         using var _ = host;
-        Assert.Equal(BallOutcome.Undefined, BallRules.Swipe(board.Start, BallDirection.Right).Outcome);
-        BallPlay.Swipe(host, BallDirection.Right);
+        Assert.Equal(BallOutcome.Undefined, BallRules.Swipe(board.Start, Direction.Right).Outcome);
+        BallPlay.Swipe(host, Direction.Right);
         var ball = host.Scene.Find("mvSphere(Clone)")!.GetComponent<Sphere_Stone_InGame>()!;
         Assert.Equal((4f, 1f), (ball.MyColumn, ball.MyRow));
         Assert.Equal(0.02f, host.Scene.PhysicsStep);
-        BallPlay.Swipe(host, BallDirection.Down);
+        BallPlay.Swipe(host, Direction.Down);
         Assert.Equal((4f, 2f), (ball.MyColumn, ball.MyRow));
         Assert.Equal(2, MoveCounter.Moves);
     }
@@ -122,14 +122,14 @@ public class BallRoomPlayTests
     {
         var (host, _) = Enter("SX", "0", "B . O .|O . . ./g");
         using var __ = host;
-        BallPlay.Fire(host, BallDirection.Right);
+        BallPlay.Fire(host, Direction.Right);
         host.RunUntil(() => host.Scene.PhysicsStep == 0.01f, 3, "the teleport to begin");
         host.Scene.Send("Top", "Loading_Tarvik_Level", (float)Room);
         Assert.Equal(0.02f, host.Scene.PhysicsStep);
         host.RunUntil(() => Games.RoomLoaded(host), 3, "the room to load again");
         host.RunSeconds(1);
         Assert.Equal(0.02f, host.Scene.PhysicsStep);
-        BallPlay.Swipe(host, BallDirection.Right);
+        BallPlay.Swipe(host, Direction.Right);
         var ball = host.Scene.Find("mvSphere(Clone)")!.GetComponent<Sphere_Stone_InGame>()!;
         Assert.Equal((4f, 2f), (ball.MyColumn, ball.MyRow));
     }
@@ -165,7 +165,7 @@ public class BallRoomPlayTests
         BallPlay.Enter(host, Room, new LevelFile { Kind = "SX", Rows = 1, Columns = 3, SubKind = "0", Cells = cells });
         Assert.Single(host.Scene.FindAllByTag("Tarvik_Stones"));
         Assert.Contains(host.Runtime.Journal.Entries, e => e.Kind == JournalKind.Log && e.Detail.Contains("unknown stone type \"Boulder\" at a2"));
-        BallPlay.Swipe(host, BallDirection.Right);
+        BallPlay.Swipe(host, Direction.Right);
         Assert.Equal(3f, host.Scene.Find("mvSphere(Clone)")!.GetComponent<Sphere_Stone_InGame>()!.MyColumn);
     }
 }

@@ -59,15 +59,15 @@ public class BallRulesTests
     public void ACrumbledTileStopsTheBallAndTakesNoSwipe()
     {
         var board = Board("RL", "RL_01", "B . . .");
-        var right = BallRules.Swipe(board.Start, BallDirection.Right);
-        Assert.False(BallRules.Swipe(right.State, BallDirection.Left).Counted);
+        var right = BallRules.Swipe(board.Start, Direction.Right);
+        Assert.False(BallRules.Swipe(right.State, Direction.Left).Counted);
     }
 
     [Fact]
     public void ABallHeldUpByABallRightAheadIsCountedThoughNothingMoves()
     {
         var board = Board("SX", "0", ". B B");
-        var r = BallRules.Swipe(board.Start, BallDirection.Right);
+        var r = BallRules.Swipe(board.Start, Direction.Right);
         Assert.True(r.Counted);
         Assert.False(r.Moved);
     }
@@ -78,7 +78,7 @@ public class BallRulesTests
     [InlineData("RL", "RL_02", "B . * ./g", BallOutcome.Failed)]
     public void AHazardSmashesTheBall(string kind, string sub, string rows, BallOutcome outcome)
     {
-        var r = BallRules.Swipe(Board(kind, sub, rows).Start, BallDirection.Right);
+        var r = BallRules.Swipe(Board(kind, sub, rows).Start, Direction.Right);
         Assert.Equal(outcome, r.Outcome);
         Assert.Empty(r.State.Balls);
         Assert.True(r.State.Smashed);
@@ -144,7 +144,7 @@ public class BallRulesTests
         // After one cell each, a1 and b1 burn and b2 is still dark: the room opens there,
         // though the second ball goes on to light the red b2.
         var board = Board("SX", "0", "B/g . # . .", "B/g ./r . . .");
-        var r = BallRules.Swipe(board.Start, BallDirection.Right);
+        var r = BallRules.Swipe(board.Start, Direction.Right);
         Assert.Equal("a1 b1 b2", Lit(r.State));
         Assert.False(BallGoals.TorchesSatisfied(board, r.State.Lit));
         Assert.Equal(BallOutcome.Solved, r.Outcome);
@@ -159,7 +159,7 @@ public class BallRulesTests
     public void AStoneStillSlidingOffItsTargetWhenTheTestReadsCountsAsOnIt()
     {
         var board = Board("PU", "0", StaleReadPortal.Split('|'));
-        var r = BallRules.Swipe(board.Start, BallDirection.Down);
+        var r = BallRules.Swipe(board.Start, Direction.Down);
         Assert.Equal(BallOutcome.Solved, r.Outcome);
         Assert.False(BallGoals.EmblemsSatisfied(board, r.State.Stones));
     }
@@ -168,7 +168,7 @@ public class BallRulesTests
     public void AStoneRestingJustAsTheTestReadsIsOutsideTheModel()
     {
         var board = Board("PU", "0", StaleRead.Replace("O .", ". .").Split('|'));
-        Assert.Equal(BallOutcome.Undefined, BallRules.Swipe(board.Start, BallDirection.Down).Outcome);
+        Assert.Equal(BallOutcome.Undefined, BallRules.Swipe(board.Start, Direction.Down).Outcome);
     }
 
     [Theory]

@@ -45,13 +45,5 @@ static class BeamFixtures
         }))));
 
     /// <summary>The board as rows of the same tokens ("LB" movable, "LB!" fixed).</summary>
-    public static string[] Picture(BeamBoard board) => [.. Enumerable.Range(1, board.Rows).Select(r => string.Join(" ",
-        Enumerable.Range(1, board.Columns).Select(c => board.At(r, c) switch
-        {
-            null => ".",
-            { Kind: BeamPieceKind.Blocker } => "#",
-            { Kind: BeamPieceKind.Portal } => "O",
-            { Kind: BeamPieceKind.Source } p => "S" + string.Concat(p.Connectors!),
-            var p => p.Name[2..^2] + (p.Movable ? "" : "!"),
-        })))];
+    public static string[] Picture(BeamBoard board) => board.Dump().Split('\n');
 }

@@ -146,7 +146,7 @@ public class BeamRoomTests
         Init.CurrentRoom = 61;
         host.Scene.Send("Top", "StartLoadingLevel", 61f);
         host.RunSeconds(0.5f);
-        Assert.Contains(host.Errors(), e => e.Contains("line 14") && e.Contains("61.lvg"));
+        Assert.Contains(host.Errors(), e => e.Contains("line 14") && e.Contains("connector string"));
         Assert.Equal(Small, Picture(host));
         Assert.Equal(60, host.Runtime.Store.GetInt("CurrentRoom"));
         Assert.True(Init.CanMove);

@@ -50,7 +50,7 @@ public class CryptRecipeTests
             for (int s = 0; s < 6; s++)
             {
                 char swipe = "UDLR"[random.Next(4)];
-                state = CryptRules.Swipe(state, Direction(swipe)).After;
+                state = CryptRules.Swipe(state, SwipeOf(swipe)).After;
                 RoomPlay.Swipe(host, Impulse(swipe));
                 Assert.Equal(string.Join("/", CryptFixtures.Picture(state)), Read(host));
             }
@@ -58,12 +58,12 @@ public class CryptRecipeTests
         Assert.DoesNotContain(host.Errors(), e => e.Contains("grid rule"));
     }
 
-    static CryptDirection Direction(char swipe) => swipe switch
+    static Direction SwipeOf(char swipe) => swipe switch
     {
-        'U' => CryptDirection.Up, 'D' => CryptDirection.Down, 'L' => CryptDirection.Left, _ => CryptDirection.Right,
+        'U' => Direction.Up, 'D' => Direction.Down, 'L' => Direction.Left, _ => Direction.Right,
     };
 
-    static Vector2 Impulse(char swipe) => Direction(swipe).Impulse();
+    static Vector2 Impulse(char swipe) => SwipeOf(swipe).Impulse();
 
     /// <summary>The board as the game's stones stand, each of which must rest on its cell centre.</summary>
     static string Read(HeadlessHost host)

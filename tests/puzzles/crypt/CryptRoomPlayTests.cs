@@ -28,7 +28,7 @@ public class CryptRoomPlayTests
         {
             Assert.Empty(host.Sent("OpenDoors"));
             CryptPlay.Swipe(host, hint.Impulse);
-            state = CryptRules.Swipe(state, CryptDirections.FromImpulse(hint.Impulse)!.Value).After;
+            state = CryptRules.Swipe(state, Directions.FromImpulse(hint.Impulse)!.Value).After;
             Assert.True(CryptPlay.Stones(state) == CryptPlay.Stones(host), $"after move {i + 1}: model {CryptPlay.Stones(state)}, game {CryptPlay.Stones(host)}");
             Assert.True(i + 1 == MoveCounter.Moves, $"move {i + 1} ({hint}) was not counted; stones {CryptPlay.Stones(host)}");
         }

@@ -6,12 +6,12 @@ namespace PuzzleRooms.Tests.Crypt;
 public class CryptRulesTests
 {
     [Theory]
-    [InlineData("AB..", CryptDirection.Right, "..AB")]
-    [InlineData("A.B.", CryptDirection.Right, "..AB")]
-    [InlineData("A.#.", CryptDirection.Right, ".A#.")]
-    [InlineData(".A#B..C", CryptDirection.Left, "A.#BC..")]
-    [InlineData("X.A#.B", CryptDirection.Right, ".XA#.B")]
-    public void SwipeSlidesEveryStoneUntilBlocked(string before, CryptDirection direction, string after)
+    [InlineData("AB..", Direction.Right, "..AB")]
+    [InlineData("A.B.", Direction.Right, "..AB")]
+    [InlineData("A.#.", Direction.Right, ".A#.")]
+    [InlineData(".A#B..C", Direction.Left, "A.#BC..")]
+    [InlineData("X.A#.B", Direction.Right, ".XA#.B")]
+    public void SwipeSlidesEveryStoneUntilBlocked(string before, Direction direction, string after)
     {
         var swipe = CryptRules.Swipe(Board(before).Start, direction);
         Assert.Equal([after], Picture(swipe.After));
@@ -19,16 +19,16 @@ public class CryptRulesTests
     }
 
     [Theory]
-    [InlineData(CryptDirection.Up, new[] { "B.", ".#", "AC", "#." }, new[] { "B.", "A#", ".C", "#." })]
-    [InlineData(CryptDirection.Down, new[] { "B.", ".#", "AC", "#." }, new[] { "..", "B#", "A.", "#C" })]
-    public void UpMovesTowardsRowOne(CryptDirection direction, string[] before, string[] after) =>
+    [InlineData(Direction.Up, new[] { "B.", ".#", "AC", "#." }, new[] { "B.", "A#", ".C", "#." })]
+    [InlineData(Direction.Down, new[] { "B.", ".#", "AC", "#." }, new[] { "..", "B#", "A.", "#C" })]
+    public void UpMovesTowardsRowOne(Direction direction, string[] before, string[] after) =>
         Assert.Equal(after, Picture(CryptRules.Swipe(Board(before).Start, direction).After));
 
     [Theory]
-    [InlineData("..AB", CryptDirection.Right)]
-    [InlineData("A#B.", CryptDirection.Left)]
-    [InlineData("#AB.", CryptDirection.Left)]
-    public void SwipeThatMovesNothingIsNoMove(string board, CryptDirection direction)
+    [InlineData("..AB", Direction.Right)]
+    [InlineData("A#B.", Direction.Left)]
+    [InlineData("#AB.", Direction.Left)]
+    public void SwipeThatMovesNothingIsNoMove(string board, Direction direction)
     {
         var swipe = CryptRules.Swipe(Board(board).Start, direction);
         Assert.False(swipe.Counts);
@@ -39,7 +39,7 @@ public class CryptRulesTests
     public void SevenCellRunOnAnEightRowBoard()
     {
         var board = Board(".", ".", ".", ".", ".", ".", ".", "A");
-        var up = CryptRules.Swipe(board.Start, CryptDirection.Up);
+        var up = CryptRules.Swipe(board.Start, Direction.Up);
         Assert.Equal([new CryptStep((8, 1), (1, 1))], up.Moved);
         Assert.Equal("A.......", string.Concat(Picture(up.After)));
     }
@@ -47,19 +47,19 @@ public class CryptRulesTests
     [Fact]
     public void MoveLinesListCellsBeforeForHintsAndAfterForTheLog()
     {
-        var swipe = CryptRules.Swipe(Board("A.B.", "....", ".#C.").Start, CryptDirection.Right);
+        var swipe = CryptRules.Swipe(Board("A.B.", "....", ".#C.").Start, Direction.Right);
         Assert.Equal("120:0|1:1|1:3|3:3|", swipe.HintLine.ToString());
         Assert.Equal("120:0|1:3|1:4|3:4|", swipe.LogLine.ToString());
-        Assert.Equal("0:-120", new MoveLine(CryptDirection.Down.Impulse(), []).ToString());
+        Assert.Equal("0:-120", new MoveLine(Direction.Down.Impulse(), []).ToString());
     }
 
     [Fact]
     public void PushMovesOnlyTheListedStonesAndTheOthersBlock()
     {
         var start = Board("A.B.").Start;
-        Assert.Equal([".AB."], Picture(CryptRules.Push(start, CryptDirection.Right, [(1, 1)]).After));
-        Assert.Equal(Picture(CryptRules.Swipe(start, CryptDirection.Right).After),
-            Picture(CryptRules.Push(start, CryptDirection.Right, [(1, 1), (1, 3)]).After));
+        Assert.Equal([".AB."], Picture(CryptRules.Push(start, Direction.Right, [(1, 1)]).After));
+        Assert.Equal(Picture(CryptRules.Swipe(start, Direction.Right).After),
+            Picture(CryptRules.Push(start, Direction.Right, [(1, 1), (1, 3)]).After));
     }
 
     [Theory]

@@ -25,7 +25,7 @@ public class CryptSolverTests
         // so the room needs Right and then Left.
         var board = CryptBoard.FromLevel(Level(1, 3, [Stone(1, 1, "Fan", "cRed", "pFan", "cRed"), Cell(1, 2), Cell(1, 3)]));
         var solution = CryptSolver.Solve(board, Cap)!;
-        Assert.Equal([CryptDirection.Right, CryptDirection.Left], solution.Directions);
+        Assert.Equal([Direction.Right, Direction.Left], solution.Directions);
         Assert.Equal(["120:0|1:1|", "-120:0|1:3|"], solution.Lines.Select(l => l.ToString()));
     }
 

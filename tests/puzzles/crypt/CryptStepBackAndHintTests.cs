@@ -22,7 +22,7 @@ public class CryptStepBackAndHintTests
     }
 
     static CryptState Play(CryptState state, IEnumerable<MoveLine> moves) =>
-        moves.Aggregate(state, (s, m) => CryptRules.Swipe(s, CryptDirections.FromImpulse(m.Impulse)!.Value).After);
+        moves.Aggregate(state, (s, m) => CryptRules.Swipe(s, Directions.FromImpulse(m.Impulse)!.Value).After);
 
     [Fact]
     public void SteppingBackUndoesEachMoveExactly()

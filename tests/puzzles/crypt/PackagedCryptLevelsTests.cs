@@ -44,7 +44,7 @@ public class PackagedCryptLevelsTests
         for (int i = 0; i < lines.Count; i++)
         {
             Assert.False(CryptRules.IsSolved(state) && i > 0, $"solved before hint line {i + 1}");
-            var direction = CryptDirections.FromImpulse(lines[i].Impulse)!.Value;
+            var direction = Directions.FromImpulse(lines[i].Impulse)!.Value;
             var push = CryptRules.Push(state, direction, lines[i].Cells);
             Assert.Equal(CryptRules.Swipe(state, direction).After, push.After);
             Assert.Equal(lines[i].Cells.Order(), push.Moved.Select(m => m.From).Order());

@@ -63,7 +63,7 @@ public class FifteenRoomPlayTests
         var (gapRow, gapColumn) = FifteenBoard.CellOf(board.GapCell);
         // From the far end of the gap's row toward the gap: every piece between slides one cell.
         int far = FifteenBoard.Index(gapRow, gapColumn <= 2 ? 4 : 1);
-        var toward = gapColumn <= 2 ? FifteenDirection.Left : FifteenDirection.Right;
+        var toward = gapColumn <= 2 ? Direction.Left : Direction.Right;
         int Knocks() => host.Runtime.Journal.OfKind(JournalKind.Clip).Count(e => e.Name is "SFX/Move_01" or "SFX/Move_02");
         int clips = Knocks();
         FifteenPlay.Swipe(host, far, toward);
@@ -74,7 +74,7 @@ public class FifteenRoomPlayTests
         // The same piece on, against the edge: the line's pieces knock and nothing moves or counts.
         board = FifteenPlay.Board(host);
         int edge = gapRow == 1 ? FifteenBoard.Index(2, 1) : FifteenBoard.Index(1, 1);
-        FifteenPlay.Swipe(host, FifteenMoves.Chain(board, edge, FifteenDirection.Right).Count == 0 ? edge + 1 : edge, FifteenDirection.Right);
+        FifteenPlay.Swipe(host, FifteenMoves.Chain(board, edge, Direction.Right).Count == 0 ? edge + 1 : edge, Direction.Right);
         Assert.Equal(board, FifteenPlay.Board(host));
         Assert.Equal("001", host.Text("txtMoves"));
         Assert.True(Init.CanMove);

@@ -65,7 +65,7 @@ public class FifteenRulesTests
         var board = deal.Board;
         for (int n = 0; n < 300; n++)
         {
-            board = FifteenMoves.Swipe(board, random.Next(16), (FifteenDirection)random.Next(4)).After;
+            board = FifteenMoves.Swipe(board, random.Next(16), (Direction)random.Next(4)).After;
             var order = board.Homes.Select(h => h == FifteenBoard.Gap ? deal.SmashedHome : h).ToArray();
             Assert.Equal(solvable, FifteenDealing.IsSolvable(order, board.GapCell));
         }
@@ -74,15 +74,15 @@ public class FifteenRulesTests
     const string Gapped = "A1 A2 A3 A4\nB1 .. B3 B4\nC1 C2 C3 C4\nD1 D2 D3 D4";
 
     [Theory]
-    [InlineData(Gapped, "a1", FifteenDirection.Right, false, "A1 A2 A3 A4\nB1 .. B3 B4\nC1 C2 C3 C4\nD1 D2 D3 D4")]   // a full row from its far end: nothing
-    [InlineData(Gapped, "a2", FifteenDirection.Right, false, "A1 A2 A3 A4\nB1 .. B3 B4\nC1 C2 C3 C4\nD1 D2 D3 D4")]   // three pushed against the edge
-    [InlineData(Gapped, "b1", FifteenDirection.Right, true, "A1 A2 A3 A4\n.. B1 B3 B4\nC1 C2 C3 C4\nD1 D2 D3 D4")]    // next to the gap: only that piece
-    [InlineData(Gapped, "b4", FifteenDirection.Left, true, "A1 A2 A3 A4\nB1 B3 B4 ..\nC1 C2 C3 C4\nD1 D2 D3 D4")]     // two cells off: both move one cell
-    [InlineData(Gapped, "d2", FifteenDirection.Up, true, "A1 A2 A3 A4\nB1 C2 B3 B4\nC1 D2 C3 C4\nD1 .. D3 D4")]
-    [InlineData(Gapped, "a2", FifteenDirection.Down, true, "A1 .. A3 A4\nB1 A2 B3 B4\nC1 C2 C3 C4\nD1 D2 D3 D4")]
-    [InlineData(Gapped, "a3", FifteenDirection.Down, false, Gapped)]                                                     // a full column
-    [InlineData(Gapped, "a2", FifteenDirection.Up, false, Gapped)]                                                       // at the edge already
-    public void ChainSwipesAtTheEdgeAndAgainstTheGap(string before, string cell, FifteenDirection d, bool moves, string after)
+    [InlineData(Gapped, "a1", Direction.Right, false, "A1 A2 A3 A4\nB1 .. B3 B4\nC1 C2 C3 C4\nD1 D2 D3 D4")]   // a full row from its far end: nothing
+    [InlineData(Gapped, "a2", Direction.Right, false, "A1 A2 A3 A4\nB1 .. B3 B4\nC1 C2 C3 C4\nD1 D2 D3 D4")]   // three pushed against the edge
+    [InlineData(Gapped, "b1", Direction.Right, true, "A1 A2 A3 A4\n.. B1 B3 B4\nC1 C2 C3 C4\nD1 D2 D3 D4")]    // next to the gap: only that piece
+    [InlineData(Gapped, "b4", Direction.Left, true, "A1 A2 A3 A4\nB1 B3 B4 ..\nC1 C2 C3 C4\nD1 D2 D3 D4")]     // two cells off: both move one cell
+    [InlineData(Gapped, "d2", Direction.Up, true, "A1 A2 A3 A4\nB1 C2 B3 B4\nC1 D2 C3 C4\nD1 .. D3 D4")]
+    [InlineData(Gapped, "a2", Direction.Down, true, "A1 .. A3 A4\nB1 A2 B3 B4\nC1 C2 C3 C4\nD1 D2 D3 D4")]
+    [InlineData(Gapped, "a3", Direction.Down, false, Gapped)]                                                     // a full column
+    [InlineData(Gapped, "a2", Direction.Up, false, Gapped)]                                                       // at the edge already
+    public void ChainSwipesAtTheEdgeAndAgainstTheGap(string before, string cell, Direction d, bool moves, string after)
     {
         var swipe = FifteenMoves.Swipe(Board(before), FifteenBoard.IndexOf(cell), d);
         Assert.Equal(moves, swipe.Moves);
@@ -93,9 +93,9 @@ public class FifteenRulesTests
     public void AChainIsEmptiedOnlyWhenItFillsTheWholeLine()
     {
         var board = Board(Gapped);
-        Assert.Empty(FifteenMoves.Chain(board, FifteenBoard.IndexOf("a1"), FifteenDirection.Right));
-        Assert.Equal(3, FifteenMoves.Chain(board, FifteenBoard.IndexOf("a2"), FifteenDirection.Right).Count);
-        Assert.Equal(2, FifteenMoves.Chain(board, FifteenBoard.IndexOf("b4"), FifteenDirection.Left).Count);
+        Assert.Empty(FifteenMoves.Chain(board, FifteenBoard.IndexOf("a1"), Direction.Right));
+        Assert.Equal(3, FifteenMoves.Chain(board, FifteenBoard.IndexOf("a2"), Direction.Right).Count);
+        Assert.Equal(2, FifteenMoves.Chain(board, FifteenBoard.IndexOf("b4"), Direction.Left).Count);
     }
 
     [Theory]

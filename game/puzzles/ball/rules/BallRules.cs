@@ -7,7 +7,7 @@ public static class BallRules
     /// than a portal) takes the impulse and runs until something stops it; then the goal of the
     /// kind is tested with the timing the game has. Outside the class of levels where the physics is
     /// sure to agree (see <see cref="BallOutcome.Undefined"/>) the state is returned unchanged.</summary>
-    public static SwipeResult Swipe(BallState state, BallDirection direction)
+    public static SwipeResult Swipe(BallState state, Direction direction)
     {
         var swipe = new BallSwipe(state, direction);
         try { return swipe.Run(); }
@@ -15,7 +15,7 @@ public static class BallRules
     }
 
     /// <summary>Plays a sequence of swipes from the start; stops at the first that does not go on.</summary>
-    public static SwipeResult Play(BallBoard board, IEnumerable<BallDirection> moves, out int counted)
+    public static SwipeResult Play(BallBoard board, IEnumerable<Direction> moves, out int counted)
     {
         var result = new SwipeResult(board.Start, false, false, BallOutcome.Going);
         counted = 0;

@@ -1,7 +1,7 @@
 namespace PuzzleRooms.Ball;
 
 /// <summary>A shortest solution: <see cref="Minimum"/> counted swipes, the header's line 6.</summary>
-public sealed record BallSolution(IReadOnlyList<BallDirection> Moves)
+public sealed record BallSolution(IReadOnlyList<Direction> Moves)
 {
     public int Minimum => Moves.Count;
     /// <summary>The hint file's lines: "120:0", "-120:0", "0:120", "0:-120".</summary>
@@ -30,14 +30,14 @@ public static class BallSolver
         var refusals = board.Refusals();
         if (refusals.Count > 0) return new BallSolveResult(null, refusals, 0);
         var states = new List<BallState> { board.Start };
-        var from = new List<(int Parent, BallDirection Move)> { (-1, default) };
+        var from = new List<(int Parent, Direction Move)> { (-1, default) };
         var depth = new List<int> { 0 };
         var seen = new Dictionary<BallStateKey, int> { [board.Start.Key] = 0 };
-        (int Parent, BallDirection Move, int Depth)? solved = null;
+        (int Parent, Direction Move, int Depth)? solved = null;
         for (int i = 0; i < states.Count; i++)
         {
             if (solved is { } s && !exhaustive && depth[i] >= s.Depth) break;
-            foreach (var d in BallDirections.All)
+            foreach (var d in Directions.All)
             {
                 var r = BallRules.Swipe(states[i], d);
                 if (r.Outcome == BallOutcome.Undefined)
@@ -57,13 +57,13 @@ public static class BallSolver
         return new BallSolveResult(solution, [], states.Count);
     }
 
-    static List<BallDirection> Path(List<(int Parent, BallDirection Move)> from, int state, BallDirection last)
+    static List<Direction> Path(List<(int Parent, Direction Move)> from, int state, Direction last)
     {
-        var moves = new List<BallDirection> { last };
+        var moves = new List<Direction> { last };
         for (int i = state; from[i].Parent >= 0; i = from[i].Parent) moves.Add(from[i].Move);
         moves.Reverse();
         return moves;
     }
 
-    static string Describe(List<BallDirection> moves) => string.Join(" ", moves);
+    static string Describe(List<Direction> moves) => string.Join(" ", moves);
 }

@@ -10,14 +10,14 @@ sealed class BallSwipe
 
     readonly BallState start;
     readonly BallBoard board;
-    readonly BallDirection direction;
+    readonly Direction direction;
     readonly int dr, dc;
     readonly List<int> balls;
     readonly int[] stones;
     ulong lit, crumbled, cracked, broken;
     readonly List<BallGoals.StoneRest> rests = [];
 
-    public BallSwipe(BallState state, BallDirection direction)
+    public BallSwipe(BallState state, Direction direction)
     {
         start = state;
         board = state.Board;

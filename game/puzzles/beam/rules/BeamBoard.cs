@@ -45,6 +45,18 @@ public sealed class BeamBoard
     public bool SamePlacement(BeamBoard other) =>
         other.Rows == Rows && other.Columns == Columns && cells.Zip(other.cells).All(p => p.First?.Name == p.Second?.Name);
 
+    /// <summary>The board as text, one line per row: "." empty, "#" blocker, "O" portal, "S" and the
+    /// connector statuses for a source, the shape's letters for a pipe stone ("LB"), with "!" when fixed.</summary>
+    public string Dump() => string.Join("\n", Enumerable.Range(1, Rows).Select(r => string.Join(" ",
+        Enumerable.Range(1, Columns).Select(c => At(r, c) switch
+        {
+            null => ".",
+            { Kind: BeamPieceKind.Blocker } => "#",
+            { Kind: BeamPieceKind.Portal } => "O",
+            { Kind: BeamPieceKind.Source } p => "S" + string.Concat(p.Connectors!),
+            var p => p.Name[2..^2] + (p.Movable ? "" : "!"),
+        }))));
+
     /// <summary>Every source's emitter on this side closed, as room 171 does while the room that
     /// opens that side is unsolved: it casts nothing and a beam on it fails the room.</summary>
     public BeamBoard WithEmittersClosed(BeamSide side) => new(Rows, Columns, [.. cells.Select(p =>

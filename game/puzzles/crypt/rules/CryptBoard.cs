@@ -32,7 +32,7 @@ public sealed class CryptBoard
     {
         Rows = rows; Columns = columns;
         this.fixedCells = fixedCells; this.paintNames = paintNames; this.paintColours = paintColours;
-        lines = [.. Enum.GetValues<CryptDirection>().Select(LinesFor)];
+        lines = [.. Enum.GetValues<Direction>().Select(LinesFor)];
         Start = new CryptState(this, start(this));
         EmptyKindId = (byte)(kinds.FindIndex(k => !k.NeedsTarget) + 1);
     }
@@ -105,13 +105,13 @@ public sealed class CryptBoard
     public bool IsTarget(int row, int column, CryptStoneKind kind) =>
         Vocabulary.Matches(PaintAt(row, column), PaintColourAt(row, column), kind.Emblem, kind.Colour);
 
-    internal int[][] Lines(CryptDirection direction) => lines[(int)direction];
+    internal int[][] Lines(Direction direction) => lines[(int)direction];
 
-    int[][] LinesFor(CryptDirection d) => d switch
+    int[][] LinesFor(Direction d) => d switch
     {
-        CryptDirection.Right => [.. Enumerable.Range(1, Rows).Select(r => Enumerable.Range(1, Columns).Reverse().Select(c => Index(r, c)).ToArray())],
-        CryptDirection.Left => [.. Enumerable.Range(1, Rows).Select(r => Enumerable.Range(1, Columns).Select(c => Index(r, c)).ToArray())],
-        CryptDirection.Up => [.. Enumerable.Range(1, Columns).Select(c => Enumerable.Range(1, Rows).Select(r => Index(r, c)).ToArray())],
+        Direction.Right => [.. Enumerable.Range(1, Rows).Select(r => Enumerable.Range(1, Columns).Reverse().Select(c => Index(r, c)).ToArray())],
+        Direction.Left => [.. Enumerable.Range(1, Rows).Select(r => Enumerable.Range(1, Columns).Select(c => Index(r, c)).ToArray())],
+        Direction.Up => [.. Enumerable.Range(1, Columns).Select(c => Enumerable.Range(1, Rows).Select(r => Index(r, c)).ToArray())],
         _ => [.. Enumerable.Range(1, Columns).Select(c => Enumerable.Range(1, Rows).Reverse().Select(r => Index(r, c)).ToArray())],
     };
 }

@@ -5,7 +5,7 @@ public sealed record CryptStep((int Row, int Column) From, (int Row, int Column)
 
 /// <summary>The outcome of one swipe. A swipe that moved nothing is no move: not counted,
 /// not logged, no goal test.</summary>
-public sealed record CryptSwipe(CryptDirection Direction, CryptState Before, CryptState After, IReadOnlyList<CryptStep> Moved)
+public sealed record CryptSwipe(Direction Direction, CryptState Before, CryptState After, IReadOnlyList<CryptStep> Moved)
 {
     public bool Counts => Moved.Count > 0;
     /// <summary>The hint-file line: the moved stones' cells before the move.</summary>
@@ -19,11 +19,11 @@ public sealed record CryptSwipe(CryptDirection Direction, CryptState Before, Cry
 /// the stones keep their order and pack against the far end.</summary>
 public static class CryptRules
 {
-    public static CryptSwipe Swipe(CryptState state, CryptDirection direction) => Resolve(state, direction, null);
+    public static CryptSwipe Swipe(CryptState state, Direction direction) => Resolve(state, direction, null);
 
     /// <summary>Pushes only the stones on the given cells (the hint's and step-back's push); the
     /// other stones stand still and block like fixed stones.</summary>
-    public static CryptSwipe Push(CryptState state, CryptDirection direction, IEnumerable<(int Row, int Column)> cells)
+    public static CryptSwipe Push(CryptState state, Direction direction, IEnumerable<(int Row, int Column)> cells)
     {
         var board = state.Board;
         var pushed = new bool[board.CellCount];
@@ -36,7 +36,7 @@ public static class CryptRules
     public static bool IsSolved(CryptState state) =>
         state.Stones.All(s => !s.Kind.NeedsTarget || state.Board.IsTarget(s.Row, s.Column, s.Kind));
 
-    static CryptSwipe Resolve(CryptState state, CryptDirection direction, bool[]? pushed)
+    static CryptSwipe Resolve(CryptState state, Direction direction, bool[]? pushed)
     {
         var board = state.Board;
         var moved = new List<CryptStep>();
@@ -47,7 +47,7 @@ public static class CryptRules
     }
 
     /// <summary>The cells after a swipe, or null when no stone changes cell.</summary>
-    internal static byte[]? Tilt(CryptState state, CryptDirection direction, bool[]? pushed = null, Action<int, int>? onMove = null)
+    internal static byte[]? Tilt(CryptState state, Direction direction, bool[]? pushed = null, Action<int, int>? onMove = null)
     {
         var board = state.Board;
         byte[] src = state.cells;

@@ -5,10 +5,10 @@ namespace PuzzleRooms.Crypt;
 /// the room opens at the first solved position, so the search never goes on from one.</summary>
 internal sealed class CryptSearch
 {
-    internal sealed class Node(CryptKey parent, CryptDirection direction, int depth)
+    internal sealed class Node(CryptKey parent, Direction direction, int depth)
     {
         public readonly CryptKey Parent = parent;
-        public readonly CryptDirection Direction = direction;
+        public readonly Direction Direction = direction;
         public readonly int Depth = depth;
         public long Paths = 1;
     }
@@ -19,7 +19,7 @@ internal sealed class CryptSearch
     public bool Complete { get; private set; } = true;
     public int GoalDepth { get; private set; } = -1;
     public CryptKey GoalParent { get; private set; }
-    public CryptDirection GoalDirection { get; private set; }
+    public Direction GoalDirection { get; private set; }
     public long GoalPaths { get; private set; }
 
     /// <summary>Searches until a goal, <paramref name="maxDepth"/> moves, or every reachable state.
@@ -36,7 +36,7 @@ internal sealed class CryptSearch
             foreach (var state in s.Layers[depth])
             {
                 var from = s.Nodes[state.Key];
-                foreach (var d in Enum.GetValues<CryptDirection>())
+                foreach (var d in Enum.GetValues<Direction>())
                 {
                     byte[]? cells = CryptRules.Tilt(state, d);
                     if (cells == null) continue;
@@ -64,9 +64,9 @@ internal sealed class CryptSearch
     static long Add(long a, long b) => Math.Min(a + b, long.MaxValue / 4);
 
     /// <summary>The swipes from the start to a reached state.</summary>
-    public List<CryptDirection> PathTo(CryptKey key)
+    public List<Direction> PathTo(CryptKey key)
     {
-        var path = new List<CryptDirection>();
+        var path = new List<Direction>();
         for (var n = Nodes[key]; n.Depth > 0; n = Nodes[n.Parent]) path.Add(n.Direction);
         path.Reverse();
         return path;

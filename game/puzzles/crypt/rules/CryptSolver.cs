@@ -2,7 +2,7 @@ namespace PuzzleRooms.Crypt;
 
 /// <summary>A shortest solution: its length, its hint-file lines, and how many different
 /// shortest move sequences exist.</summary>
-public sealed record CryptSolution(int Moves, IReadOnlyList<CryptDirection> Directions, IReadOnlyList<MoveLine> Lines, long ShortestCount, int StatesSeen);
+public sealed record CryptSolution(int Moves, IReadOnlyList<Direction> Directions, IReadOnlyList<MoveLine> Lines, long ShortestCount, int StatesSeen);
 
 public static class CryptSolver
 {
@@ -24,7 +24,7 @@ public static class CryptSolver
     }
 
     /// <summary>The hint-file lines of a sequence of swipes.</summary>
-    public static IReadOnlyList<MoveLine> Replay(CryptState start, IEnumerable<CryptDirection> directions)
+    public static IReadOnlyList<MoveLine> Replay(CryptState start, IEnumerable<Direction> directions)
     {
         var lines = new List<MoveLine>();
         var state = start;

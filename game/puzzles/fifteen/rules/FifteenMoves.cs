@@ -1,8 +1,5 @@
 namespace PuzzleRooms.Fifteen;
 
-/// <summary>The four swipe directions of the fifteen rooms, with their grid steps.</summary>
-public enum FifteenDirection { Up, Down, Left, Right }
-
 /// <summary>One swipe on a piece: the chain of pieces it pushes and where they end.</summary>
 /// <param name="Chain">The cells of the pushed pieces, from the swiped one onward.</param>
 /// <param name="Moves">Whether the chain reached the gap, so every chain piece moves one cell on.</param>
@@ -10,38 +7,21 @@ public sealed record FifteenSwipe(IReadOnlyList<int> Chain, bool Moves, FifteenB
 
 public static class FifteenMoves
 {
-    public static (int Rows, int Columns) Step(this FifteenDirection d) => d switch
-    {
-        FifteenDirection.Up => (-1, 0),
-        FifteenDirection.Down => (1, 0),
-        FifteenDirection.Left => (0, -1),
-        _ => (0, 1)
-    };
-
-    public static FifteenDirection? FromName(string? name) => name switch
-    {
-        "Up" => FifteenDirection.Up,
-        "Down" => FifteenDirection.Down,
-        "Left" => FifteenDirection.Left,
-        "Right" => FifteenDirection.Right,
-        _ => null
-    };
-
     /// <summary>The direction of a push along one axis (world y up), or none.</summary>
-    public static FifteenDirection? FromImpulse(float x, float y) => (MathF.Sign(x), MathF.Sign(y)) switch
+    public static Direction? FromImpulse(float x, float y) => (MathF.Sign(x), MathF.Sign(y)) switch
     {
-        (1, 0) => FifteenDirection.Right,
-        (-1, 0) => FifteenDirection.Left,
-        (0, 1) => FifteenDirection.Up,
-        (0, -1) => FifteenDirection.Down,
+        (1, 0) => Direction.Right,
+        (-1, 0) => Direction.Left,
+        (0, 1) => Direction.Up,
+        (0, -1) => Direction.Down,
         _ => null
     };
 
     /// <summary>The pieces from the swiped one up to the first empty cell. A line full to the
     /// edge from its far end holds four pieces and pushes none.</summary>
-    public static IReadOnlyList<int> Chain(FifteenBoard board, int cell, FifteenDirection d)
+    public static IReadOnlyList<int> Chain(FifteenBoard board, int cell, Direction d)
     {
-        var (dr, dc) = d.Step();
+        var (dr, dc) = d.Delta();
         var (row, column) = FifteenBoard.CellOf(cell);
         var chain = new List<int>();
         for (int r = row, c = column; FifteenBoard.Contains(r, c); r += dr, c += dc)
@@ -55,10 +35,10 @@ public static class FifteenMoves
 
     /// <summary>A swipe on a cell: the chain moves one cell toward the gap when it ends at the gap,
     /// and stands still when it ends at the board's edge.</summary>
-    public static FifteenSwipe Swipe(FifteenBoard board, int cell, FifteenDirection d)
+    public static FifteenSwipe Swipe(FifteenBoard board, int cell, Direction d)
     {
         var chain = Chain(board, cell, d);
-        var (dr, dc) = d.Step();
+        var (dr, dc) = d.Delta();
         if (chain.Count == 0) return new FifteenSwipe(chain, false, board);
         var (lastRow, lastColumn) = FifteenBoard.CellOf(chain[^1]);
         bool moves = FifteenBoard.Contains(lastRow + dr, lastColumn + dc);
@@ -78,9 +58,9 @@ public static class FifteenMoves
         if (home == FifteenBoard.Gap) return false;
         var (row, column) = FifteenBoard.CellOf(cell);
         var (homeRow, homeColumn) = FifteenBoard.CellOf(home);
-        foreach (var d in Enum.GetValues<FifteenDirection>())
+        foreach (var d in Enum.GetValues<Direction>())
         {
-            var (dr, dc) = d.Step();
+            var (dr, dc) = d.Delta();
             if (!FifteenBoard.Contains(row + dr, column + dc) || !FifteenBoard.Contains(homeRow + dr, homeColumn + dc)) continue;
             if (board[row + dr, column + dc] == FifteenBoard.Index(homeRow + dr, homeColumn + dc)) return true;
         }

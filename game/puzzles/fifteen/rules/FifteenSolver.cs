@@ -1,7 +1,7 @@
 namespace PuzzleRooms.Fifteen;
 
 /// <summary>A swipe as the player makes it: on the piece on <paramref name="Cell"/>, toward <paramref name="Direction"/>.</summary>
-public readonly record struct FifteenStep(int Cell, FifteenDirection Direction);
+public readonly record struct FifteenStep(int Cell, Direction Direction);
 
 /// <summary>Finds a way from a board to its solved picture: a weighted best-first search over
 /// single-piece slides with the pieces' distances home as the guide. Short, not shortest.
@@ -22,9 +22,9 @@ public static class FifteenSolver
         {
             if (Distance(node.State, smashed) == 0) return Steps(Path(came, node.State, first), start.GapCell);
             var (gr, gc) = FifteenBoard.CellOf(node.Gap);
-            foreach (var d in Enum.GetValues<FifteenDirection>())
+            foreach (var d in Enum.GetValues<Direction>())
             {
-                var (dr, dc) = d.Step();
+                var (dr, dc) = d.Delta();
                 if (!FifteenBoard.Contains(gr + dr, gc + dc)) continue;
                 int piece = FifteenBoard.Index(gr + dr, gc + dc);
                 ulong next = Swap(node.State, node.Gap, piece);
@@ -89,11 +89,11 @@ public static class FifteenSolver
         return steps;
     }
 
-    static FifteenDirection Toward(int from, int to) => (to - from) switch
+    static Direction Toward(int from, int to) => (to - from) switch
     {
-        1 => FifteenDirection.Right,
-        -1 => FifteenDirection.Left,
-        FifteenBoard.Size => FifteenDirection.Down,
-        _ => FifteenDirection.Up
+        1 => Direction.Right,
+        -1 => Direction.Left,
+        FifteenBoard.Size => Direction.Down,
+        _ => Direction.Up
     };
 }
