@@ -12,18 +12,26 @@ public sealed class RecordingOutcome(DataFolder files) : IRoomOutcome
 
     public void Loaded(RoomSession session) => Reached = false;
 
-    public void Counted(RoomSession session, string move)
+    public void Counted(RoomSession session, string hintLine)
     {
         files.CreateFolder(LevelFiles.Levels);
-        files.AppendLine(HintFile!, move);
+        files.AppendLine(HintFile!, hintLine);
+    }
+
+    /// <summary>A stepped-back move leaves the recording too, so it never replays an undone move.</summary>
+    public void TakenBack(RoomSession session)
+    {
+        if (!files.Exists(HintFile!)) return;
+        var lines = files.ReadAllLines(HintFile!);
+        if (lines.Length > 0) files.Write(HintFile!, string.Concat(lines[..^1].Select(l => l + "\n")));
     }
 
     public void Solved(RoomSession session) => Reached = true;
 
-    /// <summary>Starts a new recording.</summary>
+    /// <summary>Starts a new recording: the move log and the recording go.</summary>
     public void Reset()
     {
-        files.CreateFolder(LevelFiles.Levels);
-        files.Write(HintFile!, "");
+        files.Delete(MoveLog);
+        files.Delete(HintFile!);
     }
 }
