@@ -11,21 +11,24 @@ sealed record PaintedPicture(int Width, int Height, byte[] Bytes)
     public static PaintedPicture Of(Canvas c) => new(c.Width, c.Height, c.ToBytes());
 }
 
-/// <summary>The game's pictures and the built-in shapes, painted ahead; a picture is taken out when its texture is made.</summary>
-sealed class PaintedPictures
+/// <summary>The game's pictures, the built-in shapes and a plain white square, painted ahead and
+/// packed on one atlas page. Shapes are named "shape:" and the shape, the white square "white:".</summary>
+static class PaintedPictures
 {
-    public ConcurrentDictionary<string, PaintedPicture> Pictures { get; } = new(StringComparer.Ordinal);
-    public ConcurrentDictionary<Shape, PaintedPicture> Shapes { get; } = new();
+    public const string White = "white:";
 
-    public static PaintedPictures PaintAll()
+    public static string ShapeKey(Shape shape) => "shape:" + shape;
+
+    public static PictureAtlas PaintAll()
     {
-        var painted = new PaintedPictures();
+        var painted = new ConcurrentDictionary<string, PaintedPicture>(StringComparer.Ordinal);
         var jobs = PuzzleRooms.Art.Pictures.Names.Select(name => (Action)(() =>
         {
-            if (PuzzleRooms.Art.Pictures.Paint(name) is { } c) painted.Pictures[name] = PaintedPicture.Of(c);
-        })).Concat(Enum.GetValues<Shape>().Select(shape => (Action)(() => painted.Shapes[shape] = PaintedPicture.Of(ShapePictures.Paint(shape)))));
+            if (PuzzleRooms.Art.Pictures.Paint(name) is { } c) painted[name] = PaintedPicture.Of(c);
+        })).Concat(Enum.GetValues<Shape>().Select(shape => (Action)(() => painted[ShapeKey(shape)] = PaintedPicture.Of(ShapePictures.Paint(shape)))))
+            .Append(() => painted[White] = PaintedPicture.Of(new Canvas(4, 4).Fill(_ => -1, Colour.White)));
         Parallel.ForEach(jobs.ToList(), job => job());
-        return painted;
+        return PictureAtlas.Pack(painted);
     }
 }
 
@@ -38,7 +41,7 @@ sealed class GameStart
     public required Runtime Runtime { get; init; }
     public required MonoGameAudio Audio { get; init; }
     public required Scene Scene { get; init; }
-    public required PaintedPictures Pictures { get; init; }
+    public required PictureAtlas Pictures { get; init; }
 
     public static Task<GameStart> Begin(HostOptions options) => Task.Run(() =>
     {

@@ -8,16 +8,21 @@ namespace PuzzleRooms.Desktop;
 /// Purely visual, so it lives in the window and not in the scene.</summary>
 sealed class ParticleSimulator
 {
-    sealed class Particle { public N.Vector2 At, Velocity; public float Age; }
+    struct Particle { public N.Vector2 At, Velocity; public float Age; }
     sealed class State { public readonly List<Particle> Live = []; public float Owed; }
     readonly Dictionary<ParticleEmitter, State> states = [];
     readonly Random random = new(7);
+    readonly List<ParticleEmitter> gone = [];
 
-    public void Advance(Scene scene, float dt)
+    /// <summary>Steps the emitters among the drawables; nothing is allocated once the emitters are known.</summary>
+    public void Advance(List<Drawable> drawables, float dt)
     {
-        foreach (var e in states.Keys.Where(e => e.Owner.IsDestroyed).ToList()) states.Remove(e);
-        foreach (var e in scene.DrawOrder().OfType<ParticleEmitter>())
+        foreach (var e in states.Keys) if (e.Owner.IsDestroyed) gone.Add(e);
+        foreach (var e in gone) states.Remove(e);
+        gone.Clear();
+        foreach (var d in drawables)
         {
+            if (d is not ParticleEmitter e) continue;
             if (!states.TryGetValue(e, out var s)) states[e] = s = new State();
             s.Owed += e.Rate * dt;
             var origin = e.Owner.Position;
@@ -27,12 +32,19 @@ sealed class ParticleSimulator
                 float spread = (float)(random.NextDouble() - 0.5) * 0.6f;
                 s.Live.Add(new Particle { At = new N.Vector2(origin.X, origin.Y), Velocity = new N.Vector2(spread, 1) * e.Speed });
             }
-            foreach (var p in s.Live) { p.Age += dt; p.At += p.Velocity * dt; }
-            s.Live.RemoveAll(p => p.Age >= e.Lifetime);
+            int kept = 0;
+            for (int i = 0; i < s.Live.Count; i++)
+            {
+                var p = s.Live[i];
+                p.Age += dt;
+                p.At += p.Velocity * dt;
+                if (p.Age < e.Lifetime) s.Live[kept++] = p;
+            }
+            s.Live.RemoveRange(kept, s.Live.Count - kept);
         }
     }
 
-    public void Draw(ParticleEmitter e, Action<Texture2D, N.Matrix4x4, Colour> quad, Texture2D dot)
+    public void Draw(ParticleEmitter e, Action<TextureRegion, N.Matrix4x4, Colour> quad, TextureRegion dot)
     {
         if (!states.TryGetValue(e, out var s)) return;
         foreach (var p in s.Live)

@@ -6,30 +6,40 @@ using N = System.Numerics;
 namespace PuzzleRooms.Desktop;
 
 /// <summary>Draws the scene's drawables in order: sprites and lines as textured triangles
-/// through their full world matrices, texts with the font book.</summary>
-sealed class SceneRenderer
+/// through their full world matrices, texts with the font book; the glyphs join the same
+/// batches of triangles, so a frame takes few draw calls and no state changes.</summary>
+sealed class SceneRenderer : FontStashSharp.Interfaces.IFontStashRenderer2
 {
     readonly GraphicsDevice device;
     readonly Runtime runtime;
     readonly TextureBook textures;
     readonly FontBook fonts;
     readonly BasicEffect effect;
-    readonly SpriteBatch batch;
-    readonly List<VertexPositionColorTexture> vertices = [];
+    Camera textCamera = null!;
+    float textToWindow;
+    // Kept from frame to frame so that steady play allocates nothing here.
+    VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[1536];
+    int vertexCount;
+    readonly List<Drawable> ordered = [];
+    readonly Action<TextureRegion, N.Matrix4x4, Colour> quad;
+    readonly System.Runtime.CompilerServices.ConditionalWeakTable<TextMesh, PlainLayout> layouts = [];
     readonly ParticleSimulator particles = new();
     Texture2D? batchTexture;
     Rectangle? clip;
     static readonly RasterizerState clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
-    public SceneRenderer(GraphicsDevice device, Runtime runtime, PaintedPictures painted)
+    public SceneRenderer(GraphicsDevice device, Runtime runtime, PictureAtlas painted)
     {
         this.device = device;
         this.runtime = runtime;
         textures = new TextureBook(device, runtime, painted);
         fonts = new FontBook(runtime);
         effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
-        batch = new SpriteBatch(device);
+        quad = Quad;
     }
+
+    /// <summary>A plain text as last laid out, kept while its text, width and font stay the same.</summary>
+    sealed record PlainLayout(string Source, float Wrap, FontStashSharp.SpriteFontBase Font, string Text, Vector2 Size);
 
     /// <summary>The largest portrait rectangle of the camera's aspect inside the back buffer.</summary>
     public Rectangle Viewport(int width, int height, Camera camera)
@@ -68,9 +78,10 @@ sealed class SceneRenderer
         device.RasterizerState = RasterizerState.CullNone;
         device.DepthStencilState = DepthStencilState.None;
 
-        particles.Advance(scene, Scene.FrameStep);
+        scene.DrawOrder(ordered);
+        particles.Advance(ordered, Scene.FrameStep);
         clip = null;
-        foreach (var d in scene.DrawOrder())
+        foreach (var d in ordered)
         {
             var want = ClipOf(d, cam, view);
             if (want != clip)
@@ -83,11 +94,12 @@ sealed class SceneRenderer
             {
                 case Sprite s: DrawSprite(s); break;
                 case LineSegments l: DrawLines(l); break;
-                case ParticleEmitter p: particles.Draw(p, (tex, m, c) => Quad(tex, m, c), textures.Shape(Shape.Circle)); break;
-                case TextMesh t: Flush(); DrawText(t, cam, view); break;
+                case ParticleEmitter p: particles.Draw(p, quad, textures.Shape(Shape.Circle)); break;
+                case TextMesh t: DrawText(t, cam, view); break;
             }
         }
         Flush();
+        ordered.Clear();
         clip = null;
         ApplyRasterizer();
     }
@@ -101,15 +113,19 @@ sealed class SceneRenderer
     /// <summary>The window rectangle a drawable is kept inside, from the nearest clip area above it.</summary>
     static Rectangle? ClipOf(Drawable d, Camera cam, Rectangle view)
     {
-        var area = ClipArea.Around(d.Owner).FirstOrDefault();
+        var area = ClipArea.Nearest(d.Owner);
         if (area == null) return null;
         var m = area.Owner.WorldMatrix;
-        var corners = new[] { new N.Vector2(-0.5f, -0.5f), new N.Vector2(0.5f, 0.5f) }
-            .Select(c => N.Vector3.Transform(new N.Vector3(c * area.Size, 0), m))
-            .Select(w => cam.WorldToScreen(new N.Vector2(w.X, w.Y)))
-            .Select(p => new Vector2(view.X + p.X * view.Width / cam.ScreenSize.X, view.Y + (cam.ScreenSize.Y - p.Y) * view.Height / cam.ScreenSize.Y)).ToArray();
-        int x0 = (int)MathF.Min(corners[0].X, corners[1].X), x1 = (int)MathF.Ceiling(MathF.Max(corners[0].X, corners[1].X));
-        int y0 = (int)MathF.Min(corners[0].Y, corners[1].Y), y1 = (int)MathF.Ceiling(MathF.Max(corners[0].Y, corners[1].Y));
+        Vector2 Corner(N.Vector2 c)
+        {
+            var w = N.Vector3.Transform(new N.Vector3(c * area.Size, 0), m);
+            var p = cam.WorldToScreen(new N.Vector2(w.X, w.Y));
+            return new Vector2(view.X + p.X * view.Width / cam.ScreenSize.X, view.Y + (cam.ScreenSize.Y - p.Y) * view.Height / cam.ScreenSize.Y);
+        }
+        var a = Corner(new N.Vector2(-0.5f, -0.5f));
+        var b = Corner(new N.Vector2(0.5f, 0.5f));
+        int x0 = (int)MathF.Min(a.X, b.X), x1 = (int)MathF.Ceiling(MathF.Max(a.X, b.X));
+        int y0 = (int)MathF.Min(a.Y, b.Y), y1 = (int)MathF.Ceiling(MathF.Max(a.Y, b.Y));
         return new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
@@ -143,30 +159,37 @@ sealed class SceneRenderer
     static N.Vector2 Flat(N.Vector3 v) => new(v.X, v.Y);
 
     /// <summary>A unit quad centred on the origin, through the matrix.</summary>
-    void Quad(Texture2D texture, N.Matrix4x4 m, Colour c)
+    void Quad(TextureRegion region, N.Matrix4x4 m, Colour c)
     {
         if (c.A <= 0) return;
-        if (batchTexture != texture) { Flush(); batchTexture = texture; }
+        if (batchTexture != region.Texture) { Flush(); batchTexture = region.Texture; }
+        var (uv0, uv1) = (region.Min, region.Max);
         var colour = ToXna(c);
         Vector3 P(float x, float y) { var v = N.Vector3.Transform(new N.Vector3(x, y, 0), m); return new Vector3(v.X, v.Y, 0); }
-        var tl = new VertexPositionColorTexture(P(-0.5f, 0.5f), colour, new Vector2(0, 0));
-        var tr = new VertexPositionColorTexture(P(0.5f, 0.5f), colour, new Vector2(1, 0));
-        var bl = new VertexPositionColorTexture(P(-0.5f, -0.5f), colour, new Vector2(0, 1));
-        var br = new VertexPositionColorTexture(P(0.5f, -0.5f), colour, new Vector2(1, 1));
-        vertices.Add(tl); vertices.Add(tr); vertices.Add(bl);
-        vertices.Add(tr); vertices.Add(br); vertices.Add(bl);
+        var tl = new VertexPositionColorTexture(P(-0.5f, 0.5f), colour, uv0);
+        var tr = new VertexPositionColorTexture(P(0.5f, 0.5f), colour, new Vector2(uv1.X, uv0.Y));
+        var bl = new VertexPositionColorTexture(P(-0.5f, -0.5f), colour, new Vector2(uv0.X, uv1.Y));
+        var br = new VertexPositionColorTexture(P(0.5f, -0.5f), colour, uv1);
+        Add(tl, tr, bl, br);
+    }
+
+    void Add(in VertexPositionColorTexture tl, in VertexPositionColorTexture tr, in VertexPositionColorTexture bl, in VertexPositionColorTexture br)
+    {
+        if (vertexCount + 6 > vertices.Length) Array.Resize(ref vertices, vertices.Length * 2);
+        vertices[vertexCount++] = tl; vertices[vertexCount++] = tr; vertices[vertexCount++] = bl;
+        vertices[vertexCount++] = tr; vertices[vertexCount++] = br; vertices[vertexCount++] = bl;
     }
 
     void Flush()
     {
-        if (vertices.Count == 0 || batchTexture == null) return;
+        if (vertexCount == 0 || batchTexture == null) return;
         effect.Texture = batchTexture;
         foreach (var pass in effect.CurrentTechnique.Passes)
         {
             pass.Apply();
-            device.DrawUserPrimitives(PrimitiveType.TriangleList, vertices.ToArray(), 0, vertices.Count / 3);
+            device.DrawUserPrimitives(PrimitiveType.TriangleList, vertices, 0, vertexCount / 3);
         }
-        vertices.Clear();
+        vertexCount = 0;
     }
 
     void DrawText(TextMesh t, Camera cam, Rectangle view)
@@ -181,64 +204,99 @@ sealed class SceneRenderer
         var world = t.Owner.Position;
         var screen = cam.WorldToScreen(new N.Vector2(world.X, world.Y));
         var at = new Vector2(screen.X * toWindow, (cam.ScreenSize.Y - screen.Y) * toWindow);
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, rasterizerState: clip == null ? RasterizerState.CullNone : clipped);
+        (textCamera, textToWindow) = (cam, toWindow);
         // The wrap width is in the object's own units, so a growing window keeps its lines.
         float wrap = t.WrapWidth * t.Owner.LossyScale.X * cam.PixelsPerUnit * toWindow;
         if (t.Rich) DrawRich(t, pixels, fontScale, at, wrap);
         else DrawPlain(t, font, fontScale, at, wrap / fontScale);
-        batch.End();
-        device.BlendState = BlendState.AlphaBlend;
-        device.DepthStencilState = DepthStencilState.None;
-        ApplyRasterizer();
-        device.SamplerStates[0] = SamplerState.LinearClamp;
+    }
+
+    GraphicsDevice FontStashSharp.Interfaces.IFontStashRenderer2.GraphicsDevice => device;
+
+    /// <summary>A glyph from the font book, in window pixels of the view (y down), taken back to
+    /// world units for the batch.</summary>
+    void FontStashSharp.Interfaces.IFontStashRenderer2.DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft,
+        ref VertexPositionColorTexture topRight, ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
+    {
+        if (batchTexture != texture) { Flush(); batchTexture = texture; }
+        var tl = ToWorld(topLeft); var tr = ToWorld(topRight); var bl = ToWorld(bottomLeft); var br = ToWorld(bottomRight);
+        Add(tl, tr, bl, br);
+    }
+
+    VertexPositionColorTexture ToWorld(VertexPositionColorTexture v)
+    {
+        var screen = new N.Vector2(v.Position.X / textToWindow, textCamera.ScreenSize.Y - v.Position.Y / textToWindow);
+        var world = textCamera.ScreenToWorld(screen);
+        return new VertexPositionColorTexture(new Vector3(world.X, world.Y, 0), v.Color, v.TextureCoordinate);
     }
 
     void DrawPlain(TextMesh t, FontStashSharp.SpriteFontBase font, float fontScale, Vector2 at, float wrap)
     {
-        string text = t.WrapWidth > 0 ? string.Join("\n", TextLayout.Wrap(t.Text, wrap, s => font.MeasureString(s).X)) : t.Text;
-        var size = font.MeasureString(text);
+        if (!layouts.TryGetValue(t, out var layout) || layout.Source != t.Text || layout.Wrap != wrap || layout.Font != font)
+        {
+            string laid = t.WrapWidth > 0 ? string.Join("\n", TextLayout.Wrap(t.Text, wrap, s => font.MeasureString(s).X)) : t.Text;
+            layout = new PlainLayout(t.Text, wrap, font, laid, font.MeasureString(laid));
+            layouts.AddOrUpdate(t, layout);
+        }
+        var (text, size) = (layout.Text, layout.Size);
         float ox = t.Align switch { TextAlign.Left => 0, TextAlign.Right => size.X, _ => size.X / 2 };
         float oy = t.Anchor == TextAnchor.Top ? 0 : size.Y / 2;
-        font.DrawText(batch, text, at, ToXna(t.Colour), rotation: 0, origin: new Vector2(ox, oy), scale: new Vector2(fontScale));
+        font.DrawText(this, text, at, ToXna(t.Colour), rotation: 0, origin: new Vector2(ox, oy), scale: new Vector2(fontScale));
     }
+
+    /// <summary>A rich text as last laid out: its words by line (a run's own colour, else the text's).</summary>
+    sealed record RichLayout(string Source, float Pixels, float Wrap, float Space,
+        List<(string Text, bool Bold, Colour? Colour, float Width)> Words, List<(int First, int Count, float Width)> Lines);
+
+    readonly System.Runtime.CompilerServices.ConditionalWeakTable<TextMesh, RichLayout> richLayouts = [];
 
     /// <summary>Rich text: words in their run's weight and colour, wrapped at the width (in window pixels).</summary>
     void DrawRich(TextMesh t, float pixels, float fontScale, Vector2 at, float wrap)
     {
-        var words = new List<(string Text, bool Bold, Colour Colour, float Width)>();
-        var lines = new List<List<int>> { new() };
-        float lineWidth = 0, space = (fonts.At(pixels)?.MeasureString(" ").X ?? 0) * fontScale;
-        foreach (var run in RichText.Parse(t.Text))
+        if (!richLayouts.TryGetValue(t, out var layout) || layout.Source != t.Text || layout.Pixels != pixels || layout.Wrap != wrap)
+        {
+            layout = LayOut(t.Text, pixels, fontScale, wrap);
+            richLayouts.AddOrUpdate(t, layout);
+        }
+        float lineHeight = (fonts.At(pixels)?.LineHeight ?? pixels) * fontScale;
+        float y = t.Anchor == TextAnchor.Top ? at.Y : at.Y - layout.Lines.Count * lineHeight / 2;
+        foreach (var (first, count, width) in layout.Lines)
+        {
+            float x = at.X - t.Align switch { TextAlign.Left => 0, TextAlign.Right => width, _ => width / 2 };
+            for (int i = first; i < first + count; i++)
+            {
+                var w = layout.Words[i];
+                fonts.At(pixels, w.Bold)!.DrawText(this, w.Text, new Vector2(x, y), ToXna((w.Colour ?? t.Colour).WithAlpha(t.Colour.A)), scale: new Vector2(fontScale));
+                x += w.Width + layout.Space;
+            }
+            y += lineHeight;
+        }
+    }
+
+    RichLayout LayOut(string text, float pixels, float fontScale, float wrap)
+    {
+        var words = new List<(string Text, bool Bold, Colour? Colour, float Width)>();
+        var lines = new List<(int First, int Count, float Width)> { (0, 0, 0) };
+        float space = (fonts.At(pixels)?.MeasureString(" ").X ?? 0) * fontScale;
+        void NewLine() => lines.Add((words.Count, 0, 0));
+        foreach (var run in RichText.Parse(text))
         {
             var font = fonts.At(pixels, run.Bold)!;
             var parts = run.Text.Split('\n');
             for (int p = 0; p < parts.Length; p++)
             {
-                if (p > 0) { lines.Add([]); lineWidth = 0; }
+                if (p > 0) NewLine();
                 foreach (var w in parts[p].Split(' ', StringSplitOptions.RemoveEmptyEntries))
                 {
                     float width = font.MeasureString(w).X * fontScale;
-                    if (wrap > 0 && lines[^1].Count > 0 && lineWidth + space + width > wrap) { lines.Add([]); lineWidth = 0; }
-                    lineWidth += (lines[^1].Count > 0 ? space : 0) + width;
-                    lines[^1].Add(words.Count);
-                    words.Add((w, run.Bold, (run.Colour ?? t.Colour).WithAlpha(t.Colour.A), width));
+                    if (wrap > 0 && lines[^1].Count > 0 && lines[^1].Width + space + width > wrap) NewLine();
+                    var line = lines[^1];
+                    lines[^1] = (line.First, line.Count + 1, line.Width + (line.Count > 0 ? space : 0) + width);
+                    words.Add((w, run.Bold, run.Colour, width));
                 }
             }
         }
-        float lineHeight = (fonts.At(pixels)?.LineHeight ?? pixels) * fontScale;
-        float y = t.Anchor == TextAnchor.Top ? at.Y : at.Y - lines.Count * lineHeight / 2;
-        foreach (var line in lines)
-        {
-            float width = line.Sum(i => words[i].Width) + space * Math.Max(0, line.Count - 1);
-            float x = at.X - t.Align switch { TextAlign.Left => 0, TextAlign.Right => width, _ => width / 2 };
-            foreach (int i in line)
-            {
-                var w = words[i];
-                fonts.At(pixels, w.Bold)!.DrawText(batch, w.Text, new Vector2(x, y), ToXna(w.Colour), scale: new Vector2(fontScale));
-                x += w.Width + space;
-            }
-            y += lineHeight;
-        }
+        return new RichLayout(text, pixels, wrap, space, words, lines);
     }
 
     static Color ToXna(Colour c) => new Color(c.R * c.A, c.G * c.A, c.B * c.A, c.A);

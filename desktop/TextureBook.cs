@@ -1,37 +1,45 @@
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using PuzzleRooms.Platform;
 
 namespace PuzzleRooms.Desktop;
 
-/// <summary>Textures by picture name: a PNG from the assets' pictures folder when there is one,
-/// else the game's picture as painted ahead; shapes as white masks. Each is made once.</summary>
-sealed class TextureBook(GraphicsDevice device, Runtime runtime, PaintedPictures painted)
+/// <summary>Part of a texture: the picture's corners in texture coordinates.</summary>
+readonly record struct TextureRegion(Texture2D Texture, Vector2 Min, Vector2 Max)
 {
-    readonly Dictionary<string, Texture2D> pictures = new(StringComparer.Ordinal);
-    readonly Dictionary<Shape, Texture2D> shapes = [];
+    public static TextureRegion Whole(Texture2D t) => new(t, Vector2.Zero, Vector2.One);
+}
+
+/// <summary>Textures by picture name: a PNG from the assets' pictures folder when there is one,
+/// else the game's picture on the atlas painted ahead; shapes as white masks. Each is looked up once.</summary>
+sealed class TextureBook(GraphicsDevice device, Runtime runtime, PictureAtlas atlas)
+{
+    readonly Dictionary<string, TextureRegion> pictures = new(StringComparer.Ordinal);
+    readonly Dictionary<Shape, TextureRegion> shapes = [];
     readonly HashSet<string> reported = [];
-    Texture2D? white;
+    Texture2D? page;
+    TextureRegion? white;
 
-    public Texture2D White => white ??= FromPicture(PaintedPicture.Of(new Canvas(4, 4).Fill(_ => -1, Colour.White)));
+    public TextureRegion White => white ??= OnPage(PaintedPictures.White)!.Value;
 
-    public Texture2D Get(Sprite sprite) => sprite.Picture is { } name ? Picture(name) : Shape(sprite.Shape);
+    public TextureRegion Get(Sprite sprite) => sprite.Picture is { } name ? Picture(name) : Shape(sprite.Shape);
 
-    public Texture2D Shape(Shape shape)
+    public TextureRegion Shape(Shape shape)
     {
-        if (!shapes.TryGetValue(shape, out var t)) shapes[shape] = t = FromPicture(painted.Shapes[shape]);
+        if (!shapes.TryGetValue(shape, out var t)) shapes[shape] = t = OnPage(PaintedPictures.ShapeKey(shape))!.Value;
         return t;
     }
 
-    Texture2D Picture(string name)
+    TextureRegion Picture(string name)
     {
         if (pictures.TryGetValue(name, out var t)) return t;
         string file = runtime.Assets.PathOf("pictures", name + ".png");
         if (File.Exists(file))
         {
             using var s = File.OpenRead(file);
-            t = Texture2D.FromStream(device, s, DefaultColorProcessors.PremultiplyAlpha);
+            t = TextureRegion.Whole(Texture2D.FromStream(device, s, DefaultColorProcessors.PremultiplyAlpha));
         }
-        else if (painted.Pictures.TryRemove(name, out var picture)) t = FromPicture(picture);
+        else if (OnPage(name) is { } placed) t = placed;
         else
         {
             if (reported.Add(name)) runtime.Log.Info($"no picture named {name}; drawing a plain shape");
@@ -41,10 +49,15 @@ sealed class TextureBook(GraphicsDevice device, Runtime runtime, PaintedPictures
         return t;
     }
 
-    Texture2D FromPicture(PaintedPicture p)
+    TextureRegion? OnPage(string key)
     {
-        var t = new Texture2D(device, p.Width, p.Height);
-        t.SetData(p.Bytes);
-        return t;
+        if (!atlas.TryPlace(key, out var r)) return null;
+        if (page == null)
+        {
+            page = new Texture2D(device, atlas.Width, atlas.Height);
+            page.SetData(atlas.Bytes);
+        }
+        var size = new Vector2(atlas.Width, atlas.Height);
+        return new TextureRegion(page, new Vector2(r.X, r.Y) / size, new Vector2(r.Right, r.Bottom) / size);
     }
 }

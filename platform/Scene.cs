@@ -184,13 +184,27 @@ public sealed partial class Scene
 
     public int RunningRoutines => routines.Count(r => !r.Done);
 
-    void ResumeRoutines(Func<Routine, bool> ready)
+    static readonly Predicate<Routine> finished = r => r.Done;
+
+    void ResumeRoutines(bool afterPhysics)
     {
         // Routines started while resuming wait for the next round.
-        var round = routines.ToArray();
+        var round = Snapshot(routineRound, routines);
         foreach (var r in round)
-            if (!r.Done && ready(r)) r.Advance(this);
-        routines.RemoveAll(r => r.Done);
+            if (!r.Done && (afterPhysics ? r.ReadyAfterPhysics(this) : r.ReadyAfterFrame(this))) r.Advance(this);
+        round.Clear();
+        routines.RemoveAll(finished);
+    }
+
+    // Frame-long copies, kept to spare the garbage collector a new array every frame.
+    readonly List<Component> componentRound = [];
+    readonly List<Routine> routineRound = [];
+
+    static List<T> Snapshot<T>(List<T> into, List<T> from)
+    {
+        into.Clear();
+        into.AddRange(from);
+        return into;
     }
 
     // ---- the frame ----
@@ -203,7 +217,7 @@ public sealed partial class Scene
         FrameCount++;
         Runtime.Journal.Frame = FrameCount;
 
-        foreach (var c in components.ToArray())
+        foreach (var c in Snapshot(componentRound, components))
         {
             if (c.Started || !c.Created || c.Removed || !c.Enabled || !c.Owner.ActiveInHierarchy) continue;
             c.Started = true;
@@ -215,29 +229,27 @@ public sealed partial class Scene
         {
             float h = PhysicsStep;
             physicsAccumulator -= h;
-            foreach (var c in Live()) c.OnPhysicsStep();
+            foreach (var c in Snapshot(componentRound, components))
+                if (Live(c)) c.OnPhysicsStep();
             Physics?.Step(h);
             PhysicsStepCount++;
-            ResumeRoutines(r => r.ReadyAfterPhysics(this));
+            ResumeRoutines(afterPhysics: true);
         }
 
         Pointer.Dispatch();
 
-        foreach (var c in Live()) c.OnFrame();
+        foreach (var c in Snapshot(componentRound, components))
+            if (Live(c)) c.OnFrame();
+        componentRound.Clear();
 
-        ResumeRoutines(r => r.ReadyAfterFrame(this));
+        ResumeRoutines(afterPhysics: false);
 
         EndOfFrame();
         PressedKeys.Clear();
         Typed.Clear();
     }
 
-    IEnumerable<Component> Live()
-    {
-        foreach (var c in components.ToArray())
-            if (c.Started && !c.Removed && c.Enabled && !c.Owner.IsDestroyed && c.Owner.ActiveInHierarchy)
-                yield return c;
-    }
+    static bool Live(Component c) => c.Started && !c.Removed && c.Enabled && !c.Owner.IsDestroyed && c.Owner.ActiveInHierarchy;
 
     void EndOfFrame()
     {
@@ -255,12 +267,38 @@ public sealed partial class Scene
 
     /// <summary>Everything that draws, in drawing order: sorting layer, order in layer, then
     /// depth (the camera looks along +z, so smaller z is nearer and drawn later), then creation.</summary>
-    public IEnumerable<Drawable> DrawOrder() =>
-        objects.Where(o => !o.IsDestroyed && o.ActiveInHierarchy)
-            .SelectMany(o => o.components.OfType<Drawable>())
-            .Where(d => d.Enabled && d.Visible)
-            .OrderBy(d => LayerRank(d.SortingLayer)).ThenBy(d => d.Order)
-            .ThenByDescending(d => d.Owner.Position.Z).ThenBy(d => d.Owner.Serial);
+    public IEnumerable<Drawable> DrawOrder()
+    {
+        var list = new List<Drawable>();
+        DrawOrder(list);
+        return list;
+    }
+
+    readonly record struct DrawKey(int Layer, int Order, float Depth, long Serial, int Index, Drawable Drawable);
+    readonly List<DrawKey> drawKeys = [];
+    static readonly Comparison<DrawKey> drawingOrder = (a, b) =>
+        a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer)
+        : a.Order != b.Order ? a.Order.CompareTo(b.Order)
+        : a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth)
+        : a.Serial != b.Serial ? a.Serial.CompareTo(b.Serial)
+        : a.Index.CompareTo(b.Index);
+
+    /// <summary>The drawing order into a list the caller keeps, with nothing new allocated in steady play.</summary>
+    public void DrawOrder(List<Drawable> into)
+    {
+        into.Clear();
+        drawKeys.Clear();
+        foreach (var o in objects)
+        {
+            if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
+            foreach (var c in o.components)
+                if (c is Drawable { Enabled: true, Visible: true } d)
+                    drawKeys.Add(new DrawKey(LayerRank(d.SortingLayer), d.Order, o.Position.Z, o.Serial, drawKeys.Count, d));
+        }
+        drawKeys.Sort(drawingOrder);
+        foreach (var k in drawKeys) into.Add(k.Drawable);
+        drawKeys.Clear();
+    }
 
     internal long SerialOf(SceneObject o) => o.Serial;
 

@@ -14,9 +14,23 @@ public sealed class SceneObject
     readonly List<SceneObject> children = [];
     bool activeSelf = true;
 
-    public Vector3 LocalPosition { get; set; }
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    Vector3 localPosition, localScale = Vector3.One;
+    Quaternion localRotation = Quaternion.Identity;
+    // The world matrix is kept until this object's or an ancestor's transform changes; whenever
+    // an object is marked stale, so is everything below it.
+    Matrix4x4 world;
+    bool worldStale = true;
+
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; MarkStale(); } }
+    public Quaternion LocalRotation { get => localRotation; set { localRotation = value; MarkStale(); } }
+    public Vector3 LocalScale { get => localScale; set { localScale = value; MarkStale(); } }
+
+    void MarkStale()
+    {
+        if (worldStale) return;
+        worldStale = true;
+        foreach (var c in children) c.MarkStale();
+    }
 
     internal SceneObject(Scene scene, string name, long serial)
     {
@@ -52,7 +66,18 @@ public sealed class SceneObject
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
 
-    public Matrix4x4 WorldMatrix => Parent == null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            if (worldStale)
+            {
+                world = Parent == null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+                worldStale = false;
+            }
+            return world;
+        }
+    }
 
     public Vector3 Position
     {
@@ -81,12 +106,14 @@ public sealed class SceneObject
     {
         if (parent == this || (parent != null && parent.IsBelow(this)))
             throw new InvalidOperationException($"{Name} cannot hang under its own child {parent?.Name}");
-        Matrix4x4 world = WorldMatrix;
+        Matrix4x4 before = WorldMatrix;
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        worldStale = false;
+        MarkStale();
         if (!keepWorld) return;
-        Matrix4x4 local = parent == null ? world : world * Inverse(parent.WorldMatrix);
+        Matrix4x4 local = parent == null ? before : before * Inverse(parent.WorldMatrix);
         if (Matrix4x4.Decompose(local, out var s, out var r, out var t))
         {
             LocalScale = s; LocalRotation = r; LocalPosition = t;

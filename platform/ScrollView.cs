@@ -15,6 +15,15 @@ public sealed class ClipArea : Component
         return MathF.Abs(local.X) <= Size.X / 2 && MathF.Abs(local.Y) <= Size.Y / 2;
     }
 
+    /// <summary>The nearest clip area an object lies in, found without allocating (the renderer asks for every drawable).</summary>
+    public static ClipArea? Nearest(SceneObject o)
+    {
+        for (var p = o.Parent; p != null; p = p.Parent)
+            foreach (var c in p.components)
+                if (c is ClipArea { Removed: false, Enabled: true } clip) return clip;
+        return null;
+    }
+
     /// <summary>The clip areas an object lies in, nearest first.</summary>
     public static IEnumerable<ClipArea> Around(SceneObject o)
     {

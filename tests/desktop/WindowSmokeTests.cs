@@ -55,9 +55,18 @@ public class WindowSmokeTests
         Assert.True(new FileInfo(shot).Length > 5_000, "the screenshot is blank");
 
         string store = File.ReadAllText(Path.Combine(data, "progress.json"));
-        var (code2, output2) = Run(program, home.Path, "--frames", "10");
+        string dump = Path.Combine(home.Path, "scene.json");
+        var (code2, output2) = Run(program, home.Path, "--frames", "10", "--dump", dump);
         Assert.True(code2 == 0, output2);
         Assert.Equal(store, File.ReadAllText(Path.Combine(data, "progress.json")));
+
+        // The dump places the hint button at the top right of the 450 by 800 window.
+        var hint = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dump)).RootElement.EnumerateArray()
+            .Single(o => o.GetProperty("name").GetString() == "btnLoope");
+        var box = hint.GetProperty("screen").EnumerateArray().Select(v => v.GetSingle()).ToArray();
+        Assert.True(hint.GetProperty("clickable").GetBoolean());
+        Assert.InRange(box[0] + box[2] / 2, 400, 420);
+        Assert.InRange(box[1] + box[3] / 2, 125, 145);
     }
 
     [Fact]

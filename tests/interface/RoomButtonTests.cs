@@ -183,4 +183,21 @@ public class RoomButtonTests
         Assert.Equal(start, Stones());
         Assert.Equal(1, Init.Reload_Attempts);
     }
+
+    [Fact]
+    public void InAFifteenRoomReloadDealsAgainEvenUnderAWindowAndTheHintSpendsNothing()
+    {
+        using var host = FifteenPlay.EnterRoom(130, seed: 3);
+        int deals = host.Sent("Loading_15_Level_EX").Count();
+        host.Click(Button(host, "btnLoope"));
+        Assert.Equal(6, host.Runtime.Store.GetInt("Innuit"));
+        Init.DialogVisible = true;
+        host.Click(Button(host, "btnReload"));
+        Assert.Equal(deals + 1, host.Sent("Loading_15_Level_EX").Count());
+        Assert.False(Init.CanMove);
+        Init.DialogVisible = false;
+        FifteenPlay.WaitDealt(host);
+        Assert.True(Init.CanMove);
+        Assert.Equal(0, Init.Reload_Attempts);
+    }
 }

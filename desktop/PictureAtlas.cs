@@ -1,0 +1,56 @@
+using Microsoft.Xna.Framework;
+
+namespace PuzzleRooms.Desktop;
+
+/// <summary>Pictures packed side by side on one page, so that a frame's sprites draw in a few
+/// batches instead of one per picture. Each picture sits in a ring of copies of its own edge
+/// pixels: filtering at its border reads what a texture of its own (clamped at the edge) would.</summary>
+sealed class PictureAtlas
+{
+    public int Width { get; }
+    public int Height { get; }
+    public byte[] Bytes { get; }
+    readonly Dictionary<string, Rectangle> places;
+
+    PictureAtlas(int width, int height, byte[] bytes, Dictionary<string, Rectangle> places)
+    {
+        Width = width;
+        Height = height;
+        Bytes = bytes;
+        this.places = places;
+    }
+
+    public bool TryPlace(string key, out Rectangle place) => places.TryGetValue(key, out place);
+
+    /// <summary>Shelves of pictures, tallest first, on a page at least 1024 pixels wide.</summary>
+    public static PictureAtlas Pack(IReadOnlyCollection<KeyValuePair<string, PaintedPicture>> pictures)
+    {
+        int width = Math.Max(1024, pictures.Count == 0 ? 0 : pictures.Max(p => p.Value.Width + 2));
+        var order = pictures.OrderByDescending(p => p.Value.Height).ThenBy(p => p.Key, StringComparer.Ordinal).ToList();
+        var places = new Dictionary<string, Rectangle>();
+        int x = 0, y = 0, shelf = 0;
+        foreach (var (key, p) in order)
+        {
+            if (x + p.Width + 2 > width) { y += shelf; x = 0; shelf = 0; }
+            places[key] = new Rectangle(x + 1, y + 1, p.Width, p.Height);
+            x += p.Width + 2;
+            shelf = Math.Max(shelf, p.Height + 2);
+        }
+        int height = Math.Max(1, y + shelf);
+        var bytes = new byte[width * height * 4];
+        foreach (var (key, p) in order) Copy(p, places[key], bytes, width);
+        return new PictureAtlas(width, height, bytes, places);
+    }
+
+    static void Copy(PaintedPicture p, Rectangle at, byte[] page, int pageWidth)
+    {
+        for (int row = -1; row <= p.Height; row++)
+        {
+            int from = Math.Clamp(row, 0, p.Height - 1) * p.Width * 4;
+            int to = ((at.Y + row) * pageWidth + at.X) * 4;
+            Array.Copy(p.Bytes, from, page, to, p.Width * 4);
+            Array.Copy(p.Bytes, from, page, to - 4, 4);
+            Array.Copy(p.Bytes, from + (p.Width - 1) * 4, page, to + p.Width * 4, 4);
+        }
+    }
+}
