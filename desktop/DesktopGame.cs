@@ -57,11 +57,12 @@ sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (firstFrameStepped) firstFrameStepped = false;   // the start-up stepped it
         else
         {
-            if (player != null) player.BeforeFrame();
-            else input.Feed(scene, renderer.Viewport(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight, scene.Camera), IsActive);
+            player?.BeforeFrame();
+            // The mouse still works while a room plays itself, to go on from where it stops.
+            input.Feed(scene, renderer.Viewport(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight, scene.Camera), IsActive);
             scene.Step();
         }
-        if (runtime.QuitRequested || player?.Phase == HintPhase.Done) Exit();
+        if (runtime.QuitRequested) Exit();
         base.Update(gameTime);
     }
 
@@ -83,7 +84,8 @@ sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // A start-up timing run ends at the first interactive frame.
         if (options.Bench && player == null && record.Interactive) Exit();
         drawnFrames++;
-        if (options.Frames > 0 && drawnFrames >= options.Frames)
+        // The last frame: the frame count is reached or the hint player is through.
+        if (options.Frames > 0 && drawnFrames >= options.Frames || player?.Phase == HintPhase.Done)
         {
             if (options.Shot != null) renderer.SaveScreenshot(options.Shot);
             Exit();

@@ -55,6 +55,11 @@ public sealed class HintPlayer
         Room = (int)Init.CurrentRoom;
         for (int i = 0; i < idleFrames; i++) yield return HintPhase.Room;
 
+        if (Game_Core.FifteenRooms.Contains(Room))
+        {
+            foreach (var p in FifteenSolve()) yield return p;
+            yield break;
+        }
         bool crypt = Init.sPuzzle == "CR";
         int journalMark = scene.Runtime.Journal.Entries.Count;
         if (Init.sPuzzle == "LB")
@@ -102,6 +107,32 @@ public sealed class HintPlayer
         // The move is counted 0.3 s after the push and input reopens 0.2 s later.
         for (int i = 0; i < 19; i++) yield return HintPhase.Playing;
         foreach (var p in Until(() => !Init.onMoving && !Init.PreparingMoving, HintPhase.Playing, "the swipe to settle")) yield return p;
+    }
+
+    /// <summary>A fifteen room has no hint file: the solver's swipes, each on its piece, and a
+    /// while to look at the restored picture. The room has no doors to walk through.</summary>
+    IEnumerable<HintPhase> FifteenSolve()
+    {
+        foreach (var p in Until(() => Session.RoomSession.Current is { Accepting: true }, HintPhase.Loading, "the deal")) yield return p;
+        var session = Session.RoomSession.Current!;
+        foreach (var step in Fifteen.FifteenSolver.Solve(Fifth_Core.ReadBoard(scene)))
+        {
+            if (Fifth_Drag.PieceOn(scene, step.Cell) is not { } piece) { Failure ??= "a solver step found no piece"; yield break; }
+            var (dr, dc) = step.Direction.Delta();
+            var direction = new Vector2(dc, -dr);
+            var a = scene.Camera.WorldToScreen(new Vector2(piece.Position.X, piece.Position.Y));
+            scene.Pointer.Press(a);
+            yield return HintPhase.Playing;
+            scene.Pointer.Move(a + direction * 12);
+            for (int i = 0; i < 8; i++) yield return HintPhase.Playing;
+            scene.Pointer.Move(a + direction * 60);
+            yield return HintPhase.Playing;
+            scene.Pointer.Release(a + direction * 60);
+            yield return HintPhase.Playing;
+            foreach (var p in Until(() => session.Gate != Session.RoomGate.Settling && !Init.onMoving, HintPhase.Playing, "the swipe to settle")) yield return p;
+        }
+        foreach (var p in Until(() => session.Solved, HintPhase.Playing, "the picture to be restored")) yield return p;
+        for (int i = 0; i < 60; i++) yield return HintPhase.Room;
     }
 
     /// <summary>A light-beam room's hint is its solved board: the fewest drops that lead there, each

@@ -65,6 +65,10 @@ public static class GameScene
             if (side < 0) RoomPicture.DialogAdvance(door);
         }
 
+        var dialogs = scene.Create("Dialog_Area");
+        dialogs.AddComponent(new PointerArea { Size = new Vector2(5.7f, 10.1f), SortingLayer = SortingLayers.Doors, Order = 10, ClicksOnly = true });
+        dialogs.AddComponent<DialogClickArea>();
+
         SwipeArea(scene, top);
 
         var txtRoom = scene.Create("txtRoom");

@@ -22,12 +22,10 @@ public static class RoomPicture
         SortingLayer = SortingLayers.Doors
     };
 
-    /// <summary>The left door carries the dialog advance: a click anywhere on the room that no
-    /// window or button takes closes the speech bubble, while swipes still reach the board.</summary>
+    /// <summary>The left door carries the dialog advance (the room's click area hands it the clicks).</summary>
     public static void DialogAdvance(SceneObject leftDoor)
     {
         leftDoor.AddComponent<SoundSource>();
         leftDoor.AddComponent<Continued_Dialogue>();
-        leftDoor.AddComponent(new PointerArea { Size = new Vector2(5.7f, 10.1f), Offset = new Vector2(GameScene.DoorWidth / 2, -GameScene.DoorCentreY), ClicksOnly = true });
     }
 }

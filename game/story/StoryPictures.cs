@@ -100,7 +100,9 @@ public static class StoryPictures
         for (int i = 0; i < 26; i++)
         {
             var at = new Vector2(0.15f + 0.7f * (float)rng.NextDouble(), 0.15f + 0.7f * (float)rng.NextDouble());
-            c.Fill(Circle(at, 0.1f + 0.12f * (float)rng.NextDouble()), Colour.FromBytes(150, 196, 96, 60));
+            float r = 0.1f + 0.12f * (float)rng.NextDouble();
+            // Rings of thin colour one inside the other give each puff a soft edge.
+            for (int k = 5; k >= 1; k--) c.Fill(Circle(at, r * k / 5), Colour.FromBytes(150, 196, 96, 18));
         }
         return c;
     }

@@ -7,7 +7,7 @@ namespace PuzzleRooms.Story;
 /// portraits, the gas, the wake-up text and the ending pictures.</summary>
 public static class StoryTemplates
 {
-    public const float TextSize = 0.2f, TextWidth = 3.9f, TextX = 0.15f;
+    public const float TextSize = 0.21f, TextWidth = 4.1f, TextX = 0.15f;
 
     /// <summary>A frame edge: a thin line 0.2 long, drawn to one side of its anchor so the
     /// pieces placed every 0.2 join up.</summary>
@@ -34,9 +34,10 @@ public static class StoryTemplates
         var text = o.Scene.Create("txtNextMessage", o);
         text.AddComponent(new TextMesh
         {
-            Size = TextSize, WrapWidth = TextWidth, Anchor = TextAnchor.Top, Colour = StoryPictures.Frame, Order = 4
+            Size = TextSize, WrapWidth = TextWidth, Anchor = TextAnchor.Top, Colour = StoryPictures.Frame
         });
         text.AddComponent<Set_Dialog_Text_layer>();
+        text.AddComponent<sort_Me>();
         var frame = o.AddComponent<Draw_Dialog_Window>();
         frame.TopLine = Edge("TopLine", new Vector2(Long, Thin), new Vector2(-0.1f, 0));
         frame.BottomLine = Edge("BottomLine", new Vector2(Long, Thin), new Vector2(0.1f, 0.2f));
@@ -62,8 +63,8 @@ public static class StoryTemplates
     /// <summary>The wake-up line, drawn large and scaled down by the scene that shows it.</summary>
     public static readonly Template WakeUp = new("WakeUp", o =>
     {
-        o.AddComponent(new TextMesh { Size = 9f, Colour = Colour.FromBytes(236, 230, 220, 0) });
-        o.AddComponent<sort_Me>();
+        // Behind the bubble that follows it while it fades away.
+        o.AddComponent(new TextMesh { Size = 9f, Colour = Colour.FromBytes(236, 230, 220, 0), SortingLayer = SortingLayers.Dialogs, Order = -1 });
     });
 
     public static readonly Template Shine = new("SHINE", o =>

@@ -47,7 +47,15 @@ static class StoryPlay
     public static int Speaker(SceneObject bubble) =>
         bubble.Children.Select(c => c.Name).Where(n => n.StartsWith("Avatar_0")).Select(n => n[8] - '0').FirstOrDefault();
 
-    public static void ClickDoor(HeadlessHost host) => host.Click(host.Scene.Find("Left_Door")!);
+    /// <summary>A click low on the left of the room, where the left door stands unless it has slid away.</summary>
+    public static void ClickDoor(HeadlessHost host)
+    {
+        var at = host.ScreenOf(new System.Numerics.Vector2(-1.3f, -3.1f));
+        host.Scene.Pointer.Press(at);
+        host.Step();
+        host.Scene.Pointer.Release(at);
+        host.Step();
+    }
 
     public static bool AnyBubble(HeadlessHost host) =>
         host.Scene.Find("CurrentMessage") != null || host.Scene.Find("nextDialog") != null || Init.onDraw_Dialog;

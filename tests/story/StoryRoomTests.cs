@@ -59,3 +59,24 @@ public class StoryRoomTests
         host.RunUntil(() => Init.CurrentRoom == 4 && Init.sPuzzle == "SX", 8, "room 4");
     }
 }
+
+/// <summary>A Russian player who switched dialogs off: the opening runs without a bubble and
+/// waits, without stalling, for the diary it opens to be put away.</summary>
+public class SilentOpeningTests
+{
+    [Fact]
+    public void TheSilentOpeningWaitsForTheDiaryAndThenHandsRoomOneOver()
+    {
+        using var data = new TempFolder();
+        using (var first = StoryPlay.StartRussian(data.Path)) first.Runtime.Store.SetInt("Dialogs", 0);
+        using var host = StoryPlay.StartRussian(data.Path);
+        host.RunUntil(() => host.Scene.Find("Note(Clone)") != null, 3, "the diary to pop up");
+        host.RunSeconds(2);
+        Assert.Null(Init.sPuzzle);                                             // the walk waits for the diary
+        host.Click(host.Scene.Find("btnNotes")!);
+        host.RunUntil(() => Games.RoomLoaded(host) && Game_Core.CurentDialog_Stage == 5, 6, "room 1 handed over");
+        Assert.False(StoryPlay.AnyBubble(host));
+        Assert.Contains(host.Runtime.Journal.OfKind(JournalKind.Log), e => e.Detail.StartsWith("the dialog advance waits"));
+        Assert.Equal(3, host.Runtime.Store.GetInt("Story_Pages"));
+    }
+}

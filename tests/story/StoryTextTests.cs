@@ -50,7 +50,7 @@ public class StoryTextTests
             // The text hangs from the top edge and must stay clear of the bottom frame line.
             float room = b.Height - 0.18f;
             if (text.Trim().Length == 0 || !Fits(text, StoryTemplates.TextSize, StoryTemplates.TextWidth, room))
-                faults.Add($"{b.Entry} (height {b.Height}): {text}");
+                faults.Add($"{b.Entry} (height {b.Height}): {string.Join(" / ", FontMeasure.Layout(text, StoryTemplates.TextSize, StoryTemplates.TextWidth).Lines)}");
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         foreach (int wake in new[] { 7, 8 })

@@ -15,7 +15,8 @@ public class Continued_Dialogue : Component
     /// second click would skip a line.</summary>
     SceneObject? answered;
 
-    protected override void OnClick(PointerEvent e)
+    /// <summary>A click on the room: the door may have slid away, so the room's click area hands it on.</summary>
+    public void Clicked()
     {
         Log.Info($"clicked {Owner.Name}");
         if (Init.Opening) return;

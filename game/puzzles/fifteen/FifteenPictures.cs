@@ -30,8 +30,8 @@ public static class FifteenPictures
                 Pictures.Add(PieceName(r, h), () => Piece(painted[r].Value, h));
             }
         Pictures.Add("Fifteen_Shine", () => new Canvas(PiecePixels, PiecePixels)
-            .Fill(Subtract(Box(new(0.5f, 0.5f), new(0.5f), 0.06f), Box(new(0.5f, 0.5f), new(0.42f), 0.04f)), new Colour(1, 0.86f, 0.42f, 0.55f))
-            .Fill(Subtract(Box(new(0.5f, 0.5f), new(0.49f), 0.06f), Box(new(0.5f, 0.5f), new(0.465f), 0.05f)), new Colour(1, 0.96f, 0.75f, 0.95f)));
+            .Fill(Subtract(Box(new(0.5f, 0.5f), new(0.5f), 0.05f), Box(new(0.5f, 0.5f), new(0.455f), 0.04f)), new Colour(1, 0.86f, 0.42f, 0.35f))
+            .Fill(Subtract(Box(new(0.5f, 0.5f), new(0.49f), 0.05f), Box(new(0.5f, 0.5f), new(0.472f), 0.045f)), new Colour(1, 0.96f, 0.75f, 0.9f)));
     }
 
     /// <summary>One piece: its square of the picture with a bevelled edge, so pieces read apart.</summary>
