@@ -166,4 +166,44 @@ public class EditorTestPlayTests
         Assert.NotNull(EditorPlay.Piece(editor, "a1")?.GetComponent<Crypt_Stone>());
         Assert.Equal(["-120:0|1:3|"], Recorded(editor));
     }
+
+    [Fact]
+    public void ALightBeamBoardIsPlayedByDragsAndItsSolvedBoardIsTheHintThatSolvesItInTheGame()
+    {
+        using var data = new TempFolder();
+        string level;
+        string[] recording;
+        using (var editor = EditorPlay.Start(data.Path))
+        {
+            editor.NewBoard("LB", 2, 3);
+            editor.Pick("a1", "Spawn", 1);
+            editor.Click(EditorPlay.Piece(editor, "a1")!.FindChild("right_Spawn")!);
+            editor.Pick("a3", "Spawn", 1);
+            var target = EditorPlay.Piece(editor, "a3")!.FindChild("left_Spawn")!;
+            editor.Click(target);
+            editor.Click(target);
+            editor.Pick("b2", "mvHO_R", 1);
+            Play(editor);
+            BeamPlay.Drag(editor, Grid.CellCentre(2, 2), Grid.CellCentre(2, 1));
+            editor.RunSeconds(0.5f);
+            Assert.True(RoomSession.Current!.Solved);
+            Assert.Equal("001", editor.Text("txtMoves"));
+            recording = Recorded(editor);
+            Assert.Equal("2|1|0|||mvHO_R|cWhite|True|", recording[LevelFile.HeaderLines + 1]);
+            Assert.True(editor.Save("one drop"), editor.Message());
+            level = editor.Runtime.Files.ReadAllText(EditorFiles.LevelPath("one drop"));
+            Assert.Empty(editor.Errors());
+        }
+        using var game = Games.StartInRoomOne(data.Path);
+        RoomPlay.Enter(game, 5, LevelFile.Parse(level.Split('\n')), recording);
+        var player = new HintPlayer(game.Scene, 5, 0, walk: false);
+        for (int frame = 0; frame < 60 * 20 && player.Phase != HintPhase.Done; frame++)
+        {
+            player.BeforeFrame();
+            game.Step();
+        }
+        Assert.Null(player.Failure);
+        Assert.Single(game.Sent("OpenDoors"));
+        Assert.Equal(1, MoveCounter.Moves);
+    }
 }
