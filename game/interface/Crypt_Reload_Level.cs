@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
 
 namespace PuzzleRooms;
 
@@ -17,6 +18,7 @@ public class Crypt_Reload_Level : Component
 
     protected override void OnClick(PointerEvent e)
     {
+        if (AfterSettling.Defer(this, () => OnClick(e))) return;
         DestroyAll(Scene, TipWindows);
         DestroyAll(Scene, endingPictures);
         Init.Reloaded = true;

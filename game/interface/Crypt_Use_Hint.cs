@@ -1,5 +1,6 @@
 using System.Numerics;
 using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
 
 namespace PuzzleRooms;
 
@@ -13,6 +14,7 @@ public class Crypt_Use_Hint : Component
 
     protected override void OnClick(PointerEvent e)
     {
+        if (AfterSettling.Defer(this, () => OnClick(e))) return;
         int balance = Store.GetInt("Innuit");
         float room = Init.CurrentRoom;
         if (balance >= 1)

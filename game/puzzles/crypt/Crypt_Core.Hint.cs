@@ -7,12 +7,22 @@ namespace PuzzleRooms;
 
 public partial class Crypt_Core
 {
+    /// <summary>A hint is under way, from the request to its last move: one at a time per room.</summary>
+    bool hinting;
+
     /// <summary>The crypt hint: back to where the player's own moves began, then three moves of the stored solution.</summary>
     [Op]
     public void Use_Crypt_Hint(float room)
     {
         if (RoomSession.Current is not { Kind: Crypt_Core } session) return;
         if (session.Outcome.HintFile is not { } hints || !Runtime.Files.Exists(hints)) { Log.Info($"room {Num.Text(room)} has no hint file"); return; }
+        if (hinting)
+        {
+            Log.Info($"room {Num.Text(room)}: a hint is already playing; the second request is ignored");
+            return;
+        }
+        if (AfterSettling.Defer(this, () => Use_Crypt_Hint(room))) return;
+        hinting = true;
         endRestore = false;
         if (session.LoggedMoves > 5) StartRoutine(Reload_And_Move(hints));
         else
@@ -75,7 +85,11 @@ public partial class Crypt_Core
         while (!endRestore) yield return Wait.Seconds(0.1f);
         Log.Info("EndRestore");
         // The session the hint plays in: a reload has begun a new one.
-        if (RoomSession.Current is not { } session) yield break;
+        if (RoomSession.Current is not { } session)
+        {
+            hinting = false;
+            yield break;
+        }
         session.BeginMove();
         for (int step = 0; step < 3; step++)
         {
@@ -102,5 +116,6 @@ public partial class Crypt_Core
             yield return Wait.Seconds(0.6f);
         }
         session.EndMove();
+        hinting = false;
     }
 }

@@ -56,10 +56,12 @@ public partial class Crypt_Core : Component, IRoomKind
         StartRoutine(Dropping(routine));
     }
 
+    /// <summary>Runs a drop of this load; a later load ends it before its next step, so the
+    /// pieces of two loads never stand on one board.</summary>
     IEnumerator Dropping(IEnumerator routine)
     {
         int serial = RoomSession.CurrentSerial;
-        yield return routine;
+        while (serial == RoomSession.CurrentSerial && routine.MoveNext()) yield return routine.Current;
         if (serial == RoomSession.CurrentSerial) dropsPending--;
     }
 
