@@ -9,7 +9,7 @@ namespace PuzzleRooms;
 /// <summary>The light-beam rooms' controller, the light-beam kind of the room session: lays out a
 /// room's pieces, lights the board to its fixed point after every change, shows the beams and
 /// connectors, and asks the rules model for the goal.</summary>
-public partial class Lighter_Core : Component, IRoomKind
+public partial class Lighter_Core : Component, IRoomKind, IBoardHint
 {
     public int level;
     public Template? wTips, Place, Indicator, Stone_Type_Unmovable, Spawn, lighterPortal;
@@ -80,6 +80,8 @@ public partial class Lighter_Core : Component, IRoomKind
 
     public string DumpBoard() => Board().Dump();
 
+    public LevelFile BoardLevel() => Board().ToLevel();
+
     SceneObject? Drop(BeamPiece piece, int row, int column)
     {
         var template = piece.Kind switch
@@ -143,9 +145,16 @@ public partial class Lighter_Core : Component, IRoomKind
     public void Settle(string? move)
     {
         if (move != null) Session?.Count(move);
+        var before = Lit(Light);
         Relight();
+        if (Lit(Light).Except(before).FirstOrDefault(-1) is int cell and >= 0)
+            PlaySound(pieces.Select(p => p.Object).LastOrDefault(o => o.Name == BeamPiece.SourceName && Light!.Board.Index((int)o.GetComponent<Data>()!.MyRow, (int)o.GetComponent<Data>()!.MyColumn) == cell), "Beam_On");
         Lighter_solution_check();
     }
+
+    /// <summary>The cells of the sources with a receiver lit.</summary>
+    static HashSet<int> Lit(BeamLight? light) => light == null ? [] : [.. light.Board.Pieces
+        .Where(p => p.Piece.Kind == BeamPieceKind.Source && BeamSides.All.Any(s => light.Look(p.Cell, s) == BeamConnectorLook.Lit)).Select(p => p.Cell)];
 
     /// <summary>Lights the board to its fixed point at once and shows it: the beams, and every
     /// connector's colour.</summary>
