@@ -100,4 +100,21 @@ public class CryptOverlapTests
         Assert.Equal(CryptPlay.Stones(Start(host, room)), CryptPlay.Stones(host));
         Assert.Equal(LevelStones(host, room), host.Scene.FindAllByTag("Crypt_Stones").Count);
     }
+
+    [Fact]
+    public void AReloadWhileAStoneWaitsToAskForTheGoalTestLeavesTheHintButtonWorking()
+    {
+        const int room = 11;
+        using var host = CryptPlay.EnterRoom(room);
+        host.Runtime.Store.SetInt("Innuit", 5);
+        CryptPlay.Swipe(host, Hints(host, room)[0].Impulse);
+        host.Click(host.Scene.Find("btnBack")!);
+        host.RunUntil(() => Init.onChecing, 2, "the stepped-back stones to ask for the goal test");
+        host.Scene.Send("Top", "Loading_Crypt_Level", (float)room);
+        host.RunUntil(() => RoomSession.Current is { Gate: RoomGate.Accepting } && Init.CanMove, 5, "the room to load again");
+        Assert.False(Init.onChecing);
+        host.Click(host.Scene.Find("btnLoope")!);
+        host.RunUntil(() => Game_Core.Currenh_Hint_Step == 3, 10, "the hint to play");
+        Assert.Equal(4, host.Runtime.Store.GetInt("Innuit"));
+    }
 }
