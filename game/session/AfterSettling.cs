@@ -7,18 +7,21 @@ namespace PuzzleRooms.Session;
 /// board whose record is not yet written would put the two out of step.</summary>
 public static class AfterSettling
 {
-    /// <summary>True when a move of the room is settling; the action then runs once it has, if the
-    /// same room is still being played. False when the action may run now.</summary>
+    /// <summary>True when a move of the room is settling, or a swipe's guard still runs (it ends
+    /// by clearing the motion flags, which must not happen under the next move); the action then
+    /// runs once both are over, if the same room is still being played. False when it may run now.</summary>
     public static bool Defer(Component owner, Action act)
     {
-        if (RoomSession.Current is not { Gate: RoomGate.Settling } session) return false;
+        if (RoomSession.Current is not { } session || !Busy(session)) return false;
         owner.StartRoutine(WaitThen(session, act));
         return true;
     }
 
+    static bool Busy(RoomSession session) => session.Gate == RoomGate.Settling || Init.PreparingMoving;
+
     static IEnumerator WaitThen(RoomSession session, Action act)
     {
-        yield return Wait.Until(() => session.Stale || session.Gate != RoomGate.Settling);
+        yield return Wait.Until(() => session.Stale || !Busy(session));
         if (!session.Stale) act();
     }
 }
