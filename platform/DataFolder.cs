@@ -55,7 +55,10 @@ public sealed class DataFolder
     /// <summary>Replaces the file atomically: a temporary file beside it, then a move over it,
     /// so no half-written file ever exists under the real name.</summary>
     public bool Write(string relative, string text) =>
-        Claim(relative, folder: false) is { } full && Try(relative, "write", () => WriteAtomically(full, text, durable: true));
+        Claim(relative, folder: false) is { } full && Try(relative, "write", () => WriteAtomically(full, text, durable: Durable));
+
+    /// <summary>False for a throwaway folder (a headless host's): its writes stay atomic but do not wait for the disk.</summary>
+    public bool Durable { get; init; } = true;
 
     /// <summary>Replaces the file atomically like <see cref="Write"/> but without waiting for the
     /// disk: for copies that can always be made again from the packaged assets.</summary>

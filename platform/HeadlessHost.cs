@@ -4,7 +4,8 @@ namespace PuzzleRooms.Platform;
 
 /// <summary>Runs a scene frame by frame on the fixed clock, with no window, no GPU and no
 /// sound. Input goes through the same pointer path the window uses. A host made without a
-/// data folder gets a fresh one that is deleted when the host is disposed.</summary>
+/// data folder gets a fresh one that is deleted when the host is disposed. Writes to the data
+/// folder are atomic as in the window but do not wait for the disk.</summary>
 public sealed class HeadlessHost : IDisposable
 {
     readonly string? ownedData;
@@ -28,7 +29,9 @@ public sealed class HeadlessHost : IDisposable
             DataRoot = dataRoot,
             AssetsRoot = assetsRoot ?? PackagedAssets.Locate(),
             UiLanguage = uiLanguage,
-            EchoLog = false
+            EchoLog = false,
+            // Nothing a headless run writes has to outlive a power loss.
+            DurableFiles = false,
         });
         Scene = build(Runtime);
         Scene.Begin();

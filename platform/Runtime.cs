@@ -8,6 +8,8 @@ public sealed class RuntimeOptions
     public string UiLanguage { get; init; } = System.Globalization.CultureInfo.CurrentUICulture.Name;
     public IAudioOut? Audio { get; init; }
     public bool EchoLog { get; init; } = true;
+    /// <summary>Whether the data folder's writes wait for the disk; only a throwaway folder goes without.</summary>
+    public bool DurableFiles { get; init; } = true;
 }
 
 /// <summary>What every scene of the process shares: log and journal, data folder and store,
@@ -38,7 +40,7 @@ public sealed class Runtime
     public Runtime(RuntimeOptions options)
     {
         Log = new Log(Journal, options.EchoLog);
-        Files = new DataFolder(options.DataRoot, Log);
+        Files = new DataFolder(options.DataRoot, Log) { Durable = options.DurableFiles };
         Store = new KeyValueStore(Files, StoreFileName, Log);
         Assets = new PackagedAssets(options.AssetsRoot);
         Audio = options.Audio ?? new SilentAudio();

@@ -100,6 +100,7 @@ public sealed partial class Scene
     internal void ComponentAdded(Component c)
     {
         components.Add(c);
+        componentRound = null;
         pendingCreate.Add(c);
         if (begun && buildDepth == 0) FlushCreates();
     }
@@ -109,6 +110,7 @@ public sealed partial class Scene
         c.Removed = true;
         StopRoutines(c);
         components.Remove(c);
+        componentRound = null;
         pendingCreate.Remove(c);
         c.Owner.components.Remove(c);
         Physics?.ComponentRemoved(c);
@@ -196,9 +198,12 @@ public sealed partial class Scene
         routines.RemoveAll(finished);
     }
 
-    // Frame-long copies, kept to spare the garbage collector a new array every frame.
-    readonly List<Component> componentRound = [];
+    // The components as they stood when a round of steps began, made again only after a change;
+    // the routines' round is a list kept to spare the collector a new array every frame.
+    Component[]? componentRound;
     readonly List<Routine> routineRound = [];
+
+    Component[] ComponentRound() => componentRound ??= components.ToArray();
 
     static List<T> Snapshot<T>(List<T> into, List<T> from)
     {
@@ -217,7 +222,7 @@ public sealed partial class Scene
         FrameCount++;
         Runtime.Journal.Frame = FrameCount;
 
-        foreach (var c in Snapshot(componentRound, components))
+        foreach (var c in ComponentRound())
         {
             if (c.Started || !c.Created || c.Removed || !c.Enabled || !c.Owner.ActiveInHierarchy) continue;
             c.Started = true;
@@ -229,7 +234,7 @@ public sealed partial class Scene
         {
             float h = PhysicsStep;
             physicsAccumulator -= h;
-            foreach (var c in Snapshot(componentRound, components))
+            foreach (var c in ComponentRound())
                 if (Live(c)) c.OnPhysicsStep();
             Physics?.Step(h);
             PhysicsStepCount++;
@@ -238,9 +243,8 @@ public sealed partial class Scene
 
         Pointer.Dispatch();
 
-        foreach (var c in Snapshot(componentRound, components))
+        foreach (var c in ComponentRound())
             if (Live(c)) c.OnFrame();
-        componentRound.Clear();
 
         ResumeRoutines(afterPhysics: false);
 

@@ -53,6 +53,7 @@ static class BeamLevelsCommand
             var plan = new BeamLevelPlan(r.Rows, r.Columns, r.Target, r.Sources, r.Targets, r.Portals, r.Fixed, r.Blockers, r.Receivers, Seed: r.Room)
             {
                 BothSides = r.Room == 171,
+                Attempts = r.Room == 171 ? 1500 : 400,
             };
             var made = BeamGenerator.Generate(plan);
             if (made == null) { Console.WriteLine($"room {r.Room}: no level found"); failed++; continue; }

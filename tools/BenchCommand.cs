@@ -7,7 +7,7 @@ using PuzzleRooms.Scenes;
 
 namespace PuzzleRooms.Tools;
 
-/// <summary>"bench [--runs N]": what a player feels, each figure beside its floor or goal. Start-up
+/// <summary>"bench [--runs N] [replay|solvers|window]": what a player feels (one part of it when named), each figure beside its floor or goal. Start-up
 /// is timed from the moment the process is started to its first presented frame and to its first
 /// interactive one, with an empty window of the same published build as the floor; frames are
 /// timed in the window while the game plays rooms by their hints. A tool for people, never a test.</summary>
@@ -21,9 +21,13 @@ static class BenchCommand
 
     public static int Run(string[] args)
     {
-        int runs = args.Length > 1 && args[0] == "--runs" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 5;
-        var (busiestBall, busiestCrypt) = Replay();
-        Solvers();
+        int at = Array.IndexOf(args, "--runs");
+        int runs = at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : 5;
+        var parts = args.Where((a, i) => a is "replay" or "solvers" or "window" && (at < 0 || i != at + 1)).ToHashSet();
+        bool Part(string name) => parts.Count == 0 || parts.Contains(name);
+        var (busiestBall, busiestCrypt) = Part("replay") || Part("window") ? Replay() : (0, 0);
+        if (Part("solvers")) Solvers();
+        if (!Part("window")) return 0;
         // The window is timed as a player gets it: the published folder.
         string folder = Path.Combine(Path.GetTempPath(), "pr-bench-publish-" + Guid.NewGuid().ToString("N"));
         try

@@ -69,7 +69,7 @@ public static class InterfacePictures
 
     static Canvas Way()
     {
-        var path = Colour.FromBytes(214, 190, 140);
+        var path = Colour.FromBytes(124, 86, 52);
         return new Canvas(96, 96).Fill(Segment(new(0.5f, 0.08f), new(0.5f, 0.45f), 0.12f), path)
             .Fill(Segment(new(0.5f, 0.45f), new(0.2f, 0.85f), 0.1f), path).Fill(Segment(new(0.5f, 0.45f), new(0.8f, 0.85f), 0.1f), path)
             .Fill(Polygon(new(0.1f, 0.92f), new(0.3f, 0.92f), new(0.14f, 0.72f)), gold).Fill(Polygon(new(0.9f, 0.92f), new(0.7f, 0.92f), new(0.86f, 0.72f)), gold);

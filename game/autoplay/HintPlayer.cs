@@ -60,6 +60,11 @@ public sealed class HintPlayer
             foreach (var p in FifteenSolve()) yield return p;
             yield break;
         }
+        if (Room == 172)
+        {
+            foreach (var p in FinalCode()) yield return p;
+            yield break;
+        }
         bool crypt = Init.sPuzzle == "CR";
         int journalMark = scene.Runtime.Journal.Entries.Count;
         if (Init.sPuzzle == "LB")
@@ -133,6 +138,31 @@ public sealed class HintPlayer
         }
         foreach (var p in Until(() => session.Solved, HintPhase.Playing, "the picture to be restored")) yield return p;
         for (int i = 0; i < 60; i++) yield return HintPhase.Room;
+    }
+
+    /// <summary>The final room: a click on each code stone, then the ending until its picture has faded in.</summary>
+    IEnumerable<HintPhase> FinalCode()
+    {
+        // The room's tip window lies over the top row of stones: a click puts it away first.
+        if (scene.Find("wTips_Big(Clone)") is { } tip)
+        {
+            var at = scene.Camera.WorldToScreen(new Vector2(tip.Position.X, tip.Position.Y));
+            scene.Pointer.Press(at);
+            yield return HintPhase.Playing;
+            scene.Pointer.Release(at);
+            yield return HintPhase.Playing;
+        }
+        foreach (string code in Fifteen.FinaleCode.Code)
+        {
+            if (scene.Find(code + "(Clone)") is not { } stone) { Failure ??= $"no stone {code}"; yield break; }
+            var a = scene.Camera.WorldToScreen(new Vector2(stone.Position.X, stone.Position.Y));
+            scene.Pointer.Press(a);
+            yield return HintPhase.Playing;
+            scene.Pointer.Release(a);
+            for (int i = 0; i < 6; i++) yield return HintPhase.Playing;
+        }
+        foreach (var p in Until(() => (scene.Find("Freedom(Clone)") ?? scene.Find("Hospital(Clone)"))?.GetComponent<Sprite>() is { Colour.A: >= 1 },
+            HintPhase.Walk, "the ending")) yield return p;
     }
 
     /// <summary>A light-beam room's hint is its solved board: the fewest drops that lead there, each

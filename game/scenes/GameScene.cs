@@ -67,7 +67,8 @@ public static class GameScene
 
         var txtRoom = scene.Create("txtRoom");
         txtRoom.LocalPosition = new Vector3(0, 4.35f, 0);
-        txtRoom.AddComponent(new TextMesh { Text = "", Size = 0.55f, SortingLayer = SortingLayers.Interface, Colour = Palette.Text });
+        txtRoom.AddComponent(new TextMesh { Text = "", Size = 0.55f, Colour = Palette.Text });
+        txtRoom.AddComponent<SetInterfaceTxtLayer>();
 
         var hints = scene.Create("txtHints");
         hints.LocalPosition = new Vector3(2.05f, 4.35f, 0);

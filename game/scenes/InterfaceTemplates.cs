@@ -23,6 +23,10 @@ public static class InterfaceTemplates
     static Template TipWindow(string name, float height) => new(name, o =>
     {
         PanelOn(o, new Vector2(5.35f, height), SortingLayers.Dialogs, 3);
+        // A light plate under the picture, so the dark pictures stand out from the panel.
+        var plate = o.Scene.Create("tipPlate", o);
+        plate.LocalPosition = new Vector3(-2.05f, 0, -0.05f);
+        plate.AddComponent(new Sprite { Shape = Shape.Circle, Size = new Vector2(1.05f), Colour = Palette.Text.WithAlpha(0.9f), SortingLayer = SortingLayers.Dialogs, Order = 3 });
         var picture = o.Scene.Create("tipSprite", o);
         picture.LocalPosition = new Vector3(-2.05f, 0, -0.1f);
         picture.AddComponent(new Sprite { Picture = "Tip_Finger", Size = new Vector2(0.9f), SortingLayer = SortingLayers.Dialogs, Order = 4 });

@@ -7,7 +7,7 @@ namespace PuzzleRooms.Story;
 /// portraits, the gas, the wake-up text and the ending pictures.</summary>
 public static class StoryTemplates
 {
-    public const float TextSize = 0.21f, TextWidth = 4.1f, TextX = 0.15f;
+    public const float TextSize = 0.21f, TextWidth = 4.1f;
 
     /// <summary>A frame edge: a thin line 0.2 long, drawn to one side of its anchor so the
     /// pieces placed every 0.2 join up.</summary>

@@ -15,6 +15,10 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
 
     readonly World native = new(nkast.Aether.Physics2D.Common.Vector2.Zero);
     readonly List<Body2D> bodies = [];
+    // The bodies as a round of a step found them, made again only after one joins or leaves.
+    Body2D[]? round;
+
+    Body2D[] Round() => round ??= bodies.ToArray();
     readonly List<Body2D> dirty = [];
     readonly Dictionary<AetherContact, bool> sensorContacts = [];
     readonly int[] layerMasks = Enumerable.Repeat(AllLayers, 32).ToArray();
@@ -69,26 +73,27 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         body.Apply(native);
         if (body.Native == null)
         {
-            if (body.Listed) bodies.Remove(body);
+            if (body.Listed) { bodies.Remove(body); round = null; }
             body.Listed = false;
         }
         else if (!body.Listed)
         {
             bodies.Add(body);
+            round = null;
             body.Listed = true;
         }
     }
 
     public void Step(float seconds)
     {
-        foreach (var b in bodies.ToArray()) b.BeforeStep(seconds);
+        foreach (var b in Round()) b.BeforeStep(seconds);
         InStep = true;
         try { native.Step(seconds); }
         finally { InStep = false; }
         var deferred = dirty.ToArray();
         dirty.Clear();
         foreach (var b in deferred) Apply(b);
-        foreach (var b in bodies.ToArray()) b.AfterStep(seconds);
+        foreach (var b in Round()) b.AfterStep(seconds);
         RethrowHandlerFailure();
     }
 

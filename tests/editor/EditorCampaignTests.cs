@@ -54,6 +54,19 @@ public class EditorCampaignTests
                 host.Pick("a3", "pFan(Clone)", 0);
                 host.Colour("a3", "Red", 0);
                 break;
+            case "LB":
+                // A source casting right, a receiver below the third cell, the bend that joins them
+                // waiting at the bottom left and an empty stone beside it.
+                host.NewBoard("LB", 3, 4);
+                host.Pick("a1", "Spawn", 1);
+                host.Click(EditorPlay.Piece(host, "a1")!.FindChild("right_Spawn")!);
+                host.Pick("b1", "mvUnmove", 1);
+                host.Pick("b3", "Spawn", 1);
+                host.Click(EditorPlay.Piece(host, "b3")!.FindChild("top_Spawn")!);
+                host.Click(EditorPlay.Piece(host, "b3")!.FindChild("top_Spawn")!);
+                host.Pick("c1", "mvLB_R", 1);
+                host.Pick("c2", "mvEM_R", 1);
+                break;
             case "SX":
                 host.NewBoard("SX", 1, 3);
                 host.Pick("a1", "pCircle", 0);
@@ -78,6 +91,7 @@ public class EditorCampaignTests
     [InlineData("SX")]
     [InlineData("PU")]
     [InlineData("RL")]
+    [InlineData("LB")]
     public void ALevelMadeInTheEditorIsARoomTheGamePlays(string kind)
     {
         using var data = new TempFolder();
@@ -94,10 +108,11 @@ public class EditorCampaignTests
         Init.CurrentRoom = room;
         game.Scene.Send("Top", "StartLoadingLevel", (float)room);
         game.Step();
-        game.RunUntil(() => Games.RoomLoaded(game), 5, $"the {kind} level to load in the game");
+        game.RunUntil(() => kind == "LB" ? BeamPlay.Core(game).Light != null && Init.CanMove : Games.RoomLoaded(game), 5, $"the {kind} level to load in the game");
         Assert.Equal(kind, Init.sPuzzle);
-        Assert.Equal(1, Init.MinimumMoves);
-        if (kind == "CR") CryptPlay.Swipe(game, new Vector2(120, 0));
+        if (kind != "LB") Assert.Equal(1, Init.MinimumMoves);
+        if (kind == "LB") BeamPlay.Drag(game, Grid.CellCentre(1, 3), Grid.CellCentre(3, 1));
+        else if (kind == "CR") CryptPlay.Swipe(game, new Vector2(120, 0));
         else BallPlay.Swipe(game, Direction.Right);
         game.Step(2);
         Assert.Single(game.Sent("OpenDoors"));

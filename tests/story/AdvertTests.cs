@@ -78,5 +78,9 @@ public class AdvertTests
         Enter(host, 82);                                      // the next load asks for the advert
         Assert.Equal(1, Asked(host));
         Assert.Equal(1, host.Runtime.Journal.Count(JournalKind.Service, "Review.Request"));
+
+        Core(host).REVIEW();                                  // a control bound to it asks again
+        host.Step(2);
+        Assert.Equal(2, host.Runtime.Journal.Count(JournalKind.Service, "Review.Request"));
     }
 }

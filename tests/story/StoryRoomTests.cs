@@ -80,3 +80,41 @@ public class SilentOpeningTests
         Assert.Equal(3, host.Runtime.Store.GetInt("Story_Pages"));
     }
 }
+
+/// <summary>A chapter that falls due when a room is solved: told in the doorway, then the walk blinks.</summary>
+public class ChapterWalkTests
+{
+    [Fact]
+    public void AChapterIsToldInTheDoorwayAndTheWalkIntoTheNextRoomBlinks()
+    {
+        using var data = new TempFolder();
+        using var host = StoryPlay.ResumeRussian(data, 15, store =>
+        {
+            store.SetInt("Progress", 3);
+            store.SetInt("Explored", 9);
+            store.SetInt("Red_Sign", 1);
+        });
+        StoryPlay.Solve(host, 15);
+        host.RunUntil(() => StoryPlay.Bubble(host) != null, 12, "the chapter");
+        Assert.Equal(20f, Init.CurrentRoom);
+        Assert.True(Init.in_Dialogue);
+        var core = StoryPlay.Core(host);
+        Assert.True(core.blink_Need);
+        var lines = StoryPlay.PlayThrough(host);
+        Assert.Equal(StoryPlay.Entry(29), lines[0].Text);
+        Assert.Equal(6, lines.Count);
+        Assert.Equal((24, 1, 0), (host.Runtime.Store.GetInt("Story_Pages"), host.Runtime.Store.GetInt("Readed_Chapter"), host.Runtime.Store.GetInt("Silent_Rooms")));
+
+        float darkest = 1;
+        var old = host.Scene.Find("Current_Room");
+        host.RunUntil(() =>
+        {
+            // Only the new room's picture counts: the walk fades the old one out anyway.
+            if (host.Scene.Find("Current_Room") is { } now && now != old) darkest = Math.Min(darkest, now.GetComponent<Sprite>()!.Colour.A);
+            return Games.RoomLoaded(host) && Init.CurrentRoom == 20 && !core.blink_Need;
+        }, 10, "the walk into room 20");
+        Assert.True(darkest < 0.2f, $"the room never blinked ({darkest})");
+        host.RunSeconds(1);
+        Assert.False(StoryPlay.AnyBubble(host));                               // the next chapter is not due yet
+    }
+}

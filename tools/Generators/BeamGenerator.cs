@@ -9,15 +9,17 @@ public sealed record BeamLevelPlan(int Rows, int Columns, int Target, int Source
 {
     public bool BothSides { get; init; }
     public int Attempts { get; init; } = 400;
-    public long MaxNodes { get; init; } = 200_000;
+    /// <summary>Rooms that take the solver longer are skipped, to keep solving them cheap.</summary>
+    public long MaxNodes { get; init; } = 150_000;
 }
 
 public sealed record BeamGenerated(BeamBoard Level, BeamSolution Solution);
 
 /// <summary>Seeded random search for light-beam rooms. An attempt lays out sources, portals and
-/// blockers, then grows a solution by putting pipe stones into the beams one by one and targets into the
-/// turned beams; the sides the final beams reach become receivers and every other side a closed connector. The stones then
-/// leave for random cells (with a few spare stones beside them), and the solver gives the true
+/// blockers, then grows a solution by putting pipe stones into the beams one by one and targets
+/// into the turned beams; the sides the final beams reach become receivers and every other side a
+/// closed connector, and stones the solution does without are dropped. The stones then leave for
+/// random cells, spare stones stand across the solution's beams, and the solver gives the true
 /// minimum. Kept: the attempt nearest the target.</summary>
 public static class BeamGenerator
 {
@@ -93,7 +95,7 @@ public static class BeamGenerator
 
         // The reached sides receive, the others are closed.
         var lit = BeamLight.Of(new BeamBoard(plan.Rows, plan.Columns, cells));
-        if (lit.Rays.Any(r => r.FromSource && r.End >= 0 && cells[r.End]!.Kind == BeamPieceKind.Source)) return null;
+        if (SourceMeetsSource(new BeamBoard(plan.Rows, plan.Columns, cells))) return null;
         for (int i = 0; i < n; i++)
             if (cells[i] is { Kind: BeamPieceKind.Source } src)
                 cells[i] = src with
@@ -112,13 +114,18 @@ public static class BeamGenerator
             if (!BeamLight.Of(new BeamBoard(plan.Rows, plan.Columns, cells)).Solved) cells[c] = piece;
         }
 
-        // Scatter the movable stones and add spares.
+        // Scatter the movable stones, and put spare stones across the solution's beams, where they
+        // must be cleared away: as many as the stones fall short of the target, at least one.
         var start = (BeamPiece?[])cells.Clone();
         var movable = Enumerable.Range(0, n).Where(i => start[i] is { Kind: BeamPieceKind.Pipe, Movable: true }).ToList();
         if (movable.Count < plan.Target / 2) return null;
+        var beamCells = BeamLight.Of(new BeamBoard(plan.Rows, plan.Columns, cells)).Rays
+            .SelectMany(r => Between(board, r)).GroupBy(c => c.Cell).Select(g => g.First()).OrderBy(_ => rng.Next()).ToList();
+        int blockers = Math.Min(beamCells.Count, Math.Max(1, plan.Target - movable.Count));
+        foreach (var (cell, d) in beamCells.Take(blockers))
+            start[cell] = new BeamPiece(BeamPieceKind.Pipe, 0, BeamShape.Named(d is BeamSide.Left or BeamSide.Right ? "mvVE_R" : "mvHO_R")!, true);
         foreach (int c in movable) start[c] = null;
-        var spares = Enumerable.Range(0, rng.Next(1, 3)).Select(_ => BeamShape.Named(Spares[rng.Next(Spares.Length)])!);
-        foreach (var piece in movable.Select(c => cells[c]!).Concat(spares.Select(s => new BeamPiece(BeamPieceKind.Pipe, 0, s, true))))
+        foreach (var piece in movable.Select(c => cells[c]!).Append(new BeamPiece(BeamPieceKind.Pipe, 0, BeamShape.Named(Spares[rng.Next(Spares.Length)])!, true)))
         {
             int at = -1;
             for (int k = 0; k < 200 && at < 0; k++) { int i = rng.Next(n); if (start[i] == null && !movable.Contains(i)) at = i; }
@@ -128,12 +135,17 @@ public static class BeamGenerator
         var level = Ordered(plan, start);
         if (BeamLight.Of(level).Solved) return null;
         var solution = BeamSolver.Solve(level, plan.Target + 2, plan.MaxNodes);
-        if (solution == null || solution.Drops < 1) return null;
+        if (solution == null || solution.Drops < 1 || SourceMeetsSource(solution.Solved)) return null;
         if (plan.BothSides && !(Unsolvable(level.WithEmittersClosed(BeamSide.Right), plan) && Unsolvable(level.WithEmittersClosed(BeamSide.Left), plan)))
             return null;
         if (!HintsSolve(level, solution.Solved)) return null;
         return new BeamGenerated(level, solution);
     }
+
+    /// <summary>A source's own beam runs straight into another source: which side that marks is a
+    /// choice of the rules, so no solved board of ours depends on it.</summary>
+    static bool SourceMeetsSource(BeamBoard board) =>
+        BeamLight.Of(board).Rays.Any(r => r.FromSource && r.End >= 0 && board.At(r.End)!.Kind == BeamPieceKind.Source);
 
     /// <summary>How many stones each ray's beam has passed since its source.</summary>
     static Dictionary<BeamRay, int> Depths(BeamLight light)

@@ -113,4 +113,13 @@ public static partial class SoundClips
         Mix(x, Tone(length, t => 400 + 600 * t), 0, 0.08);
         return Finish(Shape(x, Swell(0.3, 0.1, 0.4)), 0.5);
     }
+
+    /// <summary>A beam reaches a receiver: a soft glassy chime over a short rising hum.</summary>
+    static double[] BeamOn(Rng rng)
+    {
+        var x = Ring(0.9, (1319, 0.8, 0.3), (1319 * 2.01, 0.25, 0.15), (1976, 0.35, 0.2));
+        Mix(x, Shape(Tone(0.35, t => 330 + 500 * t), Swell(0.15, 0.05, 0.15)), 0, 0.12);
+        Mix(x, Shape(BandPass(Noise(0.2, rng), 3200, 1.2), Hit(0.01, 0.12)), 0, 0.05);
+        return Finish(x, 0.35);
+    }
 }

@@ -29,6 +29,7 @@ public static partial class SoundClips
         ("Torch", Torch),
         ("Tss", Tss),
         ("Port", Portal),
+        ("Beam_On", BeamOn),
         // now and then in the cave
         ("Bulbs", Bulbs),
         ("Drops", Drops),

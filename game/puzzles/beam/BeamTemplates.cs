@@ -46,6 +46,7 @@ public static class BeamTemplates
         o.Tag = "Lighter_Stones";
         o.AddComponent(new Sprite { Picture = "Beam_Source", Size = new Vector2(StoneSize), SortingLayer = SortingLayers.Pieces, Order = 1 });
         o.AddComponent<Data>();
+        o.AddComponent<SoundSource>();
         foreach (var side in BeamSides.All)
         {
             var connector = Side(o, side);

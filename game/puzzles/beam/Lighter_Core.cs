@@ -143,9 +143,16 @@ public partial class Lighter_Core : Component, IRoomKind
     public void Settle(string? move)
     {
         if (move != null) Session?.Count(move);
+        var before = Lit(Light);
         Relight();
+        if (Lit(Light).Except(before).FirstOrDefault(-1) is int cell and >= 0)
+            PlaySound(pieces.Select(p => p.Object).LastOrDefault(o => o.Name == BeamPiece.SourceName && Light!.Board.Index((int)o.GetComponent<Data>()!.MyRow, (int)o.GetComponent<Data>()!.MyColumn) == cell), "Beam_On");
         Lighter_solution_check();
     }
+
+    /// <summary>The cells of the sources with a receiver lit.</summary>
+    static HashSet<int> Lit(BeamLight? light) => light == null ? [] : [.. light.Board.Pieces
+        .Where(p => p.Piece.Kind == BeamPieceKind.Source && BeamSides.All.Any(s => light.Look(p.Cell, s) == BeamConnectorLook.Lit)).Select(p => p.Cell)];
 
     /// <summary>Lights the board to its fixed point at once and shows it: the beams, and every
     /// connector's colour.</summary>

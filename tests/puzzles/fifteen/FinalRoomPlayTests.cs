@@ -64,6 +64,9 @@ public class FinalRoomPlayTests
         Assert.Contains("|172", host.Runtime.Store.GetString("SLVD"));
         Assert.Equal(172f, Init.CurrentRoom);
         Assert.Single(host.Sent("Loading_FINALE_Level_EX"));            // the player stays in the ending
+        var ending = host.Scene.Find("Freedom(Clone)");                 // the English player walks out free
+        Assert.NotNull(ending);
+        Assert.Equal(1f, ending.GetComponent<Sprite>()!.Colour.A, 2);   // faded in
         Assert.Empty(host.Errors());
     }
 

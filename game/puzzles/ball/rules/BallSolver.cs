@@ -29,7 +29,8 @@ public static class BallSolver
     {
         var refusals = board.Refusals();
         if (refusals.Count > 0) return new BallSolveResult(null, refusals, 0);
-        var states = new List<BallState> { board.Start };
+        // Positions are kept as their keys, decoded again when expanded: the search stays small for the collector.
+        var states = new List<BallStateKey> { board.Start.Key };
         var from = new List<(int Parent, Direction Move)> { (-1, default) };
         var depth = new List<int> { 0 };
         var seen = new Dictionary<BallStateKey, int> { [board.Start.Key] = 0 };
@@ -37,9 +38,10 @@ public static class BallSolver
         for (int i = 0; i < states.Count; i++)
         {
             if (solved is { } s && !exhaustive && depth[i] >= s.Depth) break;
+            var state = i == 0 ? board.Start : BallState.FromKey(board, states[i]);
             foreach (var d in Directions.All)
             {
-                var r = BallRules.Swipe(states[i], d);
+                var r = BallRules.Swipe(state, d);
                 if (r.Outcome == BallOutcome.Undefined)
                     return new BallSolveResult(null, [$"{r.Reason} (after {Describe(Path(from, i, d))})"], states.Count);
                 if (!r.Counted) continue;
@@ -48,7 +50,7 @@ public static class BallSolver
                 if (states.Count >= stateLimit)
                     return new BallSolveResult(null, [$"more than {stateLimit} positions"], states.Count);
                 seen[r.State.Key] = states.Count;
-                states.Add(r.State);
+                states.Add(r.State.Key);
                 from.Add((i, d));
                 depth.Add(depth[i] + 1);
             }

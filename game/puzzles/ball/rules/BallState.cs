@@ -37,6 +37,20 @@ public sealed class BallState
         Key = new BallStateKey(packed, lit, crumbled, cracked, broken, smashed);
     }
 
+    /// <summary>The state a key stands for: the solver keeps only keys and decodes them as it expands them.</summary>
+    internal static BallState FromKey(BallBoard board, BallStateKey key)
+    {
+        var packed = key.Pieces;
+        var stones = new int[board.Stones.Count];
+        for (int i = stones.Length - 1; i >= 0; i--, packed >>= 6) stones[i] = (int)(packed & 63) - 1;
+        packed >>= 6;
+        int count = 0;
+        for (var rest = packed; rest != 0; rest >>= 6) count++;
+        var balls = new int[count];
+        for (int i = count - 1; i >= 0; i--, packed >>= 6) balls[i] = (int)(packed & 63) - 1;
+        return new BallState(board, balls, stones, key.Lit, key.Crumbled, key.Cracked, key.Broken, key.Smashed);
+    }
+
     internal static BallState Create(BallBoard board, IEnumerable<int> balls, int[] stones, ulong lit, ulong crumbled, ulong cracked, ulong broken, bool smashed)
     {
         var b = balls.ToArray();

@@ -23,6 +23,9 @@ public sealed class BeamSolver
     readonly string[] shapeName;
     readonly List<int> changed = [];
     readonly int[] castStamp, reachStamp, lineStamp;
+    /// <summary>The neighbouring cell per cell and side (-1 past the edge), and each source side's status.</summary>
+    readonly int[] next, status;
+    readonly int[] emitters, receivers;
     readonly int[] queue;
     int stamp, stamp2;
     long nodes, budget;
@@ -56,6 +59,16 @@ public sealed class BeamSolver
         for (int i = 0; i < n; i++) portalPartner[i] = portals.LastOrDefault(c => c != i, -1);
         Array.Copy(start, content, n);
         castStamp = new int[n * 4]; reachStamp = new int[n * 4]; lineStamp = new int[n];
+        next = new int[n * 4];
+        status = new int[n * 4];
+        for (int i = 0; i < n; i++)
+            foreach (var side in BeamSides.All)
+            {
+                next[i * 4 + (int)side] = board.Next(i, side);
+                status[i * 4 + (int)side] = fixedKind[i] == BeamPieceKind.Source ? board.At(i)!.Status(side) : -1;
+            }
+        emitters = [.. Enumerable.Range(0, n * 4).Where(k => status[k] == BeamPiece.Emitter)];
+        receivers = [.. Enumerable.Range(0, n * 4).Where(k => status[k] == BeamPiece.Receiver)];
         queue = new int[n * 4];
     }
 
@@ -146,17 +159,13 @@ public sealed class BeamSolver
         stamp++;
         int head = 0, tail = 0, frontier = -1;
         dead = false;
-        for (int i = 0; i < n; i++)
-            if (fixedKind[i] == BeamPieceKind.Source)
-                foreach (var side in BeamSides.All)
-                    if (board.At(i)!.Status(side) == BeamPiece.Emitter) Push(i, side);
+        foreach (int k in emitters) Push(k >> 2, (BeamSide)(k & 3));
         while (head < tail)
         {
             int code = queue[head++];
-            int from = code >> 2;
             var d = (BeamSide)(code & 3);
-            int at = board.Next(from, d);
-            while (at >= 0 && decided[at] && fixedKind[at] == null && content[at] < 0) at = board.Next(at, d);
+            int at = next[code];
+            while (at >= 0 && decided[at] && fixedKind[at] == null && content[at] < 0) at = next[at * 4 + (int)d];
             if (at < 0) continue;
             if (!decided[at]) { if (frontier < 0) frontier = at; continue; }
             var entry = d.Opposite();
@@ -174,7 +183,7 @@ public sealed class BeamSolver
                     break;
                 case BeamPieceKind.Source:
                     reachStamp[at * 4 + (int)entry] = stamp;
-                    if (board.At(at)!.Status(entry) == BeamPiece.Closed) { dead = true; return -1; }
+                    if (status[at * 4 + (int)entry] == BeamPiece.Closed) { dead = true; return -1; }
                     break;
             }
         }
@@ -194,27 +203,24 @@ public sealed class BeamSolver
     /// at the edge or at a piece that can never send a beam back along it.</summary>
     bool ReceiverOutOfReach()
     {
-        for (int i = 0; i < n; i++)
+        foreach (int k in receivers)
         {
-            if (fixedKind[i] != BeamPieceKind.Source) continue;
-            foreach (var side in BeamSides.All)
+            if (reachStamp[k] == stamp) continue;
+            var side = (BeamSide)(k & 3);
+            int at = next[k];
+            while (at >= 0 && decided[at] && fixedKind[at] == null && content[at] < 0) at = next[at * 4 + (int)side];
+            if (at < 0) return true;
+            if (!decided[at]) continue;
+            int back = (int)side.Opposite();
+            bool canSend = fixedKind[at] switch
             {
-                if (board.At(i)!.Status(side) != BeamPiece.Receiver || reachStamp[i * 4 + (int)side] == stamp) continue;
-                int at = board.Next(i, side);
-                while (at >= 0 && decided[at] && fixedKind[at] == null && content[at] < 0) at = board.Next(at, side);
-                if (at < 0) return true;
-                if (!decided[at]) continue;
-                var back = side.Opposite();
-                bool canSend = fixedKind[at] switch
-                {
-                    null => (shapeMask[content[at]] & back.Bit()) != 0,
-                    BeamPieceKind.Pipe => (fixedMask[at] & back.Bit()) != 0,
-                    BeamPieceKind.Portal => true,
-                    BeamPieceKind.Source => board.At(at)!.Status(back) == BeamPiece.Emitter,
-                    _ => false,
-                };
-                if (!canSend) return true;
-            }
+                null => (shapeMask[content[at]] & (1 << back)) != 0,
+                BeamPieceKind.Pipe => (fixedMask[at] & (1 << back)) != 0,
+                BeamPieceKind.Portal => true,
+                BeamPieceKind.Source => status[at * 4 + back] == BeamPiece.Emitter,
+                _ => false,
+            };
+            if (!canSend) return true;
         }
         return false;
     }
@@ -227,32 +233,29 @@ public sealed class BeamSolver
     {
         int need = 0;
         stamp2++;
-        for (int i = 0; i < n; i++)
+        foreach (int k in receivers)
         {
-            if (fixedKind[i] != BeamPieceKind.Source) continue;
-            foreach (var side in BeamSides.All)
+            if (reachStamp[k] == stamp) continue;
+            var side = (BeamSide)(k & 3);
+            bool free = true, apart = true;
+            int at = next[k];
+            for (; at >= 0 && content[at] < 0 && fixedKind[at] == null; at = next[at * 4 + (int)side])
+                if (lineStamp[at] == stamp2) apart = false;
+            if (at >= 0)
             {
-                if (board.At(i)!.Status(side) != BeamPiece.Receiver || reachStamp[i * 4 + (int)side] == stamp) continue;
-                bool free = true, apart = true;
-                int at = board.Next(i, side);
-                for (; at >= 0 && content[at] < 0 && fixedKind[at] == null; at = board.Next(at, side))
-                    if (lineStamp[at] == stamp2) apart = false;
-                if (at >= 0)
+                int back = (int)side.Opposite();
+                free = fixedKind[at] switch
                 {
-                    var back = side.Opposite();
-                    free = fixedKind[at] switch
-                    {
-                        null => decided[at] && (shapeMask[content[at]] & back.Bit()) == 0,
-                        BeamPieceKind.Pipe => (fixedMask[at] & back.Bit()) == 0,
-                        BeamPieceKind.Blocker => true,
-                        BeamPieceKind.Source => board.At(at)!.Status(back) != BeamPiece.Emitter,
-                        _ => false,
-                    };
-                }
-                if (!free || !apart) continue;
-                for (at = board.Next(i, side); at >= 0 && content[at] < 0 && fixedKind[at] == null; at = board.Next(at, side)) lineStamp[at] = stamp2;
-                need++;
+                    null => decided[at] && (shapeMask[content[at]] & (1 << back)) == 0,
+                    BeamPieceKind.Pipe => (fixedMask[at] & (1 << back)) == 0,
+                    BeamPieceKind.Blocker => true,
+                    BeamPieceKind.Source => status[at * 4 + back] != BeamPiece.Emitter,
+                    _ => false,
+                };
             }
+            if (!free || !apart) continue;
+            for (at = next[k]; at >= 0 && content[at] < 0 && fixedKind[at] == null; at = next[at * 4 + (int)side]) lineStamp[at] = stamp2;
+            need++;
         }
         for (int y = 0; y < shapes; y++) need -= Math.Max(0, outCount[y] - inCount[y]);
         return Math.Max(0, need);
@@ -260,10 +263,7 @@ public sealed class BeamSolver
 
     void Leaf()
     {
-        for (int i = 0; i < n; i++)
-            if (fixedKind[i] == BeamPieceKind.Source)
-                foreach (var side in BeamSides.All)
-                    if (board.At(i)!.Status(side) == BeamPiece.Receiver && reachStamp[i * 4 + (int)side] != stamp) return;
+        foreach (int k in receivers) if (reachStamp[k] != stamp) return;
         if (g + Rings() > bound) return;
         // Stones taken come from cells no beam meets; stones put aside go to free cells no beam meets.
         var cells = (int[])content.Clone();
