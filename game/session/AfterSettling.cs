@@ -7,21 +7,23 @@ namespace PuzzleRooms.Session;
 /// board whose record is not yet written would put the two out of step.</summary>
 public static class AfterSettling
 {
-    /// <summary>True when a move of the room is settling, or a swipe's guard still runs (it ends
-    /// by clearing the motion flags, which must not happen under the next move); the action then
-    /// runs once both are over, if the same room is still being played. False when it may run now.</summary>
-    public static bool Defer(Component owner, Action act)
+    /// <summary>True when a move of the room is settling, or, with <paramref name="throughGuard"/>,
+    /// a swipe's guard still runs (it ends by reopening the room and clearing the motion flags,
+    /// which must not happen under a step back); the action then runs once that is over, if the
+    /// same room is still being played. False when it may run now.</summary>
+    public static bool Defer(Component owner, Action act, bool throughGuard = false)
     {
-        if (RoomSession.Current is not { } session || !Busy(session)) return false;
-        owner.StartRoutine(WaitThen(session, act));
+        if (RoomSession.Current is not { } session || !Busy(session, throughGuard)) return false;
+        owner.StartRoutine(WaitThen(session, act, throughGuard));
         return true;
     }
 
-    static bool Busy(RoomSession session) => session.Gate == RoomGate.Settling || Init.PreparingMoving;
+    static bool Busy(RoomSession session, bool throughGuard) =>
+        session.Gate == RoomGate.Settling || (throughGuard && Init.PreparingMoving);
 
-    static IEnumerator WaitThen(RoomSession session, Action act)
+    static IEnumerator WaitThen(RoomSession session, Action act, bool throughGuard)
     {
-        yield return Wait.Until(() => session.Stale || !Busy(session));
+        yield return Wait.Until(() => session.Stale || !Busy(session, throughGuard));
         if (!session.Stale) act();
     }
 }

@@ -9,7 +9,7 @@ public class Crypt_Back_Mover : Component
 {
     protected override void OnClick(PointerEvent e)
     {
-        if (AfterSettling.Defer(this, () => OnClick(e))) return;
+        if (AfterSettling.Defer(this, () => OnClick(e), throughGuard: true)) return;
         if (Init.CanMove && !Init.DialogVisible) StepBack();
     }
 
