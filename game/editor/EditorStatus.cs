@@ -10,6 +10,8 @@ public class EditorStatus : Component
         if (Owner.GetComponent<TextMesh>() is not { } text) return;
         string kind = EditorInit.sPuzzle ?? "choose a kind";
         string layer = EditorInit.WorkingLeyer == 0 ? "paints" : "pieces";
-        text.Text = $"{kind} / {layer}{(EditorInit.Colorize ? " / colour" : "")}";
+        text.Text = TestPlay.Edited != null ? $"{kind} / test play"
+            : TestPlay.Refusal is { } refusal ? $"{kind}: {refusal}"
+            : $"{kind} / {layer}{(EditorInit.Colorize ? " / colour" : "")}";
     }
 }

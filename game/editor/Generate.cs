@@ -18,6 +18,7 @@ public class Generate : Component
     protected override void OnClick(PointerEvent e)
     {
         Log.Info("Clicked");
+        TestPlay.End(Scene);
         Clear();
         Scene.Destroy(Find("Smash_Sphere(Clone)"));
         Lay();
@@ -31,6 +32,7 @@ public class Generate : Component
     [Op]
     public void ReciveSignal()
     {
+        TestPlay.End(Scene);
         Clear();
         Lay();
         Init.CanMove = true;

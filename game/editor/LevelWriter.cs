@@ -10,18 +10,23 @@ public static class LevelWriter
     /// <summary>The level of the board, or throws <see cref="InvalidOperationException"/> naming a missing tile.</summary>
     public static LevelFile Build(Scene scene, string kind, string minimum, string subKind)
     {
+        // During test play the board holds the game's pieces where they have moved to; the level is the board as edited.
+        if (TestPlay.Edited is { } played && played.Kind == kind) return Header(kind, played.Rows, played.Columns, minimum, subKind, played.Cells);
         var cells = new List<Init.CellDataCrypt>();
         for (int r = 1; r <= EditorInit.Rows; r++)
             for (int c = 1; c <= EditorInit.Columns; c++)
                 cells.Add(Cell(scene, kind, r, c));
-        return new LevelFile
+        return Header(kind, EditorInit.Rows, EditorInit.Columns, minimum, subKind, cells);
+    }
+
+    static LevelFile Header(string kind, int rows, int columns, string minimum, string subKind, IReadOnlyList<Init.CellDataCrypt> cells) =>
+        new()
         {
-            Kind = kind, Rows = EditorInit.Rows, Columns = EditorInit.Columns,
+            Kind = kind, Rows = rows, Columns = columns,
             Minimum = kind == "LB" ? "Y" : minimum,
             SubKind = kind switch { "RL" => subKind, "LB" => "X", _ => "0" },
             Cells = cells
         };
-    }
 
     /// <summary>The text of the file: every line, the last one too, ends with one line break.</summary>
     public static string Text(LevelFile level) => string.Concat(level.ToLines().Select(l => l + "\n"));

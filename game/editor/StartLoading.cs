@@ -51,6 +51,14 @@ public class StartLoading : Component
         return null;
     }
 
+    /// <summary>Puts a level back on the board without the load window (the end of a test play).</summary>
+    public void Restore(LevelFile level)
+    {
+        if (Running || !Kits.ContainsKey(level.Kind)) return;
+        EditorInit.sPuzzle = level.Kind;
+        StartRoutine(Load(level, null));
+    }
+
     IEnumerator Load(LevelFile level, SceneObject? window)
     {
         Running = true;

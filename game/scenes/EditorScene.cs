@@ -30,6 +30,13 @@ public static class EditorScene
             door.AddComponent(RoomPicture.Door(side));
         }
 
+        // The game's kinds, which test play the board on these doors, as they play a room.
+        var top = scene.Create("Top");
+        BoardTemplates.AddTo(top.AddComponent<Generate_Field>(), BallTemplates.TileParts);
+        CryptTemplates.AddTo(top.AddComponent<Crypt_Core>());
+        BeamTemplates.AddTo(top);
+        GameScene.SwipeArea(scene, top);
+
         var kits = new Dictionary<string, EditorKit>(StringComparer.Ordinal);
         var windows = new EditorWindows(kits);
         foreach (var kind in EditorInit.Kinds)
@@ -78,6 +85,7 @@ public static class EditorScene
             Caption(scene, "lbl" + caption, caption, new Vector2(x, Row(2) - 0.42f), 0.15f, Palette.Text, TextAlign.Centre);
         }
         EditorControls.Button(null, "btnColour", "Colour mode", new Vector2(0.55f, Row(2) - 0.12f), new Vector2(1.7f, 0.44f), scene: scene).AddComponent<ColorSelect>();
+        EditorControls.Button(null, "btnTestPlay", "Play", new Vector2(2.6f, Row(2) - 0.12f), new Vector2(1.0f, 0.44f), scene: scene).AddComponent<TestPlay>();
         var lamp = scene.Create("lamp");
         lamp.LocalPosition = new Vector3(1.65f, Row(2) - 0.12f, -0.3f);
         lamp.AddComponent(new Sprite { Shape = Shape.Circle, Size = new Vector2(0.3f), Colour = Palette.Gold, SortingLayer = SortingLayers.Dialogs, Order = 2 });
@@ -88,6 +96,8 @@ public static class EditorScene
 
         SizeButtons<SetRows>(scene, "Rows", 'R', EditorInit.MaxRows, Row(3) - 0.2f);
         SizeButtons<SetColumns>(scene, "Columns", 'C', EditorInit.MaxColumns, Row(4) - 0.2f);
+        EditorControls.Button(null, "btnStepBack", "Back", new Vector2(1.75f, Row(4) - 0.2f), new Vector2(0.8f, 0.4f), scene: scene).AddComponent<Crypt_Back_Mover>();
+        EditorControls.Button(null, "btnReset", "Reset", new Vector2(2.65f, Row(4) - 0.2f), new Vector2(0.8f, 0.4f), scene: scene).AddComponent<setZero>();
 
         float fields = Row(5) - 0.2f;
         Caption(scene, "lblMin", "Min", new Vector2(-2.95f, fields), 0.22f, Palette.Text);

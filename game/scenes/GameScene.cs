@@ -13,6 +13,17 @@ public static class GameScene
     // The doorway: each door covers half of it; the top dust sits on its lintel.
     public const float DoorWidth = 4.48f, DoorHeight = 7.6f, DoorCentreY = -1.2f;
 
+    /// <summary>A mouse drag anywhere on the board area is a swipe of the crypt or ball kinds;
+    /// windows and buttons lie above it. The editor's test play listens on the same area.</summary>
+    public static void SwipeArea(Scene scene, SceneObject top)
+    {
+        var swipe = scene.Create("Swipe_Area");
+        swipe.LocalPosition = new Vector3(0, -1.4f, 0);
+        swipe.AddComponent(new PointerArea { Size = new Vector2(5.7f, 7.4f), SortingLayer = SortingLayers.Room, Order = -10 });
+        swipe.AddComponent<Crypt_Drag_Stone_InGame>();
+        BallTemplates.AddTo(top, swipe);
+    }
+
     public static Scene Build(Runtime runtime)
     {
         var scene = new Scene(runtime, Name) { SortingLayers = SortingLayers.Order };
@@ -58,12 +69,7 @@ public static class GameScene
         dialogs.AddComponent(new PointerArea { Size = new Vector2(5.7f, 10.1f), SortingLayer = SortingLayers.Doors, Order = 10, ClicksOnly = true });
         dialogs.AddComponent<DialogClickArea>();
 
-        // A mouse drag anywhere on the board area is a swipe; windows and buttons lie above it.
-        var swipe = scene.Create("Swipe_Area");
-        swipe.LocalPosition = new Vector3(0, -1.4f, 0);
-        swipe.AddComponent(new PointerArea { Size = new Vector2(5.7f, 7.4f), SortingLayer = SortingLayers.Room, Order = -10 });
-        swipe.AddComponent<Crypt_Drag_Stone_InGame>();
-        BallTemplates.AddTo(top, swipe);
+        SwipeArea(scene, top);
 
         var txtRoom = scene.Create("txtRoom");
         txtRoom.LocalPosition = new Vector3(0, 4.35f, 0);

@@ -13,8 +13,11 @@ public interface IRoomOutcome
     /// <summary>The board is built and its pieces are on their way.</summary>
     void Loaded(RoomSession session);
 
-    /// <summary>A move was counted.</summary>
-    void Counted(RoomSession session, string move);
+    /// <summary>A move was counted; <paramref name="hintLine"/> is the move as a hint file holds it.</summary>
+    void Counted(RoomSession session, string hintLine);
+
+    /// <summary>The last counted move was stepped back.</summary>
+    void TakenBack(RoomSession session);
 
     /// <summary>The goal was reached; called once per session.</summary>
     void Solved(RoomSession session);

@@ -54,6 +54,14 @@ public sealed class RoomSession
         return session;
     }
 
+    /// <summary>The room stops being played: input closes and its routines find themselves stale.</summary>
+    public static void End()
+    {
+        if (current == null) return;
+        current.Close();
+        current = null;
+    }
+
     /// <summary>The same level again from its start, into the same sink.</summary>
     public static RoomSession? Replay<TKind>(TKind kind) where TKind : Component, IRoomKind =>
         Current is { } now && now.Kind == (IRoomKind)kind ? Play(kind, now.Level, now.Outcome) : null;
@@ -123,8 +131,10 @@ public sealed class RoomSession
     }
 
     /// <summary>Records a counted move, in the move-line format of hint files and move logs; a kind
-    /// that steps back keeps it in the move log too.</summary>
-    public void Count(string move)
+    /// that steps back keeps it in the move log too. <paramref name="hintLine"/> is the move as a
+    /// hint file holds it, where that differs from the log's line (the crypt's hint names the
+    /// stones by their cells before the move, its log by their cells after).</summary>
+    public void Count(string move, string? hintLine = null)
     {
         if (Stale) return;
         moves.Add(move);
@@ -134,7 +144,7 @@ public sealed class RoomSession
             scene.Runtime.Files.CreateFolder(Path.GetDirectoryName(Outcome.MoveLog) ?? "");
             scene.Runtime.Files.AppendLine(Outcome.MoveLog, move);
         }
-        Outcome.Counted(this, move);
+        Outcome.Counted(this, hintLine ?? move);
     }
 
     /// <summary>Counted moves in the move log.</summary>
@@ -157,6 +167,7 @@ public sealed class RoomSession
         files.Write(Outcome.MoveLog, string.Concat(lines[..^1].Select(l => l + "\n")));
         if (moves.Count > 0) moves.RemoveAt(moves.Count - 1);
         MoveCounter.Add(scene, -1);
+        Outcome.TakenBack(this);
         return true;
     }
 

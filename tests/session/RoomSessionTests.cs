@@ -24,7 +24,7 @@ public class RoomSessionTests
 
         Assert.True(outcome.Reached);
         Assert.True(RoomSession.Current!.Solved);
-        Assert.Equal(["120:0|1:2|"], host.Runtime.Files.ReadAllLines(outcome.HintFile!));
+        Assert.Equal(["120:0|1:1|"], host.Runtime.Files.ReadAllLines(outcome.HintFile!));
         Assert.Equal(["120:0|1:2|"], RoomSession.Current.Moves);
         host.RunSeconds(1);
         Assert.Empty(host.Sent("OpenDoors"));

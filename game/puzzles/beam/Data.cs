@@ -5,18 +5,8 @@ namespace PuzzleRooms;
 
 /// <summary>The cell of a light-beam piece, the one record of where it stands: the occupancy
 /// test, the beams and the hint read it, and every move writes it.</summary>
-public class Data : Component
+public class Data : GridPiece
 {
-    public float MyColumn, MyRow, MySide;
-
-    [Op]
-    public void ReciveData(Vector3 cell)
-    {
-        MyColumn = cell.X;
-        MyRow = cell.Y;
-        MySide = cell.Z;
-    }
-
     /// <summary>Switches a source's connectors off; the beams themselves are drawn by the room.</summary>
     [Op]
     public void Stop_Spawn()

@@ -9,7 +9,7 @@ namespace PuzzleRooms;
 /// <summary>The light-beam rooms' controller, the light-beam kind of the room session: lays out a
 /// room's pieces, lights the board to its fixed point after every change, shows the beams and
 /// connectors, and asks the rules model for the goal.</summary>
-public partial class Lighter_Core : Component, IRoomKind
+public partial class Lighter_Core : Component, IRoomKind, IBoardHint
 {
     public int level;
     public Template? wTips, Place, Indicator, Stone_Type_Unmovable, Spawn, lighterPortal;
@@ -79,6 +79,8 @@ public partial class Lighter_Core : Component, IRoomKind
     public bool GoalReached() => BeamLight.Of(Board()).Solved;
 
     public string DumpBoard() => Board().Dump();
+
+    public LevelFile BoardLevel() => Board().ToLevel();
 
     SceneObject? Drop(BeamPiece piece, int row, int column)
     {

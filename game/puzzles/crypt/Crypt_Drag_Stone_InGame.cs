@@ -61,6 +61,11 @@ public class Crypt_Drag_Stone_InGame : Component
         session.EndMove();
     }
 
+    /// <summary>The cells before the swipe of the stones it moved, in the scene's order of the stones.</summary>
+    static string CellsBefore(Dictionary<Crypt_Stone_InGame, Vector2> before) =>
+        string.Concat(before.Where(p => p.Key.MyColumn != p.Value.X || p.Key.MyRow != p.Value.Y)
+            .Select(p => Num.Text(p.Value.Y) + ":" + Num.Text(p.Value.X) + "|"));
+
     IEnumerator waitOneMove(RoomSession session)
     {
         yield return Wait.Seconds(0.3f);
@@ -71,7 +76,8 @@ public class Crypt_Drag_Stone_InGame : Component
         }
         Init.AllreadyInc = true;
         Init.PreparingMoving = true;
-        session.Count(Num.Text(Init.lastVector.X) + ":" + Num.Text(Init.lastVector.Y) + "|" + Init.MovedStonesOnLastMove);
+        string impulse = Num.Text(Init.lastVector.X) + ":" + Num.Text(Init.lastVector.Y) + "|";
+        session.Count(impulse + Init.MovedStonesOnLastMove, before == null ? null : impulse + CellsBefore(before));
         if (before != null && Game_Core.TOP?.GetComponent<Crypt_Core>() is { } crypt)
         {
             crypt.History.Push(before);

@@ -8,9 +8,8 @@ namespace PuzzleRooms;
 
 /// <summary>A fifteen piece: a swipe on it pushes it and the pieces lined up behind it; when
 /// the line ends at the gap each slides one cell on. It glows beside its own neighbours.</summary>
-public class Fifth_Drag : Component
+public class Fifth_Drag : GridPiece
 {
-    public float MyColumn, MyRow, MySide;
     public Init.CellDataCrypt MyData;
 
     /// <summary>This drag began with the input open, so its start point is its own.</summary>
@@ -23,14 +22,10 @@ public class Fifth_Drag : Component
 
     int Cell => FifteenBoard.Index((int)MyRow, (int)MyColumn);
 
-    [Op]
-    public void ReciveData(Vector3 cell)
+    protected override void Placed()
     {
-        MyColumn = cell.X;
-        MyRow = cell.Y;
-        MySide = cell.Z;
-        MyData.Column = cell.X;
-        MyData.Row = cell.Y;
+        MyData.Column = MyColumn;
+        MyData.Row = MyRow;
     }
 
     protected override void OnDragBegin(PointerEvent e)

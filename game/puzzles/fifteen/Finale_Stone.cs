@@ -8,24 +8,19 @@ namespace PuzzleRooms;
 
 /// <summary>A carved stone of the final room: a click presses it in and lights it, until a wrong
 /// answer releases every stone. Stones never move.</summary>
-public class Finale_Stone : Component
+public class Finale_Stone : GridPiece
 {
     public const float Released = 0.64f, Pressed = 0.58f;
 
-    public float MyColumn, MyRow, MySide;
     public Init.CellDataCrypt MyData;
     public bool pressStatus;
 
     Routine? glow, press;
 
-    [Op]
-    public void ReciveData(Vector3 cell)
+    protected override void Placed()
     {
-        MyColumn = cell.X;
-        MyRow = cell.Y;
-        MySide = cell.Z;
-        MyData.Column = cell.X;
-        MyData.Row = cell.Y;
+        MyData.Column = MyColumn;
+        MyData.Row = MyRow;
     }
 
     protected override void OnClick(PointerEvent e)

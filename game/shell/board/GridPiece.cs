@@ -15,5 +15,9 @@ public abstract class GridPiece : Component
         MyColumn = cell.X;
         MyRow = cell.Y;
         MySide = cell.Z;
+        Placed();
     }
+
+    /// <summary>A piece that keeps its cell in a record too updates it here.</summary>
+    protected virtual void Placed() { }
 }

@@ -58,7 +58,9 @@ public sealed class CampaignOutcome(Component host, float room) : IRoomOutcome
     }
 
     /// <summary>The hint tutorials watch the moves of the ball rooms between rooms 20 and 59.</summary>
-    public void Counted(RoomSession session, string move)
+    public void TakenBack(RoomSession session) { }
+
+    public void Counted(RoomSession session, string hintLine)
     {
         if (session.Kind.Code is not ("SX" or "PU" or "RL")) return;
         var store = host.Runtime.Store;

@@ -1,0 +1,97 @@
+using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
+
+namespace PuzzleRooms.Editor;
+
+/// <summary>The editor's test play, on "btnTestPlay": the board as edited becomes a level file,
+/// and the game's own kind plays it on the editor's doors through the room session, into the
+/// editor's recording. A second click, a new board or a load ends it; the click puts the edited
+/// board back as it was.</summary>
+public class TestPlay : Component
+{
+    /// <summary>The level being test-played, as it was edited; null while editing.</summary>
+    public static LevelFile? Edited { get; private set; }
+    /// <summary>Why the last test play did not start, shown on the status line; null when it did.</summary>
+    public static string? Refusal { get; private set; }
+
+    protected override void OnCreate()
+    {
+        Edited = null;
+        Refusal = null;
+    }
+
+    protected override void OnClick(PointerEvent e)
+    {
+        if (EditorInit.DialogVisible) return;
+        if (Edited is { } level)
+        {
+            End(Scene);
+            Find("Loader")?.GetComponent<StartLoading>()?.Restore(level);
+        }
+        else Begin();
+    }
+
+    void Begin()
+    {
+        string? kind = EditorInit.sPuzzle;
+        if (kind == null || Find("Top") is not { } top)
+        {
+            Refusal = "choose a kind to play";
+            return;
+        }
+        LevelFile level;
+        try { level = LevelWriter.Build(Scene, kind, Fields.Value(Scene, "txtMinMoves").Trim(), Fields.Value(Scene, "txtType").Trim()); }
+        catch (InvalidOperationException x)
+        {
+            Log.Error("test play: " + x.Message);
+            Refusal = x.Message;
+            return;
+        }
+        // The game's kinds build on the board of the scene they find here.
+        Game_Core.TOP = top;
+        Game_Core.L_DOOR = Find("Left_Door");
+        Game_Core.R_DOOR = Find("Right_Door");
+        Init.Step = EditorInit.Step;
+        Init.DialogVisible = false;
+        var outcome = new RecordingOutcome(Runtime.Files);
+        var session = kind switch
+        {
+            "CR" => Play<Crypt_Core>(top, level, outcome),
+            "SX" => Play<Tarvik_Core>(top, level, outcome),
+            "PU" => Play<Pusher_Core>(top, level, outcome),
+            "RL" => Play<Roller_Core>(top, level, outcome),
+            "LB" => Play<Lighter_Core>(top, level, outcome),
+            _ => null
+        };
+        if (session == null)
+        {
+            Refusal = "the game cannot play this board (see the log)";
+            return;
+        }
+        Refusal = null;
+        Edited = level;
+        Caption("Edit");
+    }
+
+    static RoomSession? Play<TKind>(SceneObject top, LevelFile level, IRoomOutcome outcome) where TKind : Component, IRoomKind =>
+        top.GetComponent<TKind>() is { } kind ? RoomSession.Play(kind, level, outcome) : null;
+
+    /// <summary>Ends a test play, if one runs: the session stops and editing input opens again.
+    /// The board is left to the caller, which rebuilds it.</summary>
+    public static void End(Scene scene)
+    {
+        if (Edited == null) return;
+        Edited = null;
+        RoomSession.End();
+        scene.PhysicsStep = 0.02f;
+        Init.CanMove = true;
+        EditorInit.onMoving = false;
+        scene.Destroy(scene.Find("currentArrow"));
+        scene.Find("btnTestPlay")?.GetComponent<TestPlay>()?.Caption("Play");
+    }
+
+    void Caption(string text)
+    {
+        if (Owner.FindChild("Label")?.GetComponent<TextMesh>() is { } label) label.Text = text;
+    }
+}

@@ -1,0 +1,209 @@
+using System.Numerics;
+using PuzzleRooms.Editor;
+using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
+
+namespace PuzzleRooms.Tests;
+
+/// <summary>The editor's test play: the board being edited played by mouse through the game's own
+/// kinds, its solution recorded in the hint format the game reads, and that recording solving the
+/// saved level in the game.</summary>
+public class EditorTestPlayTests
+{
+    const string Recording = "Levels/Hint.hnt", MoveLog = "Levels/Hint.log";
+
+    static void Play(HeadlessHost host)
+    {
+        host.Click("btnTestPlay");
+        host.RunUntil(() => RoomSession.Current is { Gate: RoomGate.Accepting }, 5, "the test play to be ready");
+    }
+
+    static string[] Recorded(HeadlessHost host) =>
+        host.Runtime.Files.Exists(Recording) ? host.Runtime.Files.ReadAllLines(Recording) : [];
+
+    [Fact]
+    public void ACryptBoardIsPlayedByMouseAndItsRecordingSolvesItInTheGame()
+    {
+        using var data = new TempFolder();
+        string level;
+        string[] recording;
+        using (var editor = EditorPlay.Start(data.Path))
+        {
+            editor.NewBoard("CR", 2, 3);
+            editor.Pick("a1", "mvFan", 1);
+            editor.Colour("a1", "Red", 1);
+            editor.Pick("b3", "pFan(Clone)", 0);
+            editor.Colour("b3", "Red", 0);
+            Play(editor);
+            RoomPlay.Swipe(editor, MoveLine.Right);
+            Assert.Equal("001", editor.Text("txtMoves"));
+            RoomPlay.Swipe(editor, MoveLine.Down);
+            Assert.True(RoomSession.Current!.Solved);
+            recording = Recorded(editor);
+            Assert.Equal(["120:0|1:1|", "0:-120|1:3|"], recording);
+            Assert.True(editor.Save("two moves", "2"), editor.Message());
+            level = editor.Runtime.Files.ReadAllText(EditorFiles.LevelPath("two moves"));
+            Assert.Empty(editor.Errors());
+        }
+        using var game = Games.StartInRoomOne(data.Path);
+        RoomPlay.Enter(game, 5, LevelFile.Parse(level.Split('\n')), recording);
+        game.Scene.Send("Top", "Use_Crypt_Hint", 5f);
+        game.RunUntil(() => game.Sent("OpenDoors").Any(), 10, "the recording to solve the room");
+        Assert.Equal(recording.Length, MoveCounter.Moves);
+    }
+
+    /// <summary>A one-move level of a ball kind: the ball, and for pushing and rolling a stone to push onto its paint.</summary>
+    static void MakeBallBoard(HeadlessHost host, string kind)
+    {
+        if (kind == "SX")
+        {
+            host.NewBoard("SX", 1, 3);
+            // A sliding board is solved once the ball has rolled off every paint.
+            host.Pick("a1", "pCircle", 0);
+            host.Colour("a1", "Green", 0);
+            host.Pick("a1", "mvSphere", 1);
+            return;
+        }
+        host.NewBoard(kind, 1, 5);
+        host.Pick("a1", "mvSphere", 1);
+        host.Pick("a3", "mvFan", 1);
+        host.Colour("a3", "Red", 1);
+        host.Pick("a5", "pFan", 0);
+        host.Colour("a5", "Red", 0);
+        host.TypeInto("txtType", "RL_01");
+    }
+
+    [Theory]
+    [InlineData("SX")]
+    [InlineData("PU")]
+    [InlineData("RL")]
+    public void ABallBoardIsPlayedBySwipesAndItsRecordingSolvesItInTheGame(string kind)
+    {
+        using var data = new TempFolder();
+        string level;
+        string[] recording;
+        using (var editor = EditorPlay.Start(data.Path))
+        {
+            MakeBallBoard(editor, kind);
+            Play(editor);
+            // Against the wall: nothing moves, nothing is counted or recorded.
+            RoomPlay.Fire(editor, -Vector2.UnitX);
+            editor.RunSeconds(0.5f);
+            Assert.Empty(Recorded(editor));
+            RoomPlay.Swipe(editor, Vector2.UnitX);
+            Assert.True(RoomSession.Current!.Solved);
+            Assert.Equal("001", editor.Text("txtMoves"));
+            recording = Recorded(editor);
+            Assert.Equal(["120:0"], recording);
+            Assert.True(editor.Save("one move", "1", "RL_01"), editor.Message());
+            level = editor.Runtime.Files.ReadAllText(EditorFiles.LevelPath("one move"));
+            Assert.Empty(editor.Errors());
+        }
+        using var game = Games.StartInRoomOne(data.Path);
+        RoomPlay.Enter(game, 5, LevelFile.Parse(level.Split('\n')), recording);
+        var player = new HintPlayer(game.Scene, 5, 0, walk: false);
+        for (int frame = 0; frame < 60 * 20 && player.Phase != HintPhase.Done; frame++)
+        {
+            player.BeforeFrame();
+            game.Step();
+        }
+        Assert.Null(player.Failure);
+        Assert.Single(game.Sent("OpenDoors"));
+        Assert.Equal(recording.Length, MoveCounter.Moves);
+    }
+
+    static string StoneCells(HeadlessHost host) => string.Join(" ", host.Scene.FindAllByTag("Crypt_Stones")
+        .Select(o => o.GetComponent<Crypt_Stone_InGame>()!).Select(s => $"{s.MyRow}:{s.MyColumn}"));
+
+    [Fact]
+    public void TheStepBackUndoesTheMoveOnTheBoardTheLogAndTheRecordingAndTheResetStartsAfresh()
+    {
+        using var editor = EditorPlay.Start();
+        editor.NewBoard("CR", 2, 3);
+        editor.Pick("a1", "mvFan", 1);
+        editor.Colour("a1", "Red", 1);
+        editor.Pick("b1", "pFan(Clone)", 0);
+        editor.Colour("b1", "Red", 0);
+        Play(editor);
+        RoomPlay.Swipe(editor, MoveLine.Right);
+        RoomPlay.Swipe(editor, MoveLine.Down);
+        Assert.Equal("2:3", StoneCells(editor));
+        Assert.Equal(["120:0|1:1|", "0:-120|1:3|"], Recorded(editor));
+
+        editor.Click("btnStepBack");
+        editor.RunSeconds(0.6f);
+        Assert.Equal("1:3", StoneCells(editor));
+        Assert.Equal("001", editor.Text("txtMoves"));
+        Assert.Equal(["120:0|1:3|"], editor.Runtime.Files.ReadAllLines(MoveLog));
+        Assert.Equal(["120:0|1:1|"], Recorded(editor));
+
+        // The next move's line names only the stones it moved.
+        RoomPlay.Swipe(editor, MoveLine.Left);
+        Assert.Equal(["120:0|1:1|", "-120:0|1:3|"], Recorded(editor));
+        for (int i = 0; i < 3; i++)
+        {
+            editor.Click("btnStepBack");
+            editor.RunSeconds(0.6f);
+        }
+        Assert.Equal("1:1", StoneCells(editor));
+        Assert.Equal("000", editor.Text("txtMoves"));
+        Assert.Empty(Recorded(editor));
+
+        RoomPlay.Swipe(editor, MoveLine.Right);
+        editor.Click("btnReset");
+        Assert.Equal("00", editor.Text("txtMoves"));
+        Assert.False(editor.Runtime.Files.Exists(Recording));
+        Assert.False(editor.Runtime.Files.Exists(MoveLog));
+        RoomPlay.Swipe(editor, MoveLine.Left);
+        Assert.Equal("001", editor.Text("txtMoves"));
+        Assert.Equal(["-120:0|1:3|"], Recorded(editor));
+        Assert.Empty(editor.Errors());
+
+        // Back to editing: the board as it was edited, and the recording stays.
+        editor.Click("btnTestPlay");
+        editor.RunSeconds(1.3f);
+        Assert.Null(RoomSession.Current);
+        Assert.NotNull(EditorPlay.Piece(editor, "a1")?.GetComponent<Crypt_Stone>());
+        Assert.Equal(["-120:0|1:3|"], Recorded(editor));
+    }
+
+    [Fact]
+    public void ALightBeamBoardIsPlayedByDragsAndItsSolvedBoardIsTheHintThatSolvesItInTheGame()
+    {
+        using var data = new TempFolder();
+        string level;
+        string[] recording;
+        using (var editor = EditorPlay.Start(data.Path))
+        {
+            editor.NewBoard("LB", 2, 3);
+            editor.Pick("a1", "Spawn", 1);
+            editor.Click(EditorPlay.Piece(editor, "a1")!.FindChild("right_Spawn")!);
+            editor.Pick("a3", "Spawn", 1);
+            var target = EditorPlay.Piece(editor, "a3")!.FindChild("left_Spawn")!;
+            editor.Click(target);
+            editor.Click(target);
+            editor.Pick("b2", "mvHO_R", 1);
+            Play(editor);
+            BeamPlay.Drag(editor, Grid.CellCentre(2, 2), Grid.CellCentre(2, 1));
+            editor.RunSeconds(0.5f);
+            Assert.True(RoomSession.Current!.Solved);
+            Assert.Equal("001", editor.Text("txtMoves"));
+            recording = Recorded(editor);
+            Assert.Equal("2|1|0|||mvHO_R|cWhite|True|", recording[LevelFile.HeaderLines + 1]);
+            Assert.True(editor.Save("one drop"), editor.Message());
+            level = editor.Runtime.Files.ReadAllText(EditorFiles.LevelPath("one drop"));
+            Assert.Empty(editor.Errors());
+        }
+        using var game = Games.StartInRoomOne(data.Path);
+        RoomPlay.Enter(game, 5, LevelFile.Parse(level.Split('\n')), recording);
+        var player = new HintPlayer(game.Scene, 5, 0, walk: false);
+        for (int frame = 0; frame < 60 * 20 && player.Phase != HintPhase.Done; frame++)
+        {
+            player.BeforeFrame();
+            game.Step();
+        }
+        Assert.Null(player.Failure);
+        Assert.Single(game.Sent("OpenDoors"));
+        Assert.Equal(1, MoveCounter.Moves);
+    }
+}
