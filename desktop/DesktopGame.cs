@@ -44,7 +44,7 @@ sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var start = starting.Result;
         runtime = start.Runtime;
         scene = start.Scene;
-        renderer = new SceneRenderer(GraphicsDevice, runtime, start.Pictures);
+        renderer = new SceneRenderer(GraphicsDevice, runtime, start.Pictures, start.Fonts);
         input = new InputFeed();
         Window.TextInput += (_, e) => scene.Typed.Add(e.Character);
         if (options.Play is { } room) player = new HintPlayer(scene, room, idleFrames: 240, walk: true);

@@ -33,7 +33,7 @@ static class PaintedPictures
 }
 
 /// <summary>What the game needs before its first frame and no window for: the runtime, the scene
-/// built, begun and stepped through its first frame, and every picture painted. Made on worker
+/// built, begun and stepped through its first frame, every picture painted and the fonts read. Made on worker
 /// threads while the window and its graphics device come up; the window's first update then
 /// does not step the scene again.</summary>
 sealed class GameStart
@@ -42,6 +42,7 @@ sealed class GameStart
     public required MonoGameAudio Audio { get; init; }
     public required Scene Scene { get; init; }
     public required PictureAtlas Pictures { get; init; }
+    public required FontBook Fonts { get; init; }
 
     public static Task<GameStart> Begin(HostOptions options) => Task.Run(() =>
     {
@@ -55,9 +56,10 @@ sealed class GameStart
             Audio = audio,
         });
         audio.Attach(runtime);
+        var fonts = Task.Run(() => new FontBook(runtime));
         var scene = options.Editor ? EditorSession.Start(runtime) : GameSession.Start(runtime);
         scene.Begin();
         scene.Step();
-        return new GameStart { Runtime = runtime, Audio = audio, Scene = scene, Pictures = pictures.Result };
+        return new GameStart { Runtime = runtime, Audio = audio, Scene = scene, Pictures = pictures.Result, Fonts = fonts.Result };
     });
 }

@@ -9,7 +9,8 @@ sealed class PictureAtlas
 {
     public int Width { get; }
     public int Height { get; }
-    public byte[] Bytes { get; }
+    /// <summary>The page's pixels, until <see cref="Release"/> once they are on the graphics device.</summary>
+    public byte[] Bytes { get; private set; }
     readonly Dictionary<string, Rectangle> places;
 
     PictureAtlas(int width, int height, byte[] bytes, Dictionary<string, Rectangle> places)
@@ -21,6 +22,8 @@ sealed class PictureAtlas
     }
 
     public bool TryPlace(string key, out Rectangle place) => places.TryGetValue(key, out place);
+
+    public void Release() => Bytes = [];
 
     /// <summary>Shelves of pictures, tallest first, on a page at least 1024 pixels wide.</summary>
     public static PictureAtlas Pack(IReadOnlyCollection<KeyValuePair<string, PaintedPicture>> pictures)

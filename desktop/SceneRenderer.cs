@@ -28,12 +28,12 @@ sealed class SceneRenderer : FontStashSharp.Interfaces.IFontStashRenderer2
     Rectangle? clip;
     static readonly RasterizerState clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
-    public SceneRenderer(GraphicsDevice device, Runtime runtime, PictureAtlas painted)
+    public SceneRenderer(GraphicsDevice device, Runtime runtime, PictureAtlas painted, FontBook fonts)
     {
         this.device = device;
         this.runtime = runtime;
         textures = new TextureBook(device, runtime, painted);
-        fonts = new FontBook(runtime);
+        this.fonts = fonts;
         effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
         quad = Quad;
     }
@@ -63,8 +63,9 @@ sealed class SceneRenderer : FontStashSharp.Interfaces.IFontStashRenderer2
         device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         // The clear obeys a scissor box left from the last clipped drawing.
         device.ScissorRectangle = new Rectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
-        device.Clear(new Color(10, 8, 14));
         var view = Viewport(pp.BackBufferWidth, pp.BackBufferHeight, scene.Camera);
+        // The bars beside a view that does not fill the window.
+        if (view.Width < pp.BackBufferWidth || view.Height < pp.BackBufferHeight) device.Clear(new Color(10, 8, 14));
         device.Viewport = new Viewport(view);
         var cam = scene.Camera;
         device.Clear(ToXna(cam.Background));

@@ -56,6 +56,7 @@ sealed class TextureBook(GraphicsDevice device, Runtime runtime, PictureAtlas at
         {
             page = new Texture2D(device, atlas.Width, atlas.Height);
             page.SetData(atlas.Bytes);
+            atlas.Release();
         }
         var size = new Vector2(atlas.Width, atlas.Height);
         return new TextureRegion(page, new Vector2(r.X, r.Y) / size, new Vector2(r.Right, r.Bottom) / size);

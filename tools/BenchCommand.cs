@@ -25,7 +25,7 @@ static class BenchCommand
         int runs = at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : 5;
         var parts = args.Where((a, i) => a is "replay" or "solvers" or "window" && (at < 0 || i != at + 1)).ToHashSet();
         bool Part(string name) => parts.Count == 0 || parts.Contains(name);
-        var (busiestBall, busiestCrypt) = Part("replay") || Part("window") ? Replay() : (0, 0);
+        var busiest = Part("replay") || Part("window") ? Replay() : [];
         if (Part("solvers")) Solvers();
         if (!Part("window")) return 0;
         // The window is timed as a player gets it: the published folder.
@@ -35,7 +35,7 @@ static class BenchCommand
             var publish = Process.Start("dotnet", ["publish", Path.Combine(Repo.Root(), "desktop", "Desktop.csproj"), "-c", "Release", "-o", folder, "-v", "quiet", "-nologo"]);
             publish.WaitForExit();
             if (publish.ExitCode != 0) { Console.WriteLine("window: the publish failed"); return 1; }
-            return Window(Path.Combine(folder, "PuzzleRooms"), runs, busiestBall, busiestCrypt) ? 0 : 1;
+            return Window(Path.Combine(folder, "PuzzleRooms"), runs, busiest) ? 0 : 1;
         }
         finally { Directory.Delete(folder, true); }
     }
@@ -46,7 +46,8 @@ static class BenchCommand
 
     // ---- headless: every stored solution replayed through the game ----
 
-    static (int Ball, int Crypt) Replay()
+    /// <summary>Replays every stored solution; gives the busiest room (most drawables) of each kind.</summary>
+    static SortedDictionary<string, int> Replay()
     {
         var rooms = Directory.GetFiles(Repo.Levels, "*h.txt").Select(f => Path.GetFileName(f)[..^5])
             .Where(n => int.TryParse(n, out _)).Select(int.Parse).Order().ToList();
@@ -58,7 +59,7 @@ static class BenchCommand
             string store = Path.Combine(data, Runtime.StoreFileName), fresh = File.ReadAllText(store);
             long frames = 0;
             var failures = new List<string>();
-            var busiest = new Dictionary<bool, (int Room, int Drawables)>();
+            var busiest = new Dictionary<string, (int Room, int Drawables)>();
             var watch = Stopwatch.StartNew();
             foreach (int room in rooms)
             {
@@ -70,9 +71,9 @@ static class BenchCommand
                     player.BeforeFrame();
                     if (player.Phase == HintPhase.Room)
                     {
-                        bool crypt = Init.sPuzzle == "CR";
+                        string kind = Init.sPuzzle ?? "";
                         int drawables = host.Scene.DrawOrder().Count();
-                        if (!busiest.TryGetValue(crypt, out var b) || drawables > b.Drawables) busiest[crypt] = (room, drawables);
+                        if (!busiest.TryGetValue(kind, out var b) || drawables > b.Drawables) busiest[kind] = (room, drawables);
                     }
                     host.Step();
                     frames++;
@@ -82,7 +83,7 @@ static class BenchCommand
             double speed = frames * Scene.FrameStep / watch.Elapsed.TotalSeconds;
             Console.WriteLine(F($"headless replay of {rooms.Count} stored solutions: {speed:0}x real time ({frames} frames in {watch.Elapsed.TotalSeconds:0.0} s); goal at least {ReplayGoal}x: {Verdict(speed >= ReplayGoal)}"));
             foreach (var f in failures) Console.WriteLine("  replay failed: " + f);
-            return (busiest.GetValueOrDefault(false).Room, busiest.GetValueOrDefault(true).Room);
+            return new SortedDictionary<string, int>(busiest.ToDictionary(b => b.Key, b => b.Value.Room), StringComparer.Ordinal);
         }
         finally { Directory.Delete(data, true); }
     }
@@ -116,7 +117,7 @@ static class BenchCommand
 
     // ---- the window ----
 
-    static bool Window(string program, int runs, int busiestBall, int busiestCrypt)
+    static bool Window(string program, int runs, SortedDictionary<string, int> busiest)
     {
         var bare = new List<WindowRun>();
         var firstRuns = new List<WindowRun>();
@@ -144,16 +145,17 @@ static class BenchCommand
 
         long peak = 0;
         WindowRun? walkRun = null;
-        foreach (var (room, what) in new[] { (1, "room 1"), (busiestBall, "busiest ball room"), (busiestCrypt, "busiest crypt room") }.Where(r => r.Item1 > 0))
+        // The door walk is timed out of room 1, whose next room is no fork.
+        foreach (var (room, what) in busiest.Select(b => (b.Value, $"busiest {b.Key} room")).Prepend((1, "room 1")))
         {
             string data = NewDataFolder();
             var run = Launch(program, "--data", data, "--play", room.ToString(CultureInfo.InvariantCulture));
             Directory.Delete(data, true);
             peak = Math.Max(peak, run.PeakBytes);
             met &= Frames($"{what} ({room}), idle and played by its hint", run, "Room", "Playing");
-            if (room == busiestBall) walkRun = run;
+            walkRun ??= run;
         }
-        if (walkRun != null) met &= Frames($"door walk out of room {busiestBall}", walkRun, "Walk");
+        if (walkRun != null) met &= Frames("door walk out of room 1", walkRun, "Walk");
         double peakMb = peak / 1048576.0, bareMb = bare.Max(r => r.PeakBytes) / 1048576.0;
         Console.WriteLine(F($"peak memory in the window: {peakMb:0} MB; floor (bare window) {bareMb:0} MB, goal at most {PeakGoalMb} MB: {Verdict(peakMb <= PeakGoalMb)}"));
         return met && peakMb <= PeakGoalMb;

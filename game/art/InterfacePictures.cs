@@ -47,8 +47,6 @@ public static class InterfacePictures
             .Fill(Circle(new(0.74f, 0.25f), 0.15f), new Colour(1, 1, 1, 0.55f)));
         Pictures.Add("Map_Marker", () => new Canvas(64, 64).Fill(Circle(mid, 0.46f), Colour.FromBytes(94, 74, 52))
             .Fill(Circle(mid, 0.38f), paper));
-        Pictures.Add("Map_Sign", () => new Canvas(64, 64).Fill(Box(mid, new Vector2(0.4f), 0.08f), gold)
-            .Fill(Box(mid, new Vector2(0.3f), 0.05f), plaque).Fill(Box(mid, new Vector2(0.12f), 0.02f), gold));
     }
 
     /// <summary>A round gold-rimmed plaque: the room buttons' face.</summary>

@@ -63,11 +63,12 @@ public static class MapTemplates
                     if (target is { IsFork: false } && markers.TryGetValue((int)target.Number, out var marker))
                         PathTo(marker, Place((int)entry.Number) - Place((int)target.Number));
             }
-        foreach (var (room, sign) in signs)
+        // Each sign repeats the carved stone its room's solved picture shows, the key to the final room.
+        foreach (var ((room, sign), stone) in signs.Zip(Fifteen.FinaleCode.Code))
         {
             var o = scene.Create(sign, content);
             o.LocalPosition = new Vector3(Place(room) + new Vector2(-42, 30), -0.3f);
-            o.AddComponent(new Sprite { Picture = "Map_Sign", Size = new Vector2(38), SortingLayer = SortingLayers.Interface, Order = 96 });
+            o.AddComponent(new Sprite { Picture = "Finale_" + stone, Size = new Vector2(38), SortingLayer = SortingLayers.Interface, Order = 96 });
         }
     }
 

@@ -40,7 +40,10 @@ public partial class Lighter_Core
         fire.Name = "fire";
         fire.LocalPosition = new Vector3(0, 0, -1);
         fire.LocalScale = new Vector3(0.6f, 0.6f, 1);
+        if (fire.GetComponent<ParticleEmitter>() is { } flame) flame.StartColour = SignFlame;
     }
+
+    static readonly Colour SignFlame = Colour.FromBytes(255, 168, 64);
 
     /// <summary>A side room of the last door solved: both signs burn, the tip tells of the other
     /// room the first time, the room counts as solved, and the doors stay shut.</summary>
