@@ -7,18 +7,23 @@ namespace PuzzleRooms.Session;
 /// board whose record is not yet written would put the two out of step.</summary>
 public static class AfterSettling
 {
-    /// <summary>True when a move of the room is settling; the action then runs once it has, if the
-    /// same room is still being played. False when the action may run now.</summary>
-    public static bool Defer(Component owner, Action act)
+    /// <summary>True when a move of the room is settling, or, with <paramref name="throughGuard"/>,
+    /// a swipe's guard still runs (it ends by reopening the room and clearing the motion flags,
+    /// which must not happen under a step back); the action then runs once that is over, if the
+    /// same room is still being played. False when it may run now.</summary>
+    public static bool Defer(Component owner, Action act, bool throughGuard = false)
     {
-        if (RoomSession.Current is not { Gate: RoomGate.Settling } session) return false;
-        owner.StartRoutine(WaitThen(session, act));
+        if (RoomSession.Current is not { } session || !Busy(session, throughGuard)) return false;
+        owner.StartRoutine(WaitThen(session, act, throughGuard));
         return true;
     }
 
-    static IEnumerator WaitThen(RoomSession session, Action act)
+    static bool Busy(RoomSession session, bool throughGuard) =>
+        session.Gate == RoomGate.Settling || (throughGuard && Init.PreparingMoving);
+
+    static IEnumerator WaitThen(RoomSession session, Action act, bool throughGuard)
     {
-        yield return Wait.Until(() => session.Stale || session.Gate != RoomGate.Settling);
+        yield return Wait.Until(() => session.Stale || !Busy(session, throughGuard));
         if (!session.Stale) act();
     }
 }

@@ -14,24 +14,25 @@ public partial class Init
     public static string GetXMLString(string AssetRes, float strNo)
     {
         var runtime = Shared ?? throw new InvalidOperationException("the text lookup needs a running game");
-        var entries = TableEntries(runtime, AssetRes);
+        var entries = TableEntries(runtime.Assets, runtime.Log, AssetRes);
         return strNo >= 1 && strNo <= entries.Count && strNo == MathF.Floor(strNo) ? entries[(int)strNo - 1] : "";
     }
 
     /// <summary>Every "string" entry of a packaged text table in order; none (logged) when the
     /// table is missing or not well-formed.</summary>
-    public static IReadOnlyList<string> TableEntries(Runtime runtime, string table)
+    public static IReadOnlyList<string> TableEntries(PackagedAssets assets, Log log, string table)
     {
         XmlDocument? doc;
-        try { doc = runtime.Assets.LoadXml(table); }
-        catch (XmlException e)
+        try { doc = assets.LoadXml(table); }
+        // A damaged declaration ("version="1.0\uFFFD"") is reported as an argument fault, not an XML one.
+        catch (Exception e) when (e is XmlException or ArgumentException or IOException or UnauthorizedAccessException)
         {
-            runtime.Log.Error($"text table {table} is not well-formed XML: {e.Message}");
+            log.Error($"text table {table} is not well-formed XML: {e.Message}");
             return [];
         }
         if (doc == null)
         {
-            runtime.Log.Error($"text table {table} does not exist");
+            log.Error($"text table {table} does not exist");
             return [];
         }
         return doc.SelectNodes("resources/string")?.Cast<XmlNode>().Select(n => n.InnerText).ToList() ?? [];

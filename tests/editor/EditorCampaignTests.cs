@@ -9,12 +9,12 @@ namespace PuzzleRooms.Tests;
 /// load and a save in the editor, and a level made in the editor plays in the game.</summary>
 public class EditorCampaignTests
 {
-    static readonly string levels = Path.Combine(PackagedAssets.Locate(), "levels");
+    internal static readonly string Levels = Path.Combine(PackagedAssets.Locate(), "levels");
 
-    static IEnumerable<(int Room, string[] Lines)> PackagedRooms() =>
-        Directory.GetFiles(levels, "*.txt").Select(Path.GetFileNameWithoutExtension).OfType<string>()
+    internal static IEnumerable<(int Room, string[] Lines)> PackagedRooms() =>
+        Directory.GetFiles(Levels, "*.txt").Select(Path.GetFileNameWithoutExtension).OfType<string>()
             .Where(n => int.TryParse(n, out _)).Select(int.Parse).Order()
-            .Select(r => (r, File.ReadAllLines(Path.Combine(levels, r + ".txt"))));
+            .Select(r => (r, File.ReadAllLines(Path.Combine(Levels, r + ".txt"))));
 
     /// <summary>The file the editor writes back for a packaged room: the same lines, each ended by a
     /// line break, except that a ball keeps no colour of its own (a loaded ball is the template's).</summary>

@@ -206,4 +206,69 @@ public class EditorTestPlayTests
         Assert.Single(game.Sent("OpenDoors"));
         Assert.Equal(1, MoveCounter.Moves);
     }
+
+    /// <summary>Every packaged room, loaded into the editor and test-played there by its stored
+    /// solution, is solved in its minimum, and the recording comes out as the stored solution.</summary>
+    [Fact]
+    public void EveryPackagedRoomTestPlayedInTheEditorByItsHintIsSolvedInItsMinimumAndRecordedAsItsHint()
+    {
+        using var editor = EditorPlay.Start();
+        var wrong = new List<string>();
+        foreach (var (room, lines) in EditorCampaignTests.PackagedRooms())
+        {
+            string kind = lines[0];
+            string hintPath = Path.Combine(EditorCampaignTests.Levels, room + "h.txt");
+            if (!EditorInit.Kinds.Contains(kind) || !File.Exists(hintPath)) continue;
+            string[] hint = [.. File.ReadAllLines(hintPath).Where(l => l.Length > 0)];
+            editor.Runtime.Files.Write(EditorFiles.LevelPath("room " + room), string.Join("\n", lines));
+            editor.Click("btnKind" + kind);
+            if (!editor.Load("room " + room)) { wrong.Add($"{room}: {editor.Message()}"); editor.CloseWindow(); continue; }
+            editor.Click("btnReset");
+            Play(editor);
+            int moves;
+            if (kind == "LB")
+            {
+                var start = PuzzleRooms.Beam.BeamBoard.FromLevel(LevelFile.Parse(lines));
+                var solved = PuzzleRooms.Beam.BeamBoard.FromLevel(LevelFile.Parse(hint));
+                var drops = PuzzleRooms.Beam.BeamPlan.Drops(start, solved).ToList();
+                foreach (var (from, to) in drops)
+                    BeamPlay.Drag(editor, BeamPlay.Centre(start, from), BeamPlay.Centre(start, to));
+                editor.RunSeconds(0.5f);
+                moves = drops.Count;
+            }
+            else
+            {
+                foreach (string line in hint) RoomPlay.Swipe(editor, MoveLine.Parse(line).Impulse);
+                moves = Num.Int(lines[6]);
+            }
+            var session = RoomSession.Current!;
+            if (!session.Solved || session.Moves.Count != moves) wrong.Add($"{room}: solved {session.Solved} in {session.Moves.Count}, minimum {moves}");
+            else if (kind != "LB" && !Recorded(editor).SequenceEqual(hint)) wrong.Add($"{room}: recorded {string.Join(" ", Recorded(editor))}");
+            editor.Click("btnTestPlay");
+            editor.RunSeconds(1.3f);
+        }
+        Assert.True(wrong.Count == 0, "rooms the editor's test play gets wrong: " + string.Join("; ", wrong));
+        Assert.Empty(editor.Errors());
+    }
+
+    [Fact]
+    public void ABallAHazardDestroysLeavesTheEditedBoardToPlayAgain()
+    {
+        using var editor = EditorPlay.Start();
+        editor.NewBoard("SX", 1, 4);
+        editor.Pick("a1", "mvSphere", 1);
+        editor.Pick("a4", "mvStar", 1);
+        editor.Pick("a1", "pCircle", 0);
+        Play(editor);
+        RoomPlay.Fire(editor, Vector2.UnitX);
+        editor.RunSeconds(2);
+        Assert.Null(editor.Scene.Find("mvSphere(Clone)"));
+
+        editor.Click("btnTestPlay");
+        editor.RunSeconds(1.3f);
+        Assert.NotNull(EditorPlay.Piece(editor, "a1")?.GetComponent<Sphere_Stone>());
+        Play(editor);
+        Assert.NotNull(editor.Scene.Find("mvSphere(Clone)"));
+        Assert.Empty(editor.Errors());
+    }
 }

@@ -12,6 +12,7 @@ public class TextLookupTests
         a.File("assets/text/Nested.xml", "<resources><string>Hello, <b>dear</b> <i>player</i>!</string></resources>");
         a.File("assets/text/OtherRoot.xml", "<strings><string>no</string></strings>");
         a.File("assets/text/Broken.xml", "<resources><string>open");
+        a.File("assets/text/BadDeclaration.xml", "<?xml version=\"1.0\uFFFD\" encoding=\"utf-8\"?><resources><string>x</string></resources>");
         a.File("assets/text/Dtd.xml", "<?xml version=\"1.0\"?><!DOCTYPE resources [<!ENTITY x \"boom\">]><resources><string>&x;</string></resources>");
         // One folder for assets and data, so the test leaves nothing behind.
         var runtime = new Runtime(new RuntimeOptions { DataRoot = Path.Combine(a.Path, "data"), AssetsRoot = Path.Combine(a.Path, "assets"), EchoLog = false });
@@ -37,6 +38,7 @@ public class TextLookupTests
     [Theory]
     [InlineData("Missing", "does not exist")]
     [InlineData("Broken", "not well-formed")]
+    [InlineData("BadDeclaration", "not well-formed")]
     [InlineData("Dtd", "not well-formed")]
     public void ABadTableIsLoggedAndGivesEmptyText(string table, string logged)
     {

@@ -42,6 +42,12 @@ public partial class Lighter_Core
         var moving = occupant == null ? new[] { stone } : [stone, occupant];
         var scales = moving.Select(o => o.LocalScale).ToArray();
         yield return Scale(moving, scales, 0.05f, Shrink);
+        // A reload while the stone shrank has taken the board the hint was for.
+        if (session.Stale || stone.IsDestroyed || occupant is { IsDestroyed: true })
+        {
+            hinting = false;
+            yield break;
+        }
         stone.GetComponent<Lighter_mvStones>()!.SetCell(to.Column, to.Row);
         stone.GetComponent<Lighter_mvStones>()!.Fix();
         Grid.SnapToGrid(stone, to.Column, to.Row);

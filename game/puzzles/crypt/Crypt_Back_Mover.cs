@@ -1,3 +1,4 @@
+using System.Collections;
 using PuzzleRooms.Platform;
 using PuzzleRooms.Session;
 
@@ -8,7 +9,7 @@ public class Crypt_Back_Mover : Component
 {
     protected override void OnClick(PointerEvent e)
     {
-        if (AfterSettling.Defer(this, () => OnClick(e))) return;
+        if (AfterSettling.Defer(this, () => OnClick(e), throughGuard: true)) return;
         if (Init.CanMove && !Init.DialogVisible) StepBack();
     }
 
@@ -23,13 +24,28 @@ public class Crypt_Back_Mover : Component
     {
         if (Init.onMoving || Init.sPuzzle != "CR" || RoomSession.Current is not { } session || !session.TakeBack()) return false;
         var crypt = Game_Core.TOP?.GetComponent<Crypt_Core>();
+        var sliding = new List<Routine>();
         if (crypt != null && crypt.History.Count > 0)
             foreach (var (stone, cell) in crypt.History.Pop())
             {
                 if (stone.Owner.IsDestroyed || (stone.MyColumn == cell.X && stone.MyRow == cell.Y)) continue;
                 Init.onMoving = true;
-                stone.StepBack(cell.X, cell.Y);
+                sliding.Add(stone.StepBack(cell.X, cell.Y));
             }
+        if (sliding.Count > 0)
+        {
+            session.BeginMove();
+            StartRoutine(ReopenWhenRested(session, sliding));
+        }
         return true;
+    }
+
+    /// <summary>The motion flag alone does not hold a step back: the guard of a drag begun just
+    /// before clears it while the stones still slide, and a swipe then pushes them mid-way.
+    /// The room's gate stays shut until every stone rests.</summary>
+    static IEnumerator ReopenWhenRested(RoomSession session, List<Routine> sliding)
+    {
+        yield return Wait.Until(() => sliding.All(r => r.Done));
+        session.EndMove();
     }
 }

@@ -41,6 +41,9 @@ public partial class Crypt_Core : Component, IRoomKind
     {
         History.Clear();
         dropsPending = 0;
+        // A stone of the board before may have died waiting to ask for the goal test: its request
+        // must not stay pending, or the hint button stays shut for the rest of the session.
+        Init.onChecing = false;
         foreach (var cell in session.Level.Cells)
         {
             if (cell.PaintName.Length > 0) Drop(PaintTile(cell.Row, cell.Column, cell.PaintName, cell.PaintColor));

@@ -61,10 +61,11 @@ public class Crypt_Drag_Stone_InGame : Component
         session.EndMove();
     }
 
-    /// <summary>The cells before the swipe of the stones it moved, in the scene's order of the stones.</summary>
+    /// <summary>The cells before the swipe of the stones it moved, row by row as the solver writes them.</summary>
     static string CellsBefore(Dictionary<Crypt_Stone_InGame, Vector2> before) =>
         string.Concat(before.Where(p => p.Key.MyColumn != p.Value.X || p.Key.MyRow != p.Value.Y)
-            .Select(p => Num.Text(p.Value.Y) + ":" + Num.Text(p.Value.X) + "|"));
+            .Select(p => p.Value).OrderBy(c => c.Y).ThenBy(c => c.X)
+            .Select(c => Num.Text(c.Y) + ":" + Num.Text(c.X) + "|"));
 
     IEnumerator waitOneMove(RoomSession session)
     {

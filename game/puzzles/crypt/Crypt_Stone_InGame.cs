@@ -44,10 +44,11 @@ public class Crypt_Stone_InGame : GridPiece
 
     /// <summary>Slides the stone back to the cell it stood on before the last move. Pushing it
     /// the other way would send it to the far end of its line, not back where it was.</summary>
-    public void StepBack(float column, float row)
+    /// <summary>Slides the stone back to the cell; the routine ends once it rests there.</summary>
+    public Routine StepBack(float column, float row)
     {
         PlaySound(random.Next(2) == 1 ? "Move_02" : "Move_01");
-        StartRoutine(SlideBack(Grid.CellCentre(column, row)));
+        return StartRoutine(SlideBack(Grid.CellCentre(column, row)));
     }
 
     IEnumerator SlideBack(Vector2 target)

@@ -26,7 +26,7 @@ public partial class Game_Core : Component
     protected override void OnCreate()
     {
         noBonus = true;
-        Labyrinth = Route.Read(Init.TableEntries(Runtime, "Labyrinth"), Init.RoomCount, Log);
+        Labyrinth = Route.Read(Init.TableEntries(Runtime.Assets, Log, "Labyrinth"), Init.RoomCount, Log);
         FindHandles();
         foreach (var o in new[] { FON, L_DOOR, R_DOOR })
             if (o != null) StartRoutine(FadeOutObject(o, 0));

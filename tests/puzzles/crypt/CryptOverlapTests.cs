@@ -100,4 +100,47 @@ public class CryptOverlapTests
         Assert.Equal(CryptPlay.Stones(Start(host, room)), CryptPlay.Stones(host));
         Assert.Equal(LevelStones(host, room), host.Scene.FindAllByTag("Crypt_Stones").Count);
     }
+
+    [Fact]
+    public void AReloadWhileAStoneWaitsToAskForTheGoalTestLeavesTheHintButtonWorking()
+    {
+        const int room = 11;
+        using var host = CryptPlay.EnterRoom(room);
+        host.Runtime.Store.SetInt("Innuit", 5);
+        CryptPlay.Swipe(host, Hints(host, room)[0].Impulse);
+        host.Click(host.Scene.Find("btnBack")!);
+        host.RunUntil(() => Init.onChecing, 2, "the stepped-back stones to ask for the goal test");
+        host.Scene.Send("Top", "Loading_Crypt_Level", (float)room);
+        host.RunUntil(() => RoomSession.Current is { Gate: RoomGate.Accepting } && Init.CanMove, 5, "the room to load again");
+        Assert.False(Init.onChecing);
+        host.Click(host.Scene.Find("btnLoope")!);
+        host.RunUntil(() => Game_Core.Currenh_Hint_Step == 3, 10, "the hint to play");
+        Assert.Equal(4, host.Runtime.Store.GetInt("Innuit"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(8)]
+    public void AStepBackRightAfterATouchOfTheBoardHoldsTheRoomUntilTheStonesRest(int framesBeforeBack)
+    {
+        const int room = 11;
+        using var host = CryptPlay.EnterRoom(room);
+        var hints = Hints(host, room);
+        CryptPlay.Swipe(host, hints[0].Impulse);
+        // A touch too short to push anything still starts the drag's guard, which clears the motion flag 0.2 s later.
+        var at = host.ScreenOf(new System.Numerics.Vector2(0, -1.4f));
+        host.Scene.Pointer.Press(at);
+        host.Step();
+        host.Scene.Pointer.Move(at + new System.Numerics.Vector2(4, 0));
+        host.Step();
+        host.Scene.Pointer.Release(at + new System.Numerics.Vector2(4, 0));
+        host.Step(framesBeforeBack);
+        host.Click(host.Scene.Find("btnBack")!);
+        RoomPlay.Fire(host, hints[1].Impulse);           // tried while the stones slide back: it waits until they rest
+        host.RunSeconds(2);
+        Assert.Equal(host.Runtime.Files.ReadAllLines(LevelFiles.MoveLog).Length, MoveCounter.Moves);
+        StepBackAll(host);
+        Assert.Equal(CryptPlay.Stones(Start(host, room)), CryptPlay.Stones(host));
+    }
 }

@@ -1,0 +1,227 @@
+using System.Numerics;
+using PuzzleRooms.Platform;
+using PuzzleRooms.Scenes;
+using PuzzleRooms.Session;
+
+namespace PuzzleRooms.Tools.Soak;
+
+/// <summary>What a soak run did and what went wrong in it.</summary>
+public sealed class SoakReport
+{
+    public Dictionary<string, int> Actions { get; } = [];
+    public int Visits { get; set; }
+    public int Solved { get; set; }
+    public int StepBackChecks { get; set; }
+    public double SimulatedSeconds { get; set; }
+    public Dictionary<string, (int Count, string Example)> Failures { get; } = [];
+
+    public void Did(string action) => Actions[action] = Actions.GetValueOrDefault(action) + 1;
+
+    public void Fail(string what, string example) =>
+        Failures[what] = Failures.TryGetValue(what, out var f) ? (f.Count + 1, f.Example) : (1, example);
+
+    public string Summary() =>
+        $"{Visits} room visits, {Solved} rooms solved, {StepBackChecks} full step-backs checked, {SimulatedSeconds:F0} simulated seconds\n"
+        + "actions: " + string.Join(", ", Actions.OrderBy(a => a.Key).Select(a => $"{a.Key} {a.Value}"))
+        + "\n" + (Failures.Count == 0 ? "no failure" : $"{Failures.Count} distinct failures:\n"
+            + string.Join("\n", Failures.Select(f => $"{f.Key} ({f.Value.Count}x), first {f.Value.Example}")));
+}
+
+/// <summary>A player with no plan: random swipes, clicks and the step-back, hint and reload buttons
+/// across the packaged rooms in the headless game. Nothing may escape a step, input may never
+/// stay shut for 30 simulated seconds while nothing moves, and in a crypt room stepping back
+/// through every logged move ends on the board the room was loaded with (or the last hint left).</summary>
+public static class Soaker
+{
+    const float LockSeconds = 30;
+    static readonly Vector2 boardCentre = new(0, -1.4f);
+
+    public static SoakReport Run(int seed, int actions, Action<string>? progress = null)
+    {
+        var report = new SoakReport();
+        var random = new Random(seed);
+        string data = Path.Combine(Path.GetTempPath(), "pr-soak-" + Guid.NewGuid().ToString("N"));
+        HeadlessHost? host = null;
+        try
+        {
+            int done = 0, shown = 0;
+            while (done < actions)
+            {
+                host ??= Begin(data);
+                var rooms = Enumerable.Range(1, Init.RoomCount).Where(r => host.Runtime.Files.Exists(LevelFiles.LevelPath(r))).ToArray();
+                int room = rooms[random.Next(rooms.Length)];
+                var visit = new Visit(host, random, report, room);
+                try { done += visit.Play(Math.Min(actions - done, 10 + random.Next(30))); }
+                catch (Exception e)
+                {
+                    report.Fail($"{e.GetType().Name} escaped: {e.StackTrace?.Split('\n').FirstOrDefault()?.Trim()}", $"room {room}, action {done}: {e.Message}");
+                    host.Dispose();
+                    host = null;
+                    done++;
+                }
+                if (host != null) report.SimulatedSeconds = host.Scene.Time;
+                if (done / 1000 > shown) progress?.Invoke($"{(shown = done / 1000) * 1000} of {actions} actions");
+            }
+        }
+        finally
+        {
+            host?.Dispose();
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+        return report;
+    }
+
+    static HeadlessHost Begin(string data)
+    {
+        var host = new HeadlessHost(GameSession.Start, data);
+        host.Runtime.Store.SetInt("Innuit", 999);
+        host.Step(2);
+        return host;
+    }
+
+    /// <summary>One stay in one room.</summary>
+    sealed class Visit(HeadlessHost host, Random random, SoakReport report, int room)
+    {
+        float shut;
+        string? baseline;
+        int baselineSerial = -1, baselineHint = -1;
+
+        Scene Scene => host.Scene;
+
+        public int Play(int actions)
+        {
+            report.Visits++;
+            Init.CurrentRoom = room;
+            Scene.Send("Top", "StartLoadingLevel", (float)room);
+            string kind = host.Runtime.Files.ReadAllLines(LevelFiles.LevelPath(room)).FirstOrDefault() ?? "";
+            if (!Run(10, () => Init.sPuzzle == kind && Ready))
+            {
+                report.Fail("a room never became ready", $"room {room} ({kind}): {State()}");
+                return 1;
+            }
+            int solvedBefore = host.Runtime.Journal.Count(JournalKind.Operation, "OpenDoors");
+            for (int i = 0; i < actions; i++)
+            {
+                Act();
+                if (!Frames(random.Next(40))) return i + 1;
+            }
+            if (host.Runtime.Journal.Count(JournalKind.Operation, "OpenDoors") > solvedBefore) report.Solved++;
+            else if (Init.sPuzzle == "CR") StepBackAll();
+            return actions;
+        }
+
+        void Act()
+        {
+            switch (random.Next(10))
+            {
+                case <= 4: Swipe(); break;
+                case 5: Press(Scene.Camera.WorldToScreen(boardCentre + new Vector2(random.NextSingle() * 5 - 2.5f, random.NextSingle() * 6 - 3)), "click"); break;
+                case 6: Button("btnBack", "step-back"); break;
+                case 7: Button("btnLoope", "hint"); break;
+                case 8: Button("btnReload", "reload"); break;
+                default: report.Did("wait"); Frames(random.Next(120)); break;
+            }
+        }
+
+        void Swipe()
+        {
+            report.Did("swipe");
+            var from = Scene.Camera.WorldToScreen(boardCentre + new Vector2(random.NextSingle() * 4 - 2, random.NextSingle() * 4 - 2));
+            double angle = random.Next(4) * Math.PI / 2 + (random.Next(4) == 0 ? random.NextDouble() - 0.5 : 0);
+            var dir = new Vector2((float)Math.Cos(angle), (float)Math.Sin(angle));
+            float length = random.Next(3) == 0 ? random.Next(20) : 40 + random.Next(120);
+            int steps = 1 + random.Next(25);
+            Scene.Pointer.Press(from);
+            Frames(1);
+            for (int s = 1; s <= steps; s++)
+            {
+                Scene.Pointer.Move(from + dir * (length * s / steps));
+                Frames(1);
+            }
+            Scene.Pointer.Release(from + dir * length);
+            Frames(1);
+        }
+
+        void Button(string name, string action)
+        {
+            if (Scene.Find(name) is not { } button) return;
+            report.Did(action);
+            Press(host.ScreenOf(button), null);
+        }
+
+        void Press(Vector2 at, string? action)
+        {
+            if (action != null) report.Did(action);
+            Scene.Pointer.Press(at);
+            Frames(1);
+            Scene.Pointer.Release(at);
+            Frames(1);
+        }
+
+        /// <summary>Steps frames and watches the room; false once the room has locked up.</summary>
+        bool Frames(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                host.Step();
+                bool still = Settled && !Init.onMoving && RoomSession.Current is not { Gate: RoomGate.Settling };
+                shut = !Init.CanMove && !Init.DialogVisible && still ? shut + Scene.FrameStep : 0;
+                if (shut > LockSeconds)
+                {
+                    report.Fail("input shut for 30 s while nothing moves", $"room {Init.CurrentRoom} ({Init.sPuzzle}), entered as {room}");
+                    return false;
+                }
+                NoteBaseline();
+            }
+            return true;
+        }
+
+        string State() =>
+            $"kind {Init.sPuzzle}, input {(Init.CanMove ? "open" : "shut")}, moving {Init.onMoving}, checking {Init.onChecing}, window {Init.DialogVisible}, opening {Init.Opening}, "
+            + $"settled {Settled}, gate {RoomSession.Current?.Gate}";
+
+        /// <summary>The room's own pieces are at rest (a ball core left busy by an earlier room does not count).</summary>
+        static bool Settled => RoomSession.Current?.Kind.Settled ?? true;
+
+        bool Ready => RoomSession.Current is { Gate: RoomGate.Accepting } && Settled && Init.CanMove && !Init.onMoving && !Init.onChecing;
+
+        /// <summary>The board a full step-back must return to: as loaded, or as the last hint left it.</summary>
+        void NoteBaseline()
+        {
+            if (Init.sPuzzle != "CR" || !Ready || RoomSession.Current is not { } session) return;
+            if (session.Serial == baselineSerial && Game_Core.Currenh_Hint_Step == baselineHint) return;
+            if (session.LoggedMoves > 0) return;
+            (baselineSerial, baselineHint, baseline) = (session.Serial, Game_Core.Currenh_Hint_Step, Board());
+        }
+
+        string Board() => string.Join(" ", Scene.FindAllByTag("Crypt_Stones").Select(o => o.GetComponent<Crypt_Stone_InGame>()!)
+            .Select(s => $"{s.MyData.StonePaint}/{s.MyData.StoneColor}@{s.MyRow}:{s.MyColumn}").Order());
+
+        void StepBackAll()
+        {
+            if (!Run(10, () => Ready || Init.DialogVisible) || Init.DialogVisible || RoomSession.Current is not { } session || session.Serial != baselineSerial) return;
+            var back = Scene.Find("btnBack");
+            string before = $"history {Game_Core.TOP?.GetComponent<Crypt_Core>()?.History.Count}, log {session.LoggedMoves}, board {Board()}, serial {session.Serial}/{baselineSerial}";
+            for (int i = 0; i < 60 && back != null && session.LoggedMoves > 0; i++)
+            {
+                Press(host.ScreenOf(back), null);
+                if (!Run(5, () => Ready)) break;
+            }
+            report.StepBackChecks++;
+            if (session.LoggedMoves > 0) report.Fail("the move log did not empty by stepping back", $"room {room}");
+            else if (Board() != baseline) report.Fail("a full step-back ends off the loaded board", $"room {room}: {Board()} against {baseline}; before: {before}\n"
+                + string.Join("\n", host.Runtime.Journal.Entries.Where(e => e.Kind is JournalKind.Operation or JournalKind.Log && e.Name is not ("ReciveData" or "ReciveImpulse" or "BackImpulse" or "info")).TakeLast(30)));
+        }
+
+        /// <summary>Steps until the condition holds, up to the given simulated seconds.</summary>
+        bool Run(float seconds, Func<bool> condition)
+        {
+            for (int i = 0; i < seconds / Scene.FrameStep; i++)
+            {
+                if (condition()) return true;
+                if (!Frames(1)) return false;
+            }
+            return condition();
+        }
+    }
+}
