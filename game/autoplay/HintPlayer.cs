@@ -12,7 +12,6 @@ public enum HintPhase { Loading, Room, Playing, Walk, Done }
 /// <see cref="BeforeFrame"/> before every scene step.</summary>
 public sealed class HintPlayer
 {
-    static readonly Vector2 boardCentre = new(0, -1.4f);
     const int PatienceFrames = 60 * 30;
 
     readonly Scene scene;
@@ -65,7 +64,6 @@ public sealed class HintPlayer
             foreach (var p in FinalCode()) yield return p;
             yield break;
         }
-        bool crypt = Init.sPuzzle == "CR";
         int journalMark = scene.Runtime.Journal.Entries.Count;
         if (Init.sPuzzle == "LB")
             foreach (var p in BeamDrops()) yield return p;
@@ -73,45 +71,18 @@ public sealed class HintPlayer
         {
             if (line.Length == 0) continue;
             var direction = Vector2.Normalize(MoveLine.Parse(line).Impulse);
-            foreach (var p in crypt ? CryptSwipe(direction) : BallSwipe(direction)) yield return p;
+            foreach (var p in Swipe(direction)) yield return p;
         }
         foreach (var p in Until(() => Sent("OpenDoors", journalMark), HintPhase.Playing, "the doors to open")) yield return p;
         if (!walk) yield break;
         foreach (var p in Until(() => (int)Init.CurrentRoom != Room && RoomReady(scene), HintPhase.Walk, "the walk into the next room")) yield return p;
     }
 
-    IEnumerable<HintPhase> BallSwipe(Vector2 direction)
+    /// <summary>One swipe of a hint line, then the wait until the room takes input again.</summary>
+    IEnumerable<HintPhase> Swipe(Vector2 direction)
     {
-        var a = scene.Camera.WorldToScreen(boardCentre);
-        int fired = scene.Runtime.Journal.Count(JournalKind.Operation, "ReciveImpulse");
-        scene.Pointer.Press(a);
-        yield return HintPhase.Playing;
-        scene.Pointer.Move(a + direction * 12);
-        for (int i = 0; i < 3; i++) yield return HintPhase.Playing;
-        scene.Pointer.Move(a + direction * 60);
-        for (int i = 0; i < 30 && scene.Runtime.Journal.Count(JournalKind.Operation, "ReciveImpulse") == fired; i++)
-        {
-            if (i == 8) scene.Pointer.Move(a + direction * 64);
-            yield return HintPhase.Playing;
-        }
-        scene.Pointer.Release(a + direction * 64);
-        for (int i = 0; i < 16; i++) yield return HintPhase.Playing;
-        foreach (var p in Until(() => (Init.CanMove || Init.Opening) && BallMotion.Quiet(scene), HintPhase.Playing, "the swipe to come to rest")) yield return p;
-    }
-
-    IEnumerable<HintPhase> CryptSwipe(Vector2 direction)
-    {
-        var a = scene.Camera.WorldToScreen(boardCentre);
-        scene.Pointer.Press(a);
-        yield return HintPhase.Playing;
-        scene.Pointer.Move(a + direction * 12);
-        for (int i = 0; i < 16; i++) yield return HintPhase.Playing;
-        scene.Pointer.Move(a + direction * 90);
-        yield return HintPhase.Playing;
-        scene.Pointer.Release(a + direction * 90);
-        // The move is counted 0.3 s after the push and input reopens 0.2 s later.
-        for (int i = 0; i < 19; i++) yield return HintPhase.Playing;
-        foreach (var p in Until(() => !Init.onMoving && !Init.PreparingMoving, HintPhase.Playing, "the swipe to settle")) yield return p;
+        foreach (var _ in Gestures.Swipe(scene, direction)) yield return HintPhase.Playing;
+        foreach (var p in Until(() => Gestures.Settled(scene), HintPhase.Playing, "the swipe to come to rest")) yield return p;
     }
 
     /// <summary>A fifteen room has no hint file: the solver's swipes, each on its piece, and a
@@ -176,17 +147,8 @@ public sealed class HintPlayer
         {
             var (fromRow, fromColumn) = start.CellOf(from);
             var (toRow, toColumn) = start.CellOf(to);
-            var a = scene.Camera.WorldToScreen(Grid.CellCentre(fromColumn, fromRow));
-            var b = scene.Camera.WorldToScreen(Grid.CellCentre(toColumn, toRow));
-            scene.Pointer.Press(a);
-            yield return HintPhase.Playing;
-            for (int i = 1; i <= 8; i++)
-            {
-                scene.Pointer.Move(Vector2.Lerp(a, b, i / 8f));
-                yield return HintPhase.Playing;
-            }
-            scene.Pointer.Release(b);
-            for (int i = 0; i < 6; i++) yield return HintPhase.Playing;
+            foreach (var _ in Gestures.Drag(scene, Grid.CellCentre(fromColumn, fromRow), Grid.CellCentre(toColumn, toRow))) yield return HintPhase.Playing;
+            foreach (var p in Until(() => Gestures.Settled(scene), HintPhase.Playing, "the drop to settle")) yield return p;
         }
     }
 

@@ -8,8 +8,6 @@ namespace PuzzleRooms.Tests;
 /// through the pointer path, and waits follow the room session's own gate.</summary>
 static class RoomPlay
 {
-    static readonly Vector2 boardCentre = new(0, -1.4f);
-
     /// <summary>Writes a level (and a hint) into the data folder as room <paramref name="room"/> and walks into it.</summary>
     public static void Enter(HeadlessHost host, int room, LevelFile? level = null, IEnumerable<string>? hint = null)
     {
@@ -31,9 +29,7 @@ static class RoomPlay
         return outcome;
     }
 
-    /// <summary>A clean swipe: press, then a slow sweep along the axis until the pieces take the
-    /// impulse (each kind's swipe guard passes on the way), let go, then wait until the room takes
-    /// input again.</summary>
+    /// <summary>A clean swipe, then the wait until the room takes input again.</summary>
     public static void Swipe(HeadlessHost host, Vector2 direction)
     {
         Fire(host, direction);
@@ -43,26 +39,9 @@ static class RoomPlay
     /// <summary>The gesture alone: returns as soon as the swipe has fired and the button is up.</summary>
     public static void Fire(HeadlessHost host, Vector2 direction)
     {
-        var dir = Vector2.Normalize(direction);
-        var a = host.ScreenOf(boardCentre);
-        int fired = Impulses(host);
-        host.Scene.Pointer.Press(a);
-        host.Step();
-        float reach = 12;
-        host.Scene.Pointer.Move(a + dir * reach);
-        for (int i = 0; i < 60 && Impulses(host) == fired; i++)
-        {
-            host.Step();
-            if (i % 3 == 2) host.Scene.Pointer.Move(a + dir * (reach += 5));
-        }
-        host.Scene.Pointer.Release(a + dir * reach);
-        host.Step();
+        foreach (var _ in Gestures.Swipe(host.Scene, direction)) host.Step();
     }
 
     /// <summary>Until the session takes input again, or the room is solved or its doors open.</summary>
-    public static void Settle(HeadlessHost host) =>
-        host.RunUntil(() => RoomSession.Current is { } s && (s.Solved || Init.Opening || s.Gate == RoomGate.Accepting) && s.Kind.Settled
-            && BallMotion.Quiet(host.Scene), 10, "the swipe to come to rest");
-
-    static int Impulses(HeadlessHost host) => host.Runtime.Journal.Count(JournalKind.Operation, "ReciveImpulse");
+    public static void Settle(HeadlessHost host) => host.RunUntil(() => Gestures.Settled(host.Scene), 10, "the swipe to come to rest");
 }

@@ -1,0 +1,54 @@
+using System.Numerics;
+using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
+
+namespace PuzzleRooms;
+
+/// <summary>A hand's gestures through the pointer, one frame per item: the hint player and the
+/// tests play rooms with the same ones, and wait on the room session's gate, not on frame counts.</summary>
+public static class Gestures
+{
+    public static readonly Vector2 BoardCentre = new(0, -1.4f);
+
+    /// <summary>A clean swipe on the board: press, then a slow sweep along the axis until the pieces
+    /// take the impulse (every kind's swipe guard passes on the way), then release.</summary>
+    public static IEnumerable<int> Swipe(Scene scene, Vector2 direction)
+    {
+        var dir = Vector2.Normalize(direction);
+        var a = scene.Camera.WorldToScreen(BoardCentre);
+        int fired = Impulses(scene);
+        scene.Pointer.Press(a);
+        yield return 0;
+        float reach = 12;
+        scene.Pointer.Move(a + dir * reach);
+        for (int i = 0; i < 60 && Impulses(scene) == fired; i++)
+        {
+            yield return i;
+            if (i % 3 == 2) scene.Pointer.Move(a + dir * (reach += 5));
+        }
+        scene.Pointer.Release(a + dir * reach);
+        yield return 0;
+    }
+
+    /// <summary>A drag from one world point to another over a few frames.</summary>
+    public static IEnumerable<int> Drag(Scene scene, Vector2 fromWorld, Vector2 toWorld, int frames = 8)
+    {
+        var a = scene.Camera.WorldToScreen(fromWorld);
+        var b = scene.Camera.WorldToScreen(toWorld);
+        scene.Pointer.Press(a);
+        yield return 0;
+        for (int i = 1; i <= frames; i++)
+        {
+            scene.Pointer.Move(Vector2.Lerp(a, b, i / (float)frames));
+            yield return i;
+        }
+        scene.Pointer.Release(b);
+        yield return 0;
+    }
+
+    /// <summary>The room takes input again, or is solved, or its doors open, and nothing moves.</summary>
+    public static bool Settled(Scene scene) =>
+        RoomSession.Current is { } s && (s.Solved || Init.Opening || s.Gate == RoomGate.Accepting) && s.Kind.Settled && BallMotion.Quiet(scene);
+
+    static int Impulses(Scene scene) => scene.Runtime.Journal.Count(JournalKind.Operation, "ReciveImpulse");
+}
