@@ -82,8 +82,8 @@ public sealed class RoomSession
         Init.sPuzzleType = Level.SubKind;
         Init.Rows = Level.Rows;
         Init.Columns = Level.Columns;
-        // A room with no minimum keeps the last one and shows none.
-        if (Level.HasMinimum) Init.MinimumMoves = Level.Kind == "LB" ? 0 : Level.MinimumMoves;
+        // A room with no minimum (light beams, fifteen, the final room) shows none, and every solve is within it.
+        Init.MinimumMoves = Level.HasMinimum ? Level.MinimumMoves : int.MaxValue;
         if (scene.Find("txtMin")?.GetComponent<TextMesh>() is { } min) min.Text = Level.HasMinimum ? "(" + Num.Text(Init.MinimumMoves) + ")" : "";
         host.Send(Game_Core.TOP, "_Generate_Field", Kind.Code);
         BoardWalls.Build(scene);

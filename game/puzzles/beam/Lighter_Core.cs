@@ -60,9 +60,6 @@ public partial class Lighter_Core : Component, IRoomKind, IBoardHint
         populated = hinting = signsLit = false;
         rows = board.Rows;
         columns = board.Columns;
-        // This kind has no minimum: every solve is within it, so the count never turns red.
-        Init.MinimumMoves = int.MaxValue;
-        if (Find("txtMin")?.GetComponent<TextMesh>() is { } min) min.Text = "";
         // The old board's tiles go at the end of the frame; the pieces look up the new ones.
         yield return Wait.Seconds(0.1f);
         Scene.Destroy(Find("Smash_Sphere(Clone)"));

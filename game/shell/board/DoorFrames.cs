@@ -36,6 +36,18 @@ public static class DoorFrames
         return o;
     }
 
+    /// <summary>The seam runs up from the board to the door's top edge (at most eleven pieces), so it
+    /// never draws across the lintel, the room number or a window above the door.</summary>
+    static int SeamPieces(SceneObject door, float y0)
+    {
+        const float half = 0.26f;
+        if (door.GetComponent<Sprite>() is not { } sprite) return 11;
+        float top = door.Position.Y + sprite.Size.Y * door.LossyScale.Y / 2;
+        int n = 0;
+        while (n < 11 && y0 + 0.2f + 0.5f * (n + 1) + half <= top) n++;
+        return n;
+    }
+
     static void Left(FramePieces p, Vector3 p0, SceneObject door, int rows, int columns)
     {
         float x0 = p0.X, y0 = p0.Y, z = p0.Z;
@@ -43,7 +55,7 @@ public static class DoorFrames
         for (int k = 0; k <= (-0.2f - x0) / 0.2f - 1; k++, n++) Piece(p.Hor_Short, new Vector3(x0 + 0.2f * (k + 1), y0, z), door);
         float xe = x0 + 0.2f * (n + 1);
         Piece(p.BRC, new Vector3(xe, y0 + 0.2f, z), door);
-        for (int j = 1; j <= 11; j++) Piece(p.Vertical_left, new Vector3(xe, y0 + 0.2f + 0.5f * j, z), door);
+        for (int j = 1; j <= SeamPieces(door, y0); j++) Piece(p.Vertical_left, new Vector3(xe, y0 + 0.2f + 0.5f * j, z), door);
         OuterAndBottom(p, x0, y0, z, door, rows, columns, x0 - 0.2084f, p.Vertical_left, p.BLCorner, p.TRCorner, +1);
     }
 
@@ -54,7 +66,7 @@ public static class DoorFrames
         for (int k = 0; k <= (x0 - 0.2f) / 0.2f - 1; k++, n++) Piece(p.Hor_Short, new Vector3(x0 - 0.2f * (k + 1), y0, z), door);
         float xe = x0 - 0.2f * (n + 1);
         Piece(p.BLCorner, new Vector3(xe, y0 + 0.2f, z), door);
-        for (int j = 1; j <= 11; j++) Piece(p.Vertical_right, new Vector3(xe - 0.21f, y0 + 0.2f + 0.5f * j, z), door);
+        for (int j = 1; j <= SeamPieces(door, y0); j++) Piece(p.Vertical_right, new Vector3(xe - 0.21f, y0 + 0.2f + 0.5f * j, z), door);
         OuterAndBottom(p, x0, y0, z, door, rows, columns, x0, p.Vertical_right, p.BRCorner, p.TLCorner, -1);
     }
 

@@ -1,3 +1,4 @@
+using System.Collections;
 using PuzzleRooms.Platform;
 using PuzzleRooms.Session;
 
@@ -30,13 +31,14 @@ public sealed class CampaignOutcome(Component host, float room) : IRoomOutcome
     {
         new ProgressStore(host.Runtime.Store).SavePosition(room, Init.LabyrinthPosition);
         if (Game_Core.noRoom?.GetComponent<TextMesh>() is { } text) text.Text = Num.Text(Init.CurrentRoom);
-        StartStory(session.Kind.Code);
+        StartStory(session);
     }
 
     /// <summary>Room 1 of the sliding kind shows its tutorial; elsewhere story mode starts the room's
     /// dialog (a sliding room sends before it resets the dialog stage, the others after).</summary>
-    void StartStory(string kind)
+    void StartStory(RoomSession session)
     {
+        string kind = session.Kind.Code;
         // The rooms without a level file start no story when they are dealt.
         if (Init.RoomsWithoutFiles.Any(r => Num.Text(r) == kind)) return;
         if (kind == "SX")
@@ -47,7 +49,7 @@ public sealed class CampaignOutcome(Component host, float room) : IRoomOutcome
                 Game_Core.CurentDialog_Stage = 4;
                 host.Send(Game_Core.TOP, "Recive_Start_Signal", Init.CurrentRoom);
             }
-            else if (Init.CurrentRoom == 1) { if (host.Find("btnLoope") is { } button) host.Send(button, "Start_Tutor"); }
+            else if (Init.CurrentRoom == 1) host.StartRoutine(TutorOnceOpen(session));
             else Game_Core.CurentDialog_Stage = 1;
             return;
         }
@@ -55,6 +57,13 @@ public sealed class CampaignOutcome(Component host, float room) : IRoomOutcome
         if (kind == "CR" && Init.CurrentRoom < 3) return;
         Game_Core.CurentDialog_Stage = 1;
         if (Init.Dialogs == 1) host.Send(Game_Core.TOP, "Recive_Start_Signal", Init.CurrentRoom);
+    }
+
+    /// <summary>The first room's demonstration plays its hint, so it waits until the board takes input.</summary>
+    IEnumerator TutorOnceOpen(RoomSession session)
+    {
+        yield return Wait.Until(() => session.Stale || session.Gate == RoomGate.Accepting);
+        if (!session.Stale && host.Find("btnLoope") is { } button) host.Send(button, "Start_Tutor");
     }
 
     /// <summary>The hint tutorials watch the moves of the ball rooms between rooms 20 and 59.</summary>

@@ -17,8 +17,8 @@ public sealed class LevelFile
 
     public int MinimumMoves => Num.Int(Minimum);
 
-    /// <summary>False for the rooms without a level file, whose move count has no minimum.</summary>
-    public bool HasMinimum => Minimum.Length > 0;
+    /// <summary>False where the level gives no minimum: the light beams' "Y" and the rooms without a level file.</summary>
+    public bool HasMinimum => Num.TryInt(Minimum, out _);
 
     /// <summary>A room without a level file (the fifteen rooms, the final room): its kind and
     /// board size only, no cells and no minimum.</summary>
