@@ -37,6 +37,13 @@ public class Lighter_Edit_Connector : Component
         Show();
     }
 
+    /// <summary>What the board's light makes of this side, as the game shows it; a dark side keeps its faint mark.</summary>
+    public void Show(Beam.BeamConnectorLook look)
+    {
+        if (look == Beam.BeamConnectorLook.Dark) Show();
+        else if (Owner.GetComponent<Sprite>() is { } shine) shine.Colour = Lighter_Connectors.ColourOf(look);
+    }
+
     /// <summary>Emitters cyan, receivers yellow; a closed side is only a faint mark, so it can still be clicked.</summary>
     void Show()
     {

@@ -20,6 +20,7 @@ public static class EditorScene
 
         var editor = scene.Create("Editor");
         editor.AddComponent<EditorInit>();
+        editor.AddComponent<BeamPreview>();
 
         var room = scene.Create("Current_Room");
         room.AddComponent(RoomPicture.Room());
@@ -62,8 +63,9 @@ public static class EditorScene
         Caption(scene, "txtTitle", "Level editor", new Vector2(-2.95f, Row(0)), 0.3f, Palette.Gold);
         var status = Caption(scene, "txtStatus", "", new Vector2(-0.9f, Row(0)), 0.22f, Palette.Text);
         status.AddComponent<EditorStatus>();
-        Caption(scene, "lblMoves", "Moves", new Vector2(1.9f, Row(0)), 0.22f, Palette.Text);
-        var moves = Caption(scene, "txtMoves", "00", new Vector2(2.65f, Row(0)), 0.3f, Palette.MovesWithin);
+        Caption(scene, "lblMoves", "Moves", new Vector2(1.65f, Row(0)), 0.22f, Palette.Text);
+        // Room for the three digits test play counts with.
+        var moves = Caption(scene, "txtMoves", "00", new Vector2(2.4f, Row(0)), 0.3f, Palette.MovesWithin);
         moves.GetComponent<TextMesh>()!.Align = TextAlign.Left;
 
         Caption(scene, "lblKind", "Kind", new Vector2(-2.95f, Row(1)), 0.24f, Palette.Text);

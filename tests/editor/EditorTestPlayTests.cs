@@ -271,4 +271,33 @@ public class EditorTestPlayTests
         Assert.NotNull(editor.Scene.Find("mvSphere(Clone)"));
         Assert.Empty(editor.Errors());
     }
+
+    static int BeamPoints(HeadlessHost host) => new[] { "Left_Door", "Right_Door" }
+        .Select(d => host.Scene.Find(d)?.FindChild("Beams")).OfType<SceneObject>()
+        .SelectMany(h => h.Children).SelectMany(c => c.GetComponents<LineSegments>()).Sum(l => l.Points.Count);
+
+    [Fact]
+    public void TheBeamsRunLiveWhileALightBeamBoardIsEdited()
+    {
+        using var editor = EditorPlay.Start();
+        editor.NewBoard("LB", 1, 3);
+        editor.Pick("a1", "Spawn", 1);
+        editor.Click(EditorPlay.Piece(editor, "a1")!.FindChild("right_Spawn")!);
+        editor.Pick("a3", "Spawn", 1);
+        var target = EditorPlay.Piece(editor, "a3")!.FindChild("left_Spawn")!;
+        editor.Click(target);
+        editor.Click(target);
+        editor.Step(12);
+        Assert.Equal(Lighter_Connectors.Green, target.GetComponent<Sprite>()!.Colour);
+        Assert.True(BeamPoints(editor) > 0);
+
+        editor.Pick("a2", "mvVE_R", 1);
+        editor.Step(12);
+        Assert.Equal(Lighter_Connectors.Yellow, target.GetComponent<Sprite>()!.Colour);
+
+        editor.Pick("a2", "mvHO_R", 1);
+        editor.Step(12);
+        Assert.Equal(Lighter_Connectors.Green, target.GetComponent<Sprite>()!.Colour);
+        Assert.Empty(editor.Errors());
+    }
 }

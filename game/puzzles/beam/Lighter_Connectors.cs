@@ -19,12 +19,14 @@ public class Lighter_Connectors : Component
         if (Owner.FindChild("Shine")?.GetComponent<Sprite>() is { } shine) shine.Colour = colour;
     }
 
-    public void Show(BeamConnectorLook look) => SetColor(look switch
+    public void Show(BeamConnectorLook look) => SetColor(ColourOf(look));
+
+    public static Colour ColourOf(BeamConnectorLook look) => look switch
     {
         BeamConnectorLook.Emitting => Cyan,
         BeamConnectorLook.Waiting => Yellow,
         BeamConnectorLook.Lit => Green,
         BeamConnectorLook.Wrong => Red,
         _ => Off,
-    });
+    };
 }

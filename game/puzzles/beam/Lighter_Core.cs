@@ -165,7 +165,7 @@ public partial class Lighter_Core : Component, IRoomKind, IBoardHint
             if (!o.IsDestroyed && o.Tag != "Lighter_Stones_Up" && o.GetComponent<Data>() is { } d && board.Contains((int)d.MyRow, (int)d.MyColumn))
                 byCell[board.Index((int)d.MyRow, (int)d.MyColumn)] = o;
         foreach (var (o, _) in pieces) if (!o.IsDestroyed) Send(o, "Stop_Spawn");
-        BeamLines.Draw(Scene, light.Rays.Select(r => (Start(board, r), End(board, r))));
+        BeamLines.Draw(Scene, Segments(light, Grid.CellCentre, Init.Step));
         foreach (var (cell, o) in byCell)
             if (o.Name == BeamPiece.SourceName)
                 foreach (var s in BeamSides.All)
@@ -178,30 +178,31 @@ public partial class Lighter_Core : Component, IRoomKind, IBoardHint
         return light;
     }
 
-    static Vector2 Start(BeamBoard board, BeamRay ray)
+    /// <summary>The beams of a light as world segments, on a board whose cell centres (column,
+    /// row) <paramref name="centre"/> gives at <paramref name="step"/> apart: from a beam's start
+    /// to the centre of the piece it meets, or to the board's edge.</summary>
+    public static IEnumerable<(Vector2 From, Vector2 To)> Segments(BeamLight light, Func<float, float, Vector2> centre, float step)
     {
-        var (r, c) = board.CellOf(ray.From);
-        return Grid.CellCentre(c, r);
-    }
-
-    /// <summary>Where a beam ends: the centre of the piece it meets, or the board's edge.</summary>
-    static Vector2 End(BeamBoard board, BeamRay ray)
-    {
-        if (ray.End >= 0)
+        var board = light.Board;
+        foreach (var ray in light.Rays)
         {
-            var (r, c) = board.CellOf(ray.End);
-            return Grid.CellCentre(c, r);
+            var (row, column) = board.CellOf(ray.From);
+            var start = centre(column, row);
+            if (ray.End >= 0)
+            {
+                var (r, c) = board.CellOf(ray.End);
+                yield return (start, centre(c, r));
+                continue;
+            }
+            int far = ray.Direction switch
+            {
+                BeamSide.Right => board.Columns + 1 - column,
+                BeamSide.Left => column,
+                BeamSide.Top => row,
+                _ => board.Rows + 1 - row,
+            };
+            yield return (start, start + new Vector2(ray.Direction.ColumnStep(), -ray.Direction.RowStep()) * step * (far - 0.5f));
         }
-        var (row, column) = board.CellOf(ray.From);
-        int far = ray.Direction switch
-        {
-            BeamSide.Right => board.Columns + 1 - column,
-            BeamSide.Left => column,
-            BeamSide.Top => row,
-            _ => board.Rows + 1 - row,
-        };
-        var start = Grid.CellCentre(column, row);
-        return start + new Vector2(ray.Direction.ColumnStep(), -ray.Direction.RowStep()) * Init.Step * (far - 0.5f);
     }
 
     /// <summary>Every beam off, as the door sequence asks once a solved room's doors are open.</summary>

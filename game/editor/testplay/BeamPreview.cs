@@ -1,0 +1,47 @@
+using PuzzleRooms.Beam;
+using PuzzleRooms.Platform;
+
+namespace PuzzleRooms.Editor;
+
+/// <summary>The beams live while a light-beam board is edited: whenever the board changes, the
+/// game's own light is worked out for it and drawn, and each source's sides show what it makes
+/// of them. Test play draws its own beams.</summary>
+public class BeamPreview : Component
+{
+    const int Every = 6;
+    string? shown;
+    int frames;
+
+    protected override void OnFrame()
+    {
+        if (++frames % Every != 0) return;
+        if (EditorInit.sPuzzle != "LB" || TestPlay.Edited != null)
+        {
+            if (shown != null && TestPlay.Edited == null) BeamLines.Clear(Scene);
+            shown = null;
+            return;
+        }
+        LevelFile level;
+        BeamBoard board;
+        try
+        {
+            level = LevelWriter.Build(Scene, "LB", "", "");
+            board = BeamBoard.FromLevel(level);
+        }
+        // A board being rebuilt, or a piece half placed: the next look will do.
+        catch (Exception x) when (x is InvalidOperationException or LevelFormatException) { return; }
+        string text = level.ToText();
+        if (text == shown) return;
+        shown = text;
+        var light = BeamLight.Of(board);
+        BeamLines.Draw(Scene, Lighter_Core.Segments(light, EditorGrid.Centre, EditorInit.Step));
+        foreach (var (piece, cell) in board.Pieces)
+        {
+            if (piece.Kind != BeamPieceKind.Source) continue;
+            var (row, column) = board.CellOf(cell);
+            if (Pieces.Last(Scene, Pieces.Lighter, new System.Numerics.Vector2(column, row)) is not { } o || o.GetComponent<Spawn_Stone_Editor>() is not { } source) continue;
+            foreach (var side in BeamSides.All)
+                source.Connector(side.ChildName())?.Show(light.Look(cell, side));
+        }
+    }
+}
