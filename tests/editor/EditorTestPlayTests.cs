@@ -125,6 +125,9 @@ public class EditorTestPlayTests
         editor.Pick("b1", "pFan(Clone)", 0);
         editor.Colour("b1", "Red", 0);
         Play(editor);
+        // A swipe that moves nothing is not counted and leaves input open for the next.
+        RoomPlay.Swipe(editor, MoveLine.Up);
+        Assert.False(editor.Runtime.Files.Exists(MoveLog));
         RoomPlay.Swipe(editor, MoveLine.Right);
         RoomPlay.Swipe(editor, MoveLine.Down);
         Assert.Equal("2:3", StoneCells(editor));
