@@ -60,6 +60,20 @@ public class RoomSessionTests
     }
 
     [Fact]
+    public void ARollingRoomReplacedWhileItFillsHoldsUpNothingInTheNextRoom()
+    {
+        using var host = Games.StartInRoomOne();
+        var rolling = BallFixture.Level("RL", "RL_02", "B . . . . .", ". . . . . ./g", ". . . . . .", ". . . . . .");
+        RoomSession.Play(host.Scene.Find("Top")!.GetComponent<Roller_Core>()!, rolling, new RecordingOutcome(host.Runtime.Files));
+        host.Step(2);
+        RoomPlay.PlayBoard<Crypt_Core>(host, OneMoveCrypt());
+        host.RunSeconds(1);
+        Assert.True(BallMotion.Quiet(host.Scene));
+        RoomPlay.Swipe(host, MoveLine.Right);
+        Assert.True(RoomSession.Current!.Solved);
+    }
+
+    [Fact]
     public void ABallSwipeThePhysicsGetsWrongIsLogged()
     {
         using var host = Games.StartInRoomOne();

@@ -30,7 +30,9 @@ public abstract partial class BallCore : Component, IBallBusy, IRoomKind
 
     bool Rolling => Kind == "RL";
     int dropsPending;
-    bool populating;
+    /// <summary>The session whose board is being filled; a fill its room has left behind does not count.</summary>
+    RoomSession? filling;
+    bool populating => filling is { Stale: false };
     Routine? playback;
     protected bool testWaiting;
     /// <summary>The level as the rules model sees it.</summary>
@@ -40,8 +42,9 @@ public abstract partial class BallCore : Component, IBallBusy, IRoomKind
     public bool StepsBack => false;
     public bool Settled => dropsPending == 0;
 
-    /// <summary>The board is still being filled, or a goal test waits.</summary>
-    public bool Busy => populating || dropsPending > 0 || testWaiting;
+    /// <summary>The board is still being filled, or a goal test waits, in the room being played;
+    /// what a replaced room left half done does not hold up the next one.</summary>
+    public bool Busy => RoomSession.Current is { } s && s.Kind == (IRoomKind)this && (populating || dropsPending > 0 || testWaiting);
 
     public static BallCore? Of(Scene scene, string kind) =>
         Game_Core.TOP?.GetComponents<BallCore>().FirstOrDefault(c => c.Kind == kind);
@@ -68,7 +71,7 @@ public abstract partial class BallCore : Component, IBallBusy, IRoomKind
         ClearGoal();
         testWaiting = false;
         dropsPending = 0;
-        populating = true;
+        filling = session;
         int serial = session.Serial;
         bool steelSeen = false;
         foreach (var cell in session.Level.Cells)
@@ -92,7 +95,7 @@ public abstract partial class BallCore : Component, IBallBusy, IRoomKind
             }
             DropPiece(cell, serial);
         }
-        populating = false;
+        filling = null;
     }
 
     /// <summary>The scene as the rules model's state.</summary>
