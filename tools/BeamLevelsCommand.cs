@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using PuzzleRooms.Beam;
 
 namespace PuzzleRooms.Tools;
@@ -41,28 +40,16 @@ static class BeamLevelsCommand
         (171, 8, 6, 11, 2, 2, 2, 2, 3, 2),
     ];
 
-    public static int Run(string[] args)
+    public static int Run(string[] args) => LevelBatch.Run(args, Rooms, r => r.Room, r =>
     {
-        var wanted = args.Select(Num.Int).ToHashSet();
-        string dir = Repo.Levels;
-        Directory.CreateDirectory(dir);
-        int failed = 0;
-        foreach (var r in Rooms.Where(r => wanted.Count == 0 || wanted.Contains(r.Room)))
+        var plan = new BeamLevelPlan(r.Rows, r.Columns, r.Target, r.Sources, r.Targets, r.Portals, r.Fixed, r.Blockers, r.Receivers, Seed: r.Room)
         {
-            var clock = Stopwatch.StartNew();
-            var plan = new BeamLevelPlan(r.Rows, r.Columns, r.Target, r.Sources, r.Targets, r.Portals, r.Fixed, r.Blockers, r.Receivers, Seed: r.Room)
-            {
-                BothSides = r.Room == 171,
-                Attempts = r.Room == 171 ? 1500 : 400,
-            };
-            var made = BeamGenerator.Generate(plan);
-            if (made == null) { Console.WriteLine($"room {r.Room}: no level found"); failed++; continue; }
-            string path = Path.Combine(dir, Num.Text(r.Room) + ".txt");
-            File.WriteAllText(path, made.Level.ToLevel().ToText());
-            File.WriteAllText(Repo.HintPathOf(path), made.Solution.Solved.ToLevel().ToText());
-            Console.WriteLine($"room {r.Room}: {r.Rows}x{r.Columns}, minimum {made.Solution.Drops} drops (target {r.Target}), "
-                + $"{made.Solution.Nodes} nodes, {clock.ElapsedMilliseconds} ms");
-        }
-        return failed == 0 ? 0 : 1;
-    }
+            BothSides = r.Room == 171,
+            Attempts = r.Room == 171 ? 1500 : 400,
+        };
+        return BeamGenerator.Generate(plan) is { } made
+            ? new LevelBatch.Made(made.Level.ToLevel().ToText(), made.Solution.Solved.ToLevel().ToText(),
+                $"{r.Rows}x{r.Columns}, minimum {made.Solution.Drops} drops (target {r.Target}), {made.Solution.Nodes} nodes")
+            : null;
+    });
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using PuzzleRooms.Crypt;
 
 namespace PuzzleRooms.Tools;
@@ -52,24 +51,9 @@ static class CryptLevelsCommand
         (166, 8, 6, 7, 2, 8, 4, 14),
     ];
 
-    public static int Run(string[] args)
-    {
-        var wanted = args.Select(Num.Int).ToHashSet();
-        string dir = Repo.Levels;
-        Directory.CreateDirectory(dir);
-        int failed = 0;
-        foreach (var r in Rooms.Where(r => wanted.Count == 0 || wanted.Contains(r.Room)))
-        {
-            var clock = Stopwatch.StartNew();
-            var plan = new CryptLevelPlan(r.Rows, r.Columns, r.Stones, r.Empty, r.Fixed, r.Colours, r.Target, Seed: r.Room);
-            var made = CryptGenerator.Generate(plan);
-            if (made == null) { Console.WriteLine($"room {r.Room}: no level found"); failed++; continue; }
-            string path = Path.Combine(dir, Num.Text(r.Room) + ".txt");
-            File.WriteAllText(path, made.Level.ToText());
-            File.WriteAllText(Repo.HintPathOf(path), CryptLevelText.Hint(made.Solution));
-            Console.WriteLine($"room {r.Room}: {r.Rows}x{r.Columns}, minimum {made.Solution.Moves} (target {r.Target}), "
-                + $"{made.Solution.ShortestCount} shortest, {made.Solution.StatesSeen} positions, {clock.ElapsedMilliseconds} ms");
-        }
-        return failed == 0 ? 0 : 1;
-    }
+    public static int Run(string[] args) => LevelBatch.Run(args, Rooms, r => r.Room, r =>
+        CryptGenerator.Generate(new CryptLevelPlan(r.Rows, r.Columns, r.Stones, r.Empty, r.Fixed, r.Colours, r.Target, Seed: r.Room)) is { } made
+            ? new LevelBatch.Made(made.Level.ToText(), CryptLevelText.Hint(made.Solution),
+                $"{r.Rows}x{r.Columns}, minimum {made.Solution.Moves} (target {r.Target}), {made.Solution.ShortestCount} shortest, {made.Solution.StatesSeen} positions")
+            : null);
 }
