@@ -44,13 +44,16 @@ public sealed class HintPlayer
     IEnumerable<HintPhase> Script(int? room, int idleFrames, bool walk)
     {
         foreach (var p in Until(() => RoomReady(scene), HintPhase.Loading, "the first room")) yield return p;
+        // The last door's room needs both side rooms solved: a hand plays them first.
+        if (room == 171)
+            foreach (int side in new[] { 168, 170 })
+            {
+                foreach (var p in Enter(side)) yield return p;
+                foreach (var p in BeamDrops()) yield return p;
+                foreach (var p in SignsLit()) yield return p;
+            }
         if (room is { } n && n != (int)Init.CurrentRoom)
-        {
-            Init.CurrentRoom = n;
-            scene.Send("Top", "StartLoadingLevel", (float)n);
-            yield return HintPhase.Loading;
-            foreach (var p in Until(() => RoomReady(scene), HintPhase.Loading, $"room {n}")) yield return p;
-        }
+            foreach (var p in Enter(n)) yield return p;
         Room = (int)Init.CurrentRoom;
         for (int i = 0; i < idleFrames; i++) yield return HintPhase.Room;
 
@@ -73,14 +76,50 @@ public sealed class HintPlayer
             var direction = Vector2.Normalize(MoveLine.Parse(line).Impulse);
             foreach (var p in Swipe(direction)) yield return p;
         }
+        if (Lighter_Core.SignRoom(Room))
+        {
+            foreach (var p in SignsLit()) yield return p;
+            yield break;
+        }
         foreach (var p in Until(() => Sent("OpenDoors", journalMark), HintPhase.Playing, "the doors to open")) yield return p;
         if (!walk) yield break;
         foreach (var p in Until(() => (int)Init.CurrentRoom != Room && RoomReady(scene), HintPhase.Walk, "the walk into the next room")) yield return p;
     }
 
+    IEnumerable<HintPhase> Enter(int n)
+    {
+        Init.CurrentRoom = n;
+        // Stand where the route has the room, as map travel does, so its doors lead on along the route.
+        if (Game_Core.Labyrinth is { } route) Init.LabyrinthPosition = route.ResumeAt(Init.LabyrinthPosition, n).Position;
+        Room = n;
+        scene.Send("Top", "StartLoadingLevel", (float)n);
+        yield return HintPhase.Loading;
+        foreach (var p in Until(() => RoomReady(scene), HintPhase.Loading, $"room {n}")) yield return p;
+    }
+
+    IEnumerable<HintPhase> SignsLit() =>
+        Until(() => scene.Find("Top")?.GetComponent<Lighter_Core>() is { SignsLit: true }, HintPhase.Playing, "the signs to light");
+
+    static readonly string[] tipWindows = ["wTips(Clone)", "wTips_Middle(Clone)", "wTips_Big(Clone)"];
+
+    /// <summary>A tip window lies over the top of the board and takes the pointer: a hand clicks it
+    /// away before it swipes or drags, as often as one comes.</summary>
+    IEnumerable<HintPhase> PutTipsAway()
+    {
+        for (int tries = 0; tries < 20 && tipWindows.Select(scene.Find).FirstOrDefault(t => t != null) is { } tip; tries++)
+        {
+            var at = scene.Camera.WorldToScreen(new Vector2(tip.Position.X, tip.Position.Y));
+            scene.Pointer.Press(at);
+            yield return HintPhase.Playing;
+            scene.Pointer.Release(at);
+            for (int i = 0; i < 30; i++) yield return HintPhase.Playing;
+        }
+    }
+
     /// <summary>One swipe of a hint line, then the wait until the room takes input again.</summary>
     IEnumerable<HintPhase> Swipe(Vector2 direction)
     {
+        foreach (var p in PutTipsAway()) yield return p;
         foreach (var _ in Gestures.Swipe(scene, direction)) yield return HintPhase.Playing;
         foreach (var p in Until(() => Gestures.Settled(scene), HintPhase.Playing, "the swipe to come to rest")) yield return p;
     }
@@ -114,15 +153,7 @@ public sealed class HintPlayer
     /// <summary>The final room: a click on each code stone, then the ending until its picture has faded in.</summary>
     IEnumerable<HintPhase> FinalCode()
     {
-        // The room's tip window lies over the top row of stones: a click puts it away first.
-        if (scene.Find("wTips_Big(Clone)") is { } tip)
-        {
-            var at = scene.Camera.WorldToScreen(new Vector2(tip.Position.X, tip.Position.Y));
-            scene.Pointer.Press(at);
-            yield return HintPhase.Playing;
-            scene.Pointer.Release(at);
-            yield return HintPhase.Playing;
-        }
+        foreach (var p in PutTipsAway()) yield return p;
         foreach (string code in Fifteen.FinaleCode.Code)
         {
             if (scene.Find(code + "(Clone)") is not { } stone) { Failure ??= $"no stone {code}"; yield break; }
@@ -147,6 +178,7 @@ public sealed class HintPlayer
         {
             var (fromRow, fromColumn) = start.CellOf(from);
             var (toRow, toColumn) = start.CellOf(to);
+            foreach (var p in PutTipsAway()) yield return p;
             foreach (var _ in Gestures.Drag(scene, Grid.CellCentre(fromColumn, fromRow), Grid.CellCentre(toColumn, toRow))) yield return HintPhase.Playing;
             foreach (var p in Until(() => Gestures.Settled(scene), HintPhase.Playing, "the drop to settle")) yield return p;
         }

@@ -11,6 +11,12 @@ public partial class Lighter_Core
 {
     public static readonly Vector3 LeftSignAt = new(1.45f, 3.3f, 0), RightSignAt = new(-1.45f, 3.3f, 0);
 
+    /// <summary>The two side rooms of the last door: solving one lights its sign and leaves the doors shut.</summary>
+    public static bool SignRoom(int room) => room is 168 or 170;
+
+    /// <summary>This visit's board has lit its signs.</summary>
+    public bool SignsLit => signsLit;
+
     bool Listed(string room) => RoomList.Contains(Runtime.Store.GetString("SLVD"), room);
 
     void SpecialRooms()

@@ -220,7 +220,7 @@ public partial class Lighter_Core : Component, IRoomKind, IBoardHint
     public void Lighter_solution_check()
     {
         if (Light is not { Solved: true }) return;
-        if (level is 168 or 170)
+        if (SignRoom(level))
         {
             if (signsLit) return;
             signsLit = true;

@@ -12,7 +12,7 @@ public static class LevelFiles
     public static string HintPath(float room) => Campaign + "/" + Num.Text(room) + ".hnt";
     public const string MoveLog = Campaign + "/Hint.log";
 
-    /// <summary>Cell line to cell record. Part 0 is the column, 1 the row, 2 the type.</summary>
+    /// <summary>Cell line to cell record. Field 0 is the column, 1 the row, 2 the type.</summary>
     public static Init.CellDataCrypt ConvertStringToData(string line)
     {
         string[] p = line.Split('|');
