@@ -99,6 +99,13 @@ public class EditorTestPlayTests
             level = editor.Runtime.Files.ReadAllText(EditorFiles.LevelPath("one move"));
             Assert.Empty(editor.Errors());
         }
+        Assert.Equal(recording.Length, PlayInTheGame(data, level, recording));
+    }
+
+    /// <summary>The saved level and its recording, as campaign room 5, played in the game by the hint
+    /// player until its doors open; the moves it took.</summary>
+    static int PlayInTheGame(TempFolder data, string level, string[] recording)
+    {
         using var game = Games.StartInRoomOne(data.Path);
         RoomPlay.Enter(game, 5, LevelFile.Parse(level.Split('\n')), recording);
         var player = new HintPlayer(game.Scene, 5, 0, walk: false);
@@ -109,7 +116,7 @@ public class EditorTestPlayTests
         }
         Assert.Null(player.Failure);
         Assert.Single(game.Sent("OpenDoors"));
-        Assert.Equal(recording.Length, MoveCounter.Moves);
+        return MoveCounter.Moves;
     }
 
     static string StoneCells(HeadlessHost host) => string.Join(" ", host.Scene.FindAllByTag("Crypt_Stones")
@@ -197,17 +204,7 @@ public class EditorTestPlayTests
             level = editor.Runtime.Files.ReadAllText(EditorFiles.LevelPath("one drop"));
             Assert.Empty(editor.Errors());
         }
-        using var game = Games.StartInRoomOne(data.Path);
-        RoomPlay.Enter(game, 5, LevelFile.Parse(level.Split('\n')), recording);
-        var player = new HintPlayer(game.Scene, 5, 0, walk: false);
-        for (int frame = 0; frame < 60 * 20 && player.Phase != HintPhase.Done; frame++)
-        {
-            player.BeforeFrame();
-            game.Step();
-        }
-        Assert.Null(player.Failure);
-        Assert.Single(game.Sent("OpenDoors"));
-        Assert.Equal(1, MoveCounter.Moves);
+        Assert.Equal(1, PlayInTheGame(data, level, recording));
     }
 
     /// <summary>Every packaged room, loaded into the editor and test-played there by its stored
