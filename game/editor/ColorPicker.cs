@@ -17,14 +17,14 @@ public class ColorPicker : Component
         if (EditorInit.EditStoneMode)
         {
             var stone = Stone();
-            if (stone == null || Pieces.LastChild(stone, "StonePaint") is not { } emblem) return;
+            if (stone == null || Occupants.LastChild(stone, "StonePaint") is not { } emblem) return;
             TilePaints.Tint(emblem, colour);
-            stone.GetComponent<EditorPiece>()!.MyData.StoneColor = colour;
+            stone.GetComponent<EditorMovable>()!.MyData.StoneColor = colour;
         }
         else
         {
             var tile = EditorGrid.Tile(Scene, EditorInit.CurrentWorkingTile);
-            if (tile == null || Pieces.LastChild(tile, TilePaints.Tag) is not { } paint) return;
+            if (tile == null || Occupants.LastChild(tile, TilePaints.Tag) is not { } paint) return;
             TilePaints.Tint(paint, colour);
             tile.GetComponent<TileEditor>()!.MyData.PaintColor = colour;
         }
@@ -37,8 +37,8 @@ public class ColorPicker : Component
         var at = Placer.CellPair(cell);
         return EditorInit.sPuzzle switch
         {
-            "CR" => Pieces.Last(Scene, Pieces.Crypt, at),
-            "PU" or "RL" => Pieces.Last(Scene, Pieces.Layer1, at, o => o.Name != Pieces.BallName),
+            "CR" => Occupants.Last(Scene, Occupants.Crypt, at),
+            "PU" or "RL" => Occupants.Last(Scene, Occupants.Layer1, at, o => o.Name != Occupants.BallName),
             _ => null
         };
     }

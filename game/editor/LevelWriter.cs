@@ -39,13 +39,13 @@ public static class LevelWriter
         var at = new Vector2(column, row);
         var cell = new Init.CellDataCrypt(kind is "RL" or "LB" && tile.SteelOrNot ? 1 : 0, tile.MyData.Column, tile.MyData.Row,
             tile.MyData.PaintName ?? "", tile.MyData.PaintColor ?? "", "", "", "");
-        var movable = Pieces.Last(scene, MovableTag(kind), at);
+        var movable = Occupants.Last(scene, MovableTag(kind), at);
         if (movable != null) return WithMovable(cell, kind, movable);
-        var fixedPiece = Pieces.Last(scene, Pieces.Layer1, at);
+        var fixedPiece = Occupants.Last(scene, Occupants.Layer1, at);
         return fixedPiece == null ? cell : WithFixed(cell, kind, fixedPiece);
     }
 
-    static string MovableTag(string kind) => kind switch { "CR" => Pieces.Crypt, "LB" => Pieces.Lighter, _ => Pieces.BallTag(kind) };
+    static string MovableTag(string kind) => kind switch { "CR" => Occupants.Crypt, "LB" => Occupants.Lighter, _ => Occupants.BallTag(kind) };
 
     static Init.CellDataCrypt WithMovable(Init.CellDataCrypt cell, string kind, SceneObject piece)
     {
@@ -55,7 +55,7 @@ public static class LevelWriter
             return Stone(cell, "Movable", stone.MyData.StonePaint, stone.MyData.StoneColor);
         }
         if (kind != "LB") return Stone(cell, "Movable", "cWhite", piece.GetComponent<Sphere_Stone>()?.MyData.StoneColor);
-        if (piece.Name == Pieces.SpawnName) return Stone(cell, piece.Name, "cWhite", piece.GetComponent<Spawn_Stone_Editor>()!.ConnectorText());
+        if (piece.Name == Occupants.SpawnName) return Stone(cell, piece.Name, "cWhite", piece.GetComponent<Spawn_Stone_Editor>()!.ConnectorText());
         if (piece.Name is "mvPortal" or "mvUnmove") return Stone(cell, piece.Name, "cWhite", "UnUse");
         bool movable = piece.GetComponent<Lighter_mvStones_Editor>()?.Movable ?? false;
         return Stone(cell, piece.Name, "cWhite", movable ? "True" : "False");
@@ -76,7 +76,7 @@ public static class LevelWriter
             "mvPortal" => "UnMovable_Portal", "mvPush" when kind == "SX" => "UnMovable_Push", _ => null
         };
         if (type != null) return Stone(cell, type, "", "cWhite");
-        if (kind != "SX" && piece.Name == Pieces.PaintedStoneName && piece.GetComponent<EditorPiece>() is { } painted)
+        if (kind != "SX" && piece.Name == Occupants.PaintedStoneName && piece.GetComponent<EditorMovable>() is { } painted)
             return Stone(cell, "mvStone", painted.MyData.StonePaint, painted.MyData.StoneColor);
         return kind == "SX" ? Stone(cell, "", "", "cWhite") : cell;
     }

@@ -23,7 +23,7 @@ public abstract class PaintPalette : Component
             case "pSteel" when HasSteel:
                 if (tile == null) break;
                 // The paint goes from sight, its name stays in the record.
-                Scene.Destroy(Pieces.LastChild(tile, TilePaints.Tag));
+                Scene.Destroy(Occupants.LastChild(tile, TilePaints.Tag));
                 TilePaints.Steel(tile, true);
                 break;
             default:

@@ -10,22 +10,22 @@ public static class Placer
     public static SceneObject? Fixed(Scene scene, EditorKit kit, string entry, string cell)
     {
         if (kit.Piece(entry) is not { } t) return null;
-        var o = Pieces.Place(scene, t, cell, entry);
+        var o = Occupants.Place(scene, t, cell, entry);
         if (o == null) return null;
-        Pieces.FixedRecord(o);
+        Occupants.FixedRecord(o);
         return o;
     }
 
     public static SceneObject? Ball(Scene scene, EditorKit kit, string cell) =>
-        kit.Piece("mvSphere") is { } t ? Pieces.Place(scene, t, cell) : null;
+        kit.Piece("mvSphere") is { } t ? Occupants.Place(scene, t, cell) : null;
 
     /// <summary>A crypt stone or painted stone with its emblem, coloured when the colour name is
     /// one of the table's (an unknown one leaves the record white).</summary>
     public static SceneObject? EmblemStone(Scene scene, EditorKit kit, string cell, string emblem, string colour = "cWhite")
     {
-        if (kit.Piece("mvStone") is not { } t || Pieces.Place(scene, t, cell) is not { } stone) return null;
-        var sprite = Pieces.PutEmblem(stone, kit.Emblems, emblem);
-        if (sprite != null && TilePaints.Tint(sprite.Owner, colour)) stone.GetComponent<EditorPiece>()!.MyData.StoneColor = colour;
+        if (kit.Piece("mvStone") is not { } t || Occupants.Place(scene, t, cell) is not { } stone) return null;
+        var sprite = Occupants.PutEmblem(stone, kit.Emblems, emblem);
+        if (sprite != null && TilePaints.Tint(sprite.Owner, colour)) stone.GetComponent<EditorMovable>()!.MyData.StoneColor = colour;
         return stone;
     }
 
@@ -33,7 +33,7 @@ public static class Placer
     public static SceneObject? Shape(Scene scene, EditorKit kit, string shape, string cell, bool movable)
     {
         if (Beam.BeamShape.Named(shape) is not { } sides || kit.Piece(shape) is not { } t) return null;
-        var o = Pieces.Place(scene, t, cell, shape);
+        var o = Occupants.Place(scene, t, cell, shape);
         if (o?.GetComponent<Lighter_mvStones_Editor>() is not { } stone) return o;
         stone.MyData.Row = stone.MyRow;
         stone.MyData.Column = stone.MyColumn;
@@ -52,7 +52,7 @@ public static class Placer
     /// <summary>A light source with its connectors right, left, top and bottom.</summary>
     public static SceneObject? Spawn(Scene scene, EditorKit kit, string cell, IReadOnlyList<int>? connectors = null)
     {
-        if (kit.Piece("Spawn") is not { } t || Pieces.Place(scene, t, cell, Pieces.SpawnName) is not { } o) return null;
+        if (kit.Piece("Spawn") is not { } t || Occupants.Place(scene, t, cell, Occupants.SpawnName) is not { } o) return null;
         var source = o.GetComponent<Spawn_Stone_Editor>()!;
         for (int i = 0; i < Spawn_Stone_Editor.Sides.Length; i++)
             source.Connector(Spawn_Stone_Editor.Sides[i])?.Set(connectors is { } c && i < c.Count ? c[i] : 0);

@@ -46,7 +46,7 @@ public class StartLoading : Component
         }
         if (level.Kind != kind) return $"That level is of kind {level.Kind}; choose {level.Kind} first.";
         foreach (var cell in level.Cells)
-            if (kind == "LB" && cell.StoneType == Pieces.SpawnName && Connectors(cell.StoneColor) == null)
+            if (kind == "LB" && cell.StoneType == Occupants.SpawnName && Connectors(cell.StoneColor) == null)
                 return $"The light source at row {Num.Text(cell.Row)}, column {Num.Text(cell.Column)} has a broken connector text.";
         return null;
     }
@@ -110,7 +110,7 @@ public class StartLoading : Component
         if (kit.Kind == "LB")
         {
             if (type is "mvUnmove" or "mvPortal") Placer.Fixed(Scene, kit, type, at);
-            else if (type == Pieces.SpawnName) Placer.Spawn(Scene, kit, at, Connectors(cell.StoneColor));
+            else if (type == Occupants.SpawnName) Placer.Spawn(Scene, kit, at, Connectors(cell.StoneColor));
             else if (Beam.BeamShape.Named(type) != null) Placer.Shape(Scene, kit, type, at, cell.StoneColor == "True");
             return;
         }

@@ -17,7 +17,7 @@ public abstract class StonePalette : Component
     /// <summary>Does the entry's job; false for a name the palette does not know.</summary>
     protected abstract bool Act(EditorKit kit, string entry, string cell);
 
-    protected void RemoveSearched(string cell) => Scene.Destroy(Pieces.Search(Scene, Kit!.Kind, Placer.CellPair(cell)));
+    protected void RemoveSearched(string cell) => Scene.Destroy(Occupants.Search(Scene, Kit!.Kind, Placer.CellPair(cell)));
 
     /// <summary>Emblem entries carry two leading characters before the emblem ("mvFan").</summary>
     protected static string Emblem(string entry) => entry.Length > 2 ? entry[2..] : "";
@@ -90,8 +90,8 @@ public class Lighter_Stone_Select : StonePalette
         switch (entry)
         {
             case "mvClose": break;
-            case "mvClear" or "mvPush": Pieces.ClearCell(Scene, Placer.CellPair(cell)); break;
-            case "Spawn" when EditorInit.EditStoneMode: Pieces.ClearCell(Scene, Placer.CellPair(cell)); break;
+            case "mvClear" or "mvPush": Occupants.ClearCell(Scene, Placer.CellPair(cell)); break;
+            case "Spawn" when EditorInit.EditStoneMode: Occupants.ClearCell(Scene, Placer.CellPair(cell)); break;
             case "Spawn": Placer.Spawn(Scene, kit, cell); break;
             case "mvUnmove" or "mvPortal": Placer.Fixed(Scene, kit, entry, cell); break;
             default:

@@ -16,7 +16,7 @@ public static class TilePaints
         var data = tile.GetComponent<TileEditor>()!;
         data.Painted = true;
         if (!paints.TryGetValue(paintName, out var template)) return null;
-        tile.Scene.Destroy(Pieces.LastChild(tile, Tag));
+        tile.Scene.Destroy(Occupants.LastChild(tile, Tag));
         var paint = tile.Scene.Instantiate(template);
         paint.SetParent(tile, keepWorld: false);
         paint.LocalPosition = new Vector3(0, 0, -1);
@@ -30,7 +30,7 @@ public static class TilePaints
     /// <summary>Takes the paint off; the colour name stays in the record.</summary>
     public static void Clear(SceneObject tile)
     {
-        if (Pieces.LastChild(tile, Tag) is not { } paint) return;
+        if (Occupants.LastChild(tile, Tag) is not { } paint) return;
         tile.Scene.Destroy(paint);
         var data = tile.GetComponent<TileEditor>()!;
         data.MyData.PaintName = "";

@@ -40,30 +40,30 @@ public static class EditorTemplates
         switch (kind)
         {
             case "CR":
-                pieces["mvStone"] = Piece("Stone_Type_01", Pieces.Crypt, "Crypt_Stone", 0.74f, 1, o => Reopens(o.AddComponent<Crypt_Stone>(), kit));
+                pieces["mvStone"] = Piece("Stone_Type_01", Occupants.Crypt, "Crypt_Stone", 0.74f, 1, o => Reopens(o.AddComponent<Crypt_Stone>(), kit));
                 pieces["mvUnmove"] = Fixed("Stone_Type_02", "Fixed_Stone", 0.76f, 1);
                 break;
             case "LB":
                 foreach (var shape in Beam.BeamShape.All.Select(s => s.Name))
-                    pieces[shape] = Piece(shape, Pieces.Lighter, "Beam_" + shape, 1, 0.7f, o =>
+                    pieces[shape] = Piece(shape, Occupants.Lighter, "Beam_" + shape, 1, 0.7f, o =>
                     {
                         o.AddComponent<Data>();
                         Reopens(o.AddComponent<Lighter_mvStones_Editor>(), kit);
                     });
-                pieces["mvUnmove"] = Fixed("Stone_Type_Unmovable", "Fixed_Stone", 1.12f, 0.65f, Pieces.Lighter, o => o.AddComponent<Data>());
-                pieces["mvPortal"] = Fixed("lighterPortal", "Beam_Portal", 1, 0.7f, Pieces.Lighter, o => o.AddComponent<Data>());
+                pieces["mvUnmove"] = Fixed("Stone_Type_Unmovable", "Fixed_Stone", 1.12f, 0.65f, Occupants.Lighter, o => o.AddComponent<Data>());
+                pieces["mvPortal"] = Fixed("lighterPortal", "Beam_Portal", 1, 0.7f, Occupants.Lighter, o => o.AddComponent<Data>());
                 pieces["Spawn"] = Spawn;
                 break;
             default:
-                pieces["mvSphere"] = Piece("mvSphere", Pieces.BallTag(kind), "Ball", 1, 0.55f, o => Reopens(o.AddComponent<Sphere_Stone>(), kit));
+                pieces["mvSphere"] = Piece("mvSphere", Occupants.BallTag(kind), "Ball", 1, 0.55f, o => Reopens(o.AddComponent<Sphere_Stone>(), kit));
                 pieces["mvUnmove"] = Fixed("Stone_Type_02", "Fixed_Stone", 1.12f, 0.65f);
                 pieces["mvBroken"] = Fixed(kind == "RL" ? "Broken_Roller" : "Broken", "Broken_Stone", 1.12f, 0.65f);
                 pieces["mvStar"] = Fixed("Star", "Star_Stone", 1.12f, 0.65f);
                 pieces["mvPortal"] = Fixed("Portal", "Portal", 1, 0.72f);
                 if (kind == "SX") pieces["mvPush"] = Fixed("Push", "Push_Stone", 1, 0.65f);
-                else pieces["mvStone"] = Fixed("mvStone", "Emblem_Stone", 1, 0.65f, Pieces.Layer1, o =>
+                else pieces["mvStone"] = Fixed("mvStone", "Emblem_Stone", 1, 0.65f, Occupants.Layer1, o =>
                 {
-                    EditorPiece painted = kind == "PU" ? o.AddComponent<Pusher_Stone>() : o.AddComponent<Roller_Stone>();
+                    EditorMovable painted = kind == "PU" ? o.AddComponent<Pusher_Stone>() : o.AddComponent<Roller_Stone>();
                     Reopens(painted, kit);
                 });
                 break;
@@ -71,7 +71,7 @@ public static class EditorTemplates
         return kit;
     }
 
-    static void Reopens(EditorPiece piece, EditorKit kit)
+    static void Reopens(EditorMovable piece, EditorKit kit)
     {
         piece.wStone_Selector = kit.StonePalette;
         piece.wColorPicker_Selector = kit.ColourWindow;
@@ -89,7 +89,7 @@ public static class EditorTemplates
     });
 
     /// <summary>A piece with the layer-1 piece record, which a click in the piece layer takes away.</summary>
-    static Template Fixed(string name, string picture, float size, float scale, string tag = Pieces.Layer1, Action<SceneObject>? more = null) =>
+    static Template Fixed(string name, string picture, float size, float scale, string tag = Occupants.Layer1, Action<SceneObject>? more = null) =>
         Piece(name, tag, picture, size, scale, o =>
         {
             o.AddComponent<UnMoveStone>();
@@ -97,7 +97,7 @@ public static class EditorTemplates
         });
 
     /// <summary>The light source: four connectors, right, left, top and bottom, each a click that cycles it.</summary>
-    static readonly Template Spawn = Piece("Spawn", Pieces.Lighter, "Beam_Source", 1, 0.7f, o =>
+    static readonly Template Spawn = Piece("Spawn", Occupants.Lighter, "Beam_Source", 1, 0.7f, o =>
     {
         o.AddComponent<Data>();
         o.AddComponent<Spawn_Stone_Editor>();

@@ -35,14 +35,14 @@ static class BeamPlay
 
     /// <summary>Each source's connectors as the game shows them, in the same letters as the model's looks.</summary>
     public static string Looks(HeadlessHost host) => string.Join(" ", Core(host).Board().Pieces
-        .Where(p => p.Piece.Kind == BeamPieceKind.Source)
+        .Where(p => p.Piece.Kind == BeamElementKind.Source)
         .Select(p => SourceAt(host, p.Cell))
         .Select(o => string.Concat(BeamSides.All.Select(s => Letter(o.FindChild(s.ChildName())!.FindChild("Shine")!.GetComponent<Sprite>()!.Colour)))));
 
     static SceneObject SourceAt(HeadlessHost host, int cell)
     {
         var (row, column) = (cell / Init.Columns + 1, cell % Init.Columns + 1);
-        return host.Scene.FindAllByTag("Lighter_Stones").Last(o => o.Name == BeamPiece.SourceName
+        return host.Scene.FindAllByTag("Lighter_Stones").Last(o => o.Name == BeamElement.SourceName
             && o.GetComponent<Data>() is { } d && d.MyRow == row && d.MyColumn == column);
     }
 

@@ -61,7 +61,7 @@ static class EditorPlay
     public static SceneObject? Piece(HeadlessHost host, string cell)
     {
         var at = EditorGrid.Triple(cell);
-        return Pieces.AllOn(host.Scene, new System.Numerics.Vector2(at.X, at.Y)).LastOrDefault();
+        return Occupants.AllOn(host.Scene, new System.Numerics.Vector2(at.X, at.Y)).LastOrDefault();
     }
 
     /// <summary>Replaces a field's text by clicking it and typing.</summary>

@@ -53,7 +53,7 @@ public class EditorBoardTests
         host.Scene.Find("txtMoves")!.GetComponent<TextMesh>()!.Text = "004";
         Init.CanMove = false;
         host.Click("btnGenerate");
-        Assert.Empty(host.Scene.FindAllByTag(Pieces.Crypt));
+        Assert.Empty(host.Scene.FindAllByTag(Occupants.Crypt));
         Assert.Equal("00", host.Text("txtMoves"));
         Assert.False(host.Runtime.Files.Exists(EditorFiles.MoveLog));
         Assert.True(Init.CanMove);

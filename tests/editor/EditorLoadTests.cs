@@ -14,7 +14,7 @@ public class EditorLoadTests
         [kind, rows, columns, "1", "0", "0", min, type, "0", "0", "0", "0", "0", new string('=', 47)];
 
     static string Board(HeadlessHost host) => $"{EditorInit.Rows}x{EditorInit.Columns} " +
-        string.Join(" ", host.Scene.FindAllByTag("Tiles").Select(t => t.Name).Order()) + " pieces " + host.Scene.FindAllByTag(Pieces.Crypt).Count;
+        string.Join(" ", host.Scene.FindAllByTag("Tiles").Select(t => t.Name).Order()) + " pieces " + host.Scene.FindAllByTag(Occupants.Crypt).Count;
 
     [Theory]
     [InlineData("missing", "no level named")]
@@ -67,7 +67,7 @@ public class EditorLoadTests
         Write(host, "source", [.. Header("LB", "1", "1", "Y", "X"), "1|1|0|||Spawn(Clone)|cWhite|1x0|"]);
         Assert.False(host.Load("source"));
         Assert.Contains("connector", host.Message());
-        Assert.Empty(host.Scene.FindAllByTag(Pieces.Lighter));
+        Assert.Empty(host.Scene.FindAllByTag(Occupants.Lighter));
     }
 
     [Fact]
@@ -108,7 +108,7 @@ public class EditorLoadTests
         host.RunSeconds(1.3f);
         Assert.Null(host.Scene.Find("wLoading(Clone)"));
         Assert.False(EditorInit.DialogVisible);
-        Assert.Single(host.Scene.FindAllByTag(Pieces.Crypt));
+        Assert.Single(host.Scene.FindAllByTag(Occupants.Crypt));
     }
 
     [Fact]

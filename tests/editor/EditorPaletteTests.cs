@@ -79,7 +79,7 @@ public class EditorPaletteTests
         host.Click(second);
         host.Step();
         var at = EditorGrid.Triple("b2");
-        var all = Pieces.AllOn(host.Scene, new System.Numerics.Vector2(at.X, at.Y));
+        var all = Occupants.AllOn(host.Scene, new System.Numerics.Vector2(at.X, at.Y));
         Assert.Single(all);
         Assert.Equal(second, all[0].Name);
     }

@@ -46,7 +46,7 @@ public static class BeamGenerator
     static BeamGenerated? Attempt(BeamLevelPlan plan, Random rng)
     {
         int n = plan.Rows * plan.Columns;
-        var cells = new BeamPiece?[n];
+        var cells = new BeamElement?[n];
         var board = new BeamBoard(plan.Rows, plan.Columns, cells);
         int Free() { for (int k = 0; k < 200; k++) { int i = rng.Next(n); if (cells[i] == null) return i; } return -1; }
 
@@ -56,11 +56,11 @@ public static class BeamGenerator
             var side = plan.BothSides ? (s == 0 ? BeamSide.Right : BeamSide.Left) : BeamSides.All[rng.Next(4)];
             if (board.Next(at, side) < 0) return null;
             var connectors = new int[4];
-            connectors[(int)side] = BeamPiece.Emitter;
-            cells[at] = new BeamPiece(BeamPieceKind.Source, 0, Connectors: connectors);
+            connectors[(int)side] = BeamElement.Emitter;
+            cells[at] = new BeamElement(BeamElementKind.Source, 0, Connectors: connectors);
         }
-        for (int p = 0; p < plan.Portals; p++) cells[Free()] = new BeamPiece(BeamPieceKind.Portal, 0);
-        for (int b = 0; b < plan.Blockers; b++) cells[Free()] = new BeamPiece(BeamPieceKind.Blocker, 0);
+        for (int p = 0; p < plan.Portals; p++) cells[Free()] = new BeamElement(BeamElementKind.Portal, 0);
+        for (int b = 0; b < plan.Blockers; b++) cells[Free()] = new BeamElement(BeamElementKind.Blocker, 0);
 
         // Grow the solution: each stone goes into a beam and turns or splits it.
         // More than the target, since some turn out not to matter.
@@ -75,7 +75,7 @@ public static class BeamGenerator
             var names = rng.Next(4) == 0 ? Splits : Turns;
             var shape = BeamShape.Named(names[rng.Next(names.Length)])!;
             if (!shape.IsOpen(d.Opposite())) continue;
-            cells[cell] = new BeamPiece(BeamPieceKind.Pipe, 0, shape, true);
+            cells[cell] = new BeamElement(BeamElementKind.Pipe, 0, shape, true);
             solutionCells.Add(cell);
         }
         if (solutionCells.Count < stones) return null;
@@ -89,7 +89,7 @@ public static class BeamGenerator
             if (spots.Count == 0) return null;
             int deepest = spots.Max(c => c.Depth);
             var deep = spots.Where(c => c.Depth >= deepest - 1).ToList();
-            cells[deep[rng.Next(deep.Count)].Cell] = new BeamPiece(BeamPieceKind.Source, 0, Connectors: new int[4]);
+            cells[deep[rng.Next(deep.Count)].Cell] = new BeamElement(BeamElementKind.Source, 0, Connectors: new int[4]);
         }
         foreach (int c in solutionCells.OrderBy(_ => rng.Next()).Take(plan.FixedPipes)) cells[c] = cells[c]! with { Movable = false };
 
@@ -97,13 +97,13 @@ public static class BeamGenerator
         var lit = BeamLight.Of(new BeamBoard(plan.Rows, plan.Columns, cells));
         if (SourceMeetsSource(new BeamBoard(plan.Rows, plan.Columns, cells))) return null;
         for (int i = 0; i < n; i++)
-            if (cells[i] is { Kind: BeamPieceKind.Source } src)
+            if (cells[i] is { Kind: BeamElementKind.Source } src)
                 cells[i] = src with
                 {
-                    Connectors = [.. BeamSides.All.Select(s => src.Status(s) == BeamPiece.Emitter ? BeamPiece.Emitter
-                        : lit.Reached(i, s) ? BeamPiece.Receiver : BeamPiece.Closed)],
+                    Connectors = [.. BeamSides.All.Select(s => src.Status(s) == BeamElement.Emitter ? BeamElement.Emitter
+                        : lit.Reached(i, s) ? BeamElement.Receiver : BeamElement.Closed)],
                 };
-        int receivers = cells.Sum(p => p?.Kind == BeamPieceKind.Source ? BeamSides.All.Count(s => p.Status(s) == BeamPiece.Receiver) : 0);
+        int receivers = cells.Sum(p => p?.Kind == BeamElementKind.Source ? BeamSides.All.Count(s => p.Status(s) == BeamElement.Receiver) : 0);
         if (receivers < plan.Receivers) return null;
         if (!BeamLight.Of(new BeamBoard(plan.Rows, plan.Columns, cells)).Solved) return null;
         // Stones the solved board does without are no part of the puzzle.
@@ -116,16 +116,16 @@ public static class BeamGenerator
 
         // Scatter the movable stones, and put spare stones across the solution's beams, where they
         // must be cleared away: as many as the stones fall short of the target, at least one.
-        var start = (BeamPiece?[])cells.Clone();
-        var movable = Enumerable.Range(0, n).Where(i => start[i] is { Kind: BeamPieceKind.Pipe, Movable: true }).ToList();
+        var start = (BeamElement?[])cells.Clone();
+        var movable = Enumerable.Range(0, n).Where(i => start[i] is { Kind: BeamElementKind.Pipe, Movable: true }).ToList();
         if (movable.Count < plan.Target / 2) return null;
         var beamCells = BeamLight.Of(new BeamBoard(plan.Rows, plan.Columns, cells)).Rays
             .SelectMany(r => Between(board, r)).GroupBy(c => c.Cell).Select(g => g.First()).OrderBy(_ => rng.Next()).ToList();
         int blockers = Math.Min(beamCells.Count, Math.Max(1, plan.Target - movable.Count));
         foreach (var (cell, d) in beamCells.Take(blockers))
-            start[cell] = new BeamPiece(BeamPieceKind.Pipe, 0, BeamShape.Named(d is BeamSide.Left or BeamSide.Right ? "mvVE_R" : "mvHO_R")!, true);
+            start[cell] = new BeamElement(BeamElementKind.Pipe, 0, BeamShape.Named(d is BeamSide.Left or BeamSide.Right ? "mvVE_R" : "mvHO_R")!, true);
         foreach (int c in movable) start[c] = null;
-        foreach (var piece in movable.Select(c => cells[c]!).Append(new BeamPiece(BeamPieceKind.Pipe, 0, BeamShape.Named(Spares[rng.Next(Spares.Length)])!, true)))
+        foreach (var piece in movable.Select(c => cells[c]!).Append(new BeamElement(BeamElementKind.Pipe, 0, BeamShape.Named(Spares[rng.Next(Spares.Length)])!, true)))
         {
             int at = -1;
             for (int k = 0; k < 200 && at < 0; k++) { int i = rng.Next(n); if (start[i] == null && !movable.Contains(i)) at = i; }
@@ -145,22 +145,22 @@ public static class BeamGenerator
     /// <summary>A source's own beam runs straight into another source: which side that marks is a
     /// choice of the rules, so no solved board of ours depends on it.</summary>
     static bool SourceMeetsSource(BeamBoard board) =>
-        BeamLight.Of(board).Rays.Any(r => r.FromSource && r.End >= 0 && board.At(r.End)!.Kind == BeamPieceKind.Source);
+        BeamLight.Of(board).Rays.Any(r => r.FromSource && r.End >= 0 && board.At(r.End)!.Kind == BeamElementKind.Source);
 
     /// <summary>How many stones each ray's beam has passed since its source.</summary>
     static Dictionary<BeamRay, int> Depths(BeamLight light)
     {
         var atCell = new Dictionary<int, int>();
         var depths = new Dictionary<BeamRay, int>();
-        var portals = light.Board.Pieces.Where(p => p.Piece.Kind == BeamPieceKind.Portal).Select(p => p.Cell).ToList();
+        var portals = light.Board.Pieces.Where(p => p.Piece.Kind == BeamElementKind.Portal).Select(p => p.Cell).ToList();
         foreach (var ray in light.Rays)
         {
             int d = ray.FromSource ? 0 : atCell.GetValueOrDefault(ray.From);
             depths[ray] = d;
             if (ray.End < 0) continue;
             var hit = light.Board.At(ray.End)!;
-            if (hit.Kind == BeamPieceKind.Pipe) atCell.TryAdd(ray.End, d + 1);
-            else if (hit.Kind == BeamPieceKind.Portal && portals.LastOrDefault(c => c != ray.End, -1) is int partner and >= 0) atCell.TryAdd(partner, d + 1);
+            if (hit.Kind == BeamElementKind.Pipe) atCell.TryAdd(ray.End, d + 1);
+            else if (hit.Kind == BeamElementKind.Portal && portals.LastOrDefault(c => c != ray.End, -1) is int partner and >= 0) atCell.TryAdd(partner, d + 1);
         }
         return depths;
     }
@@ -173,7 +173,7 @@ public static class BeamGenerator
     }
 
     /// <summary>The pieces renumbered in file order, as the room will create them.</summary>
-    static BeamBoard Ordered(BeamLevelPlan plan, BeamPiece?[] cells)
+    static BeamBoard Ordered(BeamLevelPlan plan, BeamElement?[] cells)
     {
         int order = 0;
         return new BeamBoard(plan.Rows, plan.Columns, [.. cells.Select(p => p == null ? null : p with { Order = order++ })]);

@@ -37,9 +37,9 @@ public class BeamPreview : Component
         BeamLines.Draw(Scene, Lighter_Core.Segments(light, EditorGrid.Centre, EditorInit.Step));
         foreach (var (piece, cell) in board.Pieces)
         {
-            if (piece.Kind != BeamPieceKind.Source) continue;
+            if (piece.Kind != BeamElementKind.Source) continue;
             var (row, column) = board.CellOf(cell);
-            if (Pieces.Last(Scene, Pieces.Lighter, new System.Numerics.Vector2(column, row)) is not { } o || o.GetComponent<Spawn_Stone_Editor>() is not { } source) continue;
+            if (Occupants.Last(Scene, Occupants.Lighter, new System.Numerics.Vector2(column, row)) is not { } o || o.GetComponent<Spawn_Stone_Editor>() is not { } source) continue;
             foreach (var side in BeamSides.All)
                 source.Connector(side.ChildName())?.Show(light.Look(cell, side));
         }

@@ -7,7 +7,7 @@ namespace PuzzleRooms;
 /// <summary>A stone the ball shoves: it slides along the main axis of the contact at 6 until
 /// something stops it, settles on its cell, and passes through portals. A moving stone that meets
 /// a resting one of its kind stops, and the resting one slides on.</summary>
-public abstract class Push_Stone_InGame : GridPiece, IBallBusy
+public abstract class Push_Stone_InGame : CellOccupant, IBallBusy
 {
     public Init.CellDataCrypt MyData;
     public bool Pushed, onTeleporting, onRoll;

@@ -7,7 +7,7 @@ namespace PuzzleRooms;
 
 /// <summary>The ball of the three ball kinds: counts its free cells, rolls on an impulse, stops
 /// dead at every contact, settles on its cell, goes through portals and is smashed by hazards.</summary>
-public class Sphere_Stone_InGame : GridPiece, IBallBusy
+public class Sphere_Stone_InGame : CellOccupant, IBallBusy
 {
     public int teleportCount;
     public Template? Dust, Smashed;

@@ -5,7 +5,7 @@ namespace PuzzleRooms;
 
 /// <summary>The cell of a light-beam piece, the one record of where it stands: the occupancy
 /// test, the beams and the hint read it, and every move writes it.</summary>
-public class Data : GridPiece
+public class Data : CellOccupant
 {
     /// <summary>Switches a source's connectors off; the beams themselves are drawn by the room.</summary>
     [Op]

@@ -33,8 +33,8 @@ public partial class Lighter_Core
         {
             if (Listed(room)) { Burn(sign); continue; }
             foreach (var (o, _) in pieces)
-                if (o.Name == BeamPiece.SourceName && o.FindChild(side.ChildName())?.GetComponent<Lighter_Connectors>() is { Connector_Status: BeamPiece.Emitter } c)
-                    c.Connector_Status = BeamPiece.Closed;
+                if (o.Name == BeamElement.SourceName && o.FindChild(side.ChildName())?.GetComponent<Lighter_Connectors>() is { Connector_Status: BeamElement.Emitter } c)
+                    c.Connector_Status = BeamElement.Closed;
             Init.endOf_Stopped = true;
         }
     }

@@ -17,7 +17,7 @@ public partial class Lighter_Core : Component, IRoomKind, IBoardHint
     public Dictionary<string, Template> Shapes { get; } = new(StringComparer.Ordinal);
 
     /// <summary>The room's pieces in creation order, with what the level made of each.</summary>
-    readonly List<(SceneObject Object, BeamPiece Piece)> pieces = [];
+    readonly List<(SceneObject Object, BeamElement Piece)> pieces = [];
     int rows, columns;
     BeamBoard? start;
     bool populated, hinting;
@@ -79,13 +79,13 @@ public partial class Lighter_Core : Component, IRoomKind, IBoardHint
 
     public LevelFile BoardLevel() => Board().ToLevel();
 
-    SceneObject? Drop(BeamPiece piece, int row, int column)
+    SceneObject? Drop(BeamElement piece, int row, int column)
     {
         var template = piece.Kind switch
         {
-            BeamPieceKind.Pipe => Shapes.GetValueOrDefault(piece.Name),
-            BeamPieceKind.Source => Spawn,
-            BeamPieceKind.Portal => lighterPortal,
+            BeamElementKind.Pipe => Shapes.GetValueOrDefault(piece.Name),
+            BeamElementKind.Source => Spawn,
+            BeamElementKind.Portal => lighterPortal,
             _ => Stone_Type_Unmovable,
         };
         var tile = Find(Grid.RowColToString(row, column));
@@ -103,9 +103,9 @@ public partial class Lighter_Core : Component, IRoomKind, IBoardHint
             stone.Movable = piece.Movable;
             if (copy.GetComponent<Sprite>() is { } s) s.Colour = piece.Movable ? Lighter_mvStones.MovableTint : Colour.White;
         }
-        if (piece.Kind == BeamPieceKind.Source && copy.GetComponent<Sprite>() is { } lamp && !BeamSides.All.Any(s => piece.Status(s) == BeamPiece.Emitter))
+        if (piece.Kind == BeamElementKind.Source && copy.GetComponent<Sprite>() is { } lamp && !BeamSides.All.Any(s => piece.Status(s) == BeamElement.Emitter))
             lamp.Picture = "Beam_Target";
-        if (piece.Kind == BeamPieceKind.Source)
+        if (piece.Kind == BeamElementKind.Source)
             foreach (var side in BeamSides.All)
                 if (copy.FindChild(side.ChildName())?.GetComponent<Lighter_Connectors>() is { } connector)
                     connector.Connector_Status = piece.Status(side);
@@ -115,7 +115,7 @@ public partial class Lighter_Core : Component, IRoomKind, IBoardHint
     /// <summary>The board as it stands: pieces on their cells, a lifted stone left out.</summary>
     public BeamBoard Board()
     {
-        var cells = new BeamPiece?[rows * columns];
+        var cells = new BeamElement?[rows * columns];
         foreach (var (o, piece) in pieces)
         {
             if (o.IsDestroyed || o.Tag == "Lighter_Stones_Up" || o.GetComponent<Data>() is not { } at) continue;
@@ -123,7 +123,7 @@ public partial class Lighter_Core : Component, IRoomKind, IBoardHint
             if (row < 1 || row > rows || column < 1 || column > columns) continue;
             var now = piece;
             if (o.GetComponent<Lighter_mvStones>() is { } stone) now = now with { Movable = stone.Movable };
-            if (piece.Kind == BeamPieceKind.Source)
+            if (piece.Kind == BeamElementKind.Source)
                 now = now with { Connectors = [.. BeamSides.All.Select(s => o.FindChild(s.ChildName())?.GetComponent<Lighter_Connectors>()?.Connector_Status ?? 0)] };
             cells[(row - 1) * columns + column - 1] = now;
         }
@@ -145,13 +145,13 @@ public partial class Lighter_Core : Component, IRoomKind, IBoardHint
         var before = Lit(Light);
         Relight();
         if (Lit(Light).Except(before).FirstOrDefault(-1) is int cell and >= 0)
-            PlaySound(pieces.Select(p => p.Object).LastOrDefault(o => o.Name == BeamPiece.SourceName && Light!.Board.Index((int)o.GetComponent<Data>()!.MyRow, (int)o.GetComponent<Data>()!.MyColumn) == cell), "Beam_On");
+            PlaySound(pieces.Select(p => p.Object).LastOrDefault(o => o.Name == BeamElement.SourceName && Light!.Board.Index((int)o.GetComponent<Data>()!.MyRow, (int)o.GetComponent<Data>()!.MyColumn) == cell), "Beam_On");
         Lighter_solution_check();
     }
 
     /// <summary>The cells of the sources with a receiver lit.</summary>
     static HashSet<int> Lit(BeamLight? light) => light == null ? [] : [.. light.Board.Pieces
-        .Where(p => p.Piece.Kind == BeamPieceKind.Source && BeamSides.All.Any(s => light.Look(p.Cell, s) == BeamConnectorLook.Lit)).Select(p => p.Cell)];
+        .Where(p => p.Piece.Kind == BeamElementKind.Source && BeamSides.All.Any(s => light.Look(p.Cell, s) == BeamConnectorLook.Lit)).Select(p => p.Cell)];
 
     /// <summary>Lights the board to its fixed point at once and shows it: the beams, and every
     /// connector's colour.</summary>
@@ -167,7 +167,7 @@ public partial class Lighter_Core : Component, IRoomKind, IBoardHint
         foreach (var (o, _) in pieces) if (!o.IsDestroyed) Send(o, "Stop_Spawn");
         BeamLines.Draw(Scene, Segments(light, Grid.CellCentre, Init.Step));
         foreach (var (cell, o) in byCell)
-            if (o.Name == BeamPiece.SourceName)
+            if (o.Name == BeamElement.SourceName)
                 foreach (var s in BeamSides.All)
                     if (o.FindChild(s.ChildName())?.GetComponent<Lighter_Connectors>() is { } connector)
                     {

@@ -6,7 +6,7 @@ namespace PuzzleRooms;
 
 /// <summary>A crypt stone: slides when pushed, stops dead against whatever is ahead of it,
 /// settles on its cell and lights its torch when it rests on its target.</summary>
-public class Crypt_Stone_InGame : GridPiece
+public class Crypt_Stone_InGame : CellOccupant
 {
     public Init.CellDataCrypt MyData;
     public bool fired;

@@ -8,7 +8,7 @@ namespace PuzzleRooms;
 
 /// <summary>A fifteen piece: a swipe on it pushes it and the pieces lined up behind it; when
 /// the line ends at the gap each slides one cell on. It glows beside its own neighbours.</summary>
-public class Fifth_Drag : GridPiece
+public class Fifth_Drag : CellOccupant
 {
     public Init.CellDataCrypt MyData;
 

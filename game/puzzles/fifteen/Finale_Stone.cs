@@ -8,7 +8,7 @@ namespace PuzzleRooms;
 
 /// <summary>A carved stone of the final room: a click presses it in and lights it, until a wrong
 /// answer releases every stone. Stones never move.</summary>
-public class Finale_Stone : GridPiece
+public class Finale_Stone : CellOccupant
 {
     public const float Released = 0.64f, Pressed = 0.58f;
 

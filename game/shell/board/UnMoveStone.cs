@@ -3,7 +3,7 @@ using PuzzleRooms.Platform;
 namespace PuzzleRooms;
 
 /// <summary>The cell of a layer-1 piece (stones, fixed stones, stars, broken stones, portals).</summary>
-public class UnMoveStone : GridPiece
+public class UnMoveStone : CellOccupant
 {
     public Init.CellDataCrypt MyData;
 

@@ -25,16 +25,16 @@ static class BeamFixtures
     static (string Type, string Colour) Piece(string token) => token switch
     {
         "." => ("", ""),
-        "#" => (BeamPiece.BlockerName, "UnUse"),
-        "O" => (BeamPiece.PortalName, "UnUse"),
-        _ when token[0] == 'S' && token.Length == 5 => (BeamPiece.SourceName, string.Join("x", token[1..].ToCharArray())),
+        "#" => (BeamElement.BlockerName, "UnUse"),
+        "O" => (BeamElement.PortalName, "UnUse"),
+        _ when token[0] == 'S' && token.Length == 5 => (BeamElement.SourceName, string.Join("x", token[1..].ToCharArray())),
         _ when token.EndsWith('!') => ("mv" + token[..^1] + "_R", "False"),
         _ => ("mv" + token + "_R", "True"),
     };
 
     /// <summary>Each source's four connectors as letters, in creation order: "-" dark, "e" emitting,
     /// "y" waiting, "g" lit, "r" a closed connector a beam reached.</summary>
-    public static string Looks(BeamLight light) => string.Join(" ", light.Board.Pieces.Where(p => p.Piece.Kind == BeamPieceKind.Source)
+    public static string Looks(BeamLight light) => string.Join(" ", light.Board.Pieces.Where(p => p.Piece.Kind == BeamElementKind.Source)
         .Select(p => string.Concat(BeamSides.All.Select(s => light.Look(p.Cell, s) switch
         {
             BeamConnectorLook.Emitting => 'e',

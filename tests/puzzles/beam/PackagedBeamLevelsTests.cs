@@ -38,9 +38,9 @@ public class PackagedBeamLevelsTests
         Assert.True(light.Solved);
         Assert.Equal(Pieces(start, movable: false), Pieces(solved, movable: false));
         Assert.Equal(Pieces(start, movable: true).Select(p => p.Name).Order(), Pieces(solved, movable: true).Select(p => p.Name).Order());
-        Assert.Contains(start.Pieces.Count(p => p.Piece.Kind == BeamPieceKind.Portal), new[] { 0, 2 });
+        Assert.Contains(start.Pieces.Count(p => p.Piece.Kind == BeamElementKind.Portal), new[] { 0, 2 });
         // A source's own beam never meets another source's body, where the side it marks is a matter of taste.
-        Assert.DoesNotContain(light.Rays, r => r.FromSource && r.End >= 0 && solved.At(r.End)!.Kind == BeamPieceKind.Source);
+        Assert.DoesNotContain(light.Rays, r => r.FromSource && r.End >= 0 && solved.At(r.End)!.Kind == BeamElementKind.Source);
 
         var solution = BeamSolver.Solve(start);
         Assert.NotNull(solution);
@@ -67,5 +67,5 @@ public class PackagedBeamLevelsTests
     }
 
     static List<(string Name, int Cell, string Colour)> Pieces(BeamBoard board, bool movable) =>
-        [.. board.Pieces.Where(p => (p.Piece.Kind == BeamPieceKind.Pipe && p.Piece.Movable) == movable).Select(p => (p.Piece.Name, movable ? 0 : p.Cell, p.Piece.StoneColor))];
+        [.. board.Pieces.Where(p => (p.Piece.Kind == BeamElementKind.Pipe && p.Piece.Movable) == movable).Select(p => (p.Piece.Name, movable ? 0 : p.Cell, p.Piece.StoneColor))];
 }

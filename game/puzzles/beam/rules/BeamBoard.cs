@@ -6,9 +6,9 @@ public sealed class BeamBoard
 {
     public int Rows { get; }
     public int Columns { get; }
-    readonly BeamPiece?[] cells;
+    readonly BeamElement?[] cells;
 
-    public BeamBoard(int rows, int columns, BeamPiece?[] cells)
+    public BeamBoard(int rows, int columns, BeamElement?[] cells)
     {
         if (cells.Length != rows * columns) throw new ArgumentException("one entry per cell", nameof(cells));
         Rows = rows; Columns = columns; this.cells = cells;
@@ -19,8 +19,8 @@ public sealed class BeamBoard
     public (int Row, int Column) CellOf(int index) => (index / Columns + 1, index % Columns + 1);
     public bool Contains(int row, int column) => row >= 1 && row <= Rows && column >= 1 && column <= Columns;
 
-    public BeamPiece? At(int row, int column) => Contains(row, column) ? cells[Index(row, column)] : null;
-    public BeamPiece? At(int index) => cells[index];
+    public BeamElement? At(int row, int column) => Contains(row, column) ? cells[Index(row, column)] : null;
+    public BeamElement? At(int index) => cells[index];
 
     /// <summary>The neighbouring cell index on a side, or -1 past the board's edge.</summary>
     public int Next(int index, BeamSide side)
@@ -31,12 +31,12 @@ public sealed class BeamBoard
     }
 
     /// <summary>Every piece with its cell, in creation order.</summary>
-    public IEnumerable<(BeamPiece Piece, int Cell)> Pieces =>
+    public IEnumerable<(BeamElement Piece, int Cell)> Pieces =>
         Enumerable.Range(0, cells.Length).Where(i => cells[i] != null).Select(i => (cells[i]!, i)).OrderBy(p => p.Item1.Order);
 
-    public BeamBoard With(int index, BeamPiece? piece)
+    public BeamBoard With(int index, BeamElement? piece)
     {
-        var copy = (BeamPiece?[])cells.Clone();
+        var copy = (BeamElement?[])cells.Clone();
         copy[index] = piece;
         return new BeamBoard(Rows, Columns, copy);
     }
@@ -51,24 +51,24 @@ public sealed class BeamBoard
         Enumerable.Range(1, Columns).Select(c => At(r, c) switch
         {
             null => ".",
-            { Kind: BeamPieceKind.Blocker } => "#",
-            { Kind: BeamPieceKind.Portal } => "O",
-            { Kind: BeamPieceKind.Source } p => "S" + string.Concat(p.Connectors!),
+            { Kind: BeamElementKind.Blocker } => "#",
+            { Kind: BeamElementKind.Portal } => "O",
+            { Kind: BeamElementKind.Source } p => "S" + string.Concat(p.Connectors!),
             var p => p.Name[2..^2] + (p.Movable ? "" : "!"),
         }))));
 
     /// <summary>Every source's emitter on this side closed, as room 171 does while the room that
     /// opens that side is unsolved: it casts nothing and a beam on it fails the room.</summary>
     public BeamBoard WithEmittersClosed(BeamSide side) => new(Rows, Columns, [.. cells.Select(p =>
-        p is { Kind: BeamPieceKind.Source } && p.Status(side) == BeamPiece.Emitter
-            ? p with { Connectors = [.. BeamSides.All.Select(s => s == side ? BeamPiece.Closed : p.Status(s))] } : p)]);
+        p is { Kind: BeamElementKind.Source } && p.Status(side) == BeamElement.Emitter
+            ? p with { Connectors = [.. BeamSides.All.Select(s => s == side ? BeamElement.Closed : p.Status(s))] } : p)]);
 
     /// <summary>Reads an "LB" level as the room builds it. Shape names outside the twelve and any
     /// other StoneType place nothing; a broken connector string or two pieces on one cell throw
     /// a <see cref="LevelFormatException"/> (its line counts the header, as the file does).</summary>
     public static BeamBoard FromLevel(LevelFile level)
     {
-        var cells = new BeamPiece?[level.Rows * level.Columns];
+        var cells = new BeamElement?[level.Rows * level.Columns];
         int order = 0;
         for (int n = 0; n < level.Cells.Count; n++)
         {
@@ -84,14 +84,14 @@ public sealed class BeamBoard
         return new BeamBoard(level.Rows, level.Columns, cells);
     }
 
-    static BeamPiece? Piece(string? type, string? colour, int order, int line)
+    static BeamElement? Piece(string? type, string? colour, int order, int line)
     {
-        if (BeamShape.Named(type) is { } shape) return new BeamPiece(BeamPieceKind.Pipe, order, shape, colour == "True");
+        if (BeamShape.Named(type) is { } shape) return new BeamElement(BeamElementKind.Pipe, order, shape, colour == "True");
         return type switch
         {
-            BeamPiece.SourceName => new BeamPiece(BeamPieceKind.Source, order, Connectors: Connectors(colour ?? "", line)),
-            BeamPiece.PortalName => new BeamPiece(BeamPieceKind.Portal, order),
-            BeamPiece.BlockerName => new BeamPiece(BeamPieceKind.Blocker, order),
+            BeamElement.SourceName => new BeamElement(BeamElementKind.Source, order, Connectors: Connectors(colour ?? "", line)),
+            BeamElement.PortalName => new BeamElement(BeamElementKind.Portal, order),
+            BeamElement.BlockerName => new BeamElement(BeamElementKind.Blocker, order),
             _ => null,
         };
     }

@@ -19,11 +19,11 @@ public sealed class BeamLight
 
     /// <summary>The goal: every receiver reached and no closed connector reached. Emitters do
     /// not count; a board without sources is solved.</summary>
-    public bool Solved => Board.Pieces.Where(p => p.Piece.Kind == BeamPieceKind.Source).All(p => BeamSides.All.All(s =>
+    public bool Solved => Board.Pieces.Where(p => p.Piece.Kind == BeamElementKind.Source).All(p => BeamSides.All.All(s =>
         p.Piece.Status(s) switch
         {
-            BeamPiece.Receiver => Reached(p.Cell, s),
-            BeamPiece.Closed => !Reached(p.Cell, s),
+            BeamElement.Receiver => Reached(p.Cell, s),
+            BeamElement.Closed => !Reached(p.Cell, s),
             _ => true,
         }));
 
@@ -31,8 +31,8 @@ public sealed class BeamLight
     /// green, closed connectors nothing until reached and then red.</summary>
     public BeamConnectorLook Look(int cell, BeamSide side) => Board.At(cell)!.Status(side) switch
     {
-        BeamPiece.Emitter => BeamConnectorLook.Emitting,
-        BeamPiece.Receiver => Reached(cell, side) ? BeamConnectorLook.Lit : BeamConnectorLook.Waiting,
+        BeamElement.Emitter => BeamConnectorLook.Emitting,
+        BeamElement.Receiver => Reached(cell, side) ? BeamConnectorLook.Lit : BeamConnectorLook.Waiting,
         _ => Reached(cell, side) ? BeamConnectorLook.Wrong : BeamConnectorLook.Dark,
     };
 
@@ -53,11 +53,11 @@ public sealed class BeamLight
             cast[cell * 4 + (int)side] = true;
             queue.Enqueue((cell, side, fromSource));
         }
-        var portals = board.Pieces.Where(p => p.Piece.Kind == BeamPieceKind.Portal).ToList();
+        var portals = board.Pieces.Where(p => p.Piece.Kind == BeamElementKind.Portal).ToList();
         foreach (var (piece, cell) in board.Pieces)
-            if (piece.Kind == BeamPieceKind.Source)
+            if (piece.Kind == BeamElementKind.Source)
                 foreach (var side in BeamSides.All)
-                    if (piece.Status(side) == BeamPiece.Emitter) Cast(cell, side, true);
+                    if (piece.Status(side) == BeamElement.Emitter) Cast(cell, side, true);
         while (queue.Count > 0)
         {
             var (from, d, fromSource) = queue.Dequeue();
@@ -69,15 +69,15 @@ public sealed class BeamLight
             var entry = d.Opposite();
             switch (hit.Kind)
             {
-                case BeamPieceKind.Pipe when hit.Shape!.IsOpen(entry):
+                case BeamElementKind.Pipe when hit.Shape!.IsOpen(entry):
                     foreach (var side in BeamSides.All)
                         if (side != entry && hit.Shape.IsOpen(side)) Cast(at, side, false);
                     break;
-                case BeamPieceKind.Portal:
+                case BeamElementKind.Portal:
                     var partner = portals.LastOrDefault(p => p.Cell != at);
                     if (partner.Piece != null) Cast(partner.Cell, d, false);
                     break;
-                case BeamPieceKind.Source:
+                case BeamElementKind.Source:
                     reached[at * 4 + (int)entry] = true;
                     break;
             }

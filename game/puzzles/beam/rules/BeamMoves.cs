@@ -15,7 +15,7 @@ public static class BeamMoves
     public static BeamDrop Drop(BeamBoard board, int from, int row, int column)
     {
         var stone = board.At(from);
-        if (stone is not { Kind: BeamPieceKind.Pipe, Movable: true }) throw new ArgumentException("no movable stone there", nameof(from));
+        if (stone is not { Kind: BeamElementKind.Pipe, Movable: true }) throw new ArgumentException("no movable stone there", nameof(from));
         if (!board.Contains(row, column)) return new BeamDrop(board, false);
         int to = board.Index(row, column);
         if (to == from) return new BeamDrop(board, true);
@@ -26,7 +26,7 @@ public static class BeamMoves
     /// <summary>The solved board's pieces in file order, as the hint reads them: lines without a
     /// piece and the source, portal and fixed-stone lines are left out.</summary>
     public static IReadOnlyList<(int Row, int Column, string Type)> HintLines(LevelFile hint) =>
-        [.. hint.Cells.Where(c => !string.IsNullOrEmpty(c.StoneType) && c.StoneType is not (BeamPiece.PortalName or "UnMovable" or BeamPiece.SourceName))
+        [.. hint.Cells.Where(c => !string.IsNullOrEmpty(c.StoneType) && c.StoneType is not (BeamElement.PortalName or "UnMovable" or BeamElement.SourceName))
             .Select(c => ((int)c.Row, (int)c.Column, c.StoneType))];
 
     /// <summary>The hint: the first line whose cell does not hold its piece gets it. A free cell
@@ -43,12 +43,12 @@ public static class BeamMoves
             int target = board.Index(row, column);
             var occupant = board.At(target);
             if (occupant?.Name == type) continue;
-            var candidates = board.Pieces.Where(p => p.Piece is { Kind: BeamPieceKind.Pipe, Movable: true } && p.Piece.Name == type).ToList();
+            var candidates = board.Pieces.Where(p => p.Piece is { Kind: BeamElementKind.Pipe, Movable: true } && p.Piece.Name == type).ToList();
             if (candidates.Count == 0) return null;
             var (stone, from) = candidates.FirstOrDefault(p => !wanted[type].Contains(p.Cell), candidates[0]);
             var placed = stone with { Movable = false };
             if (occupant == null) return new BeamHintMove(from, target, false, board.With(from, null).With(target, placed));
-            if (occupant.Kind != BeamPieceKind.Pipe) return null;
+            if (occupant.Kind != BeamElementKind.Pipe) return null;
             return new BeamHintMove(from, target, true, board.With(from, occupant).With(target, placed));
         }
         return null;

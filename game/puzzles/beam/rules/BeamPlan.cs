@@ -35,9 +35,9 @@ public static class BeamPlan
         }
     }
 
-    static bool IsFixed(BeamPiece? p) => p != null && Movable(p) == "";
+    static bool IsFixed(BeamElement? p) => p != null && Movable(p) == "";
 
-    static string Movable(BeamPiece? p) => p is { Kind: BeamPieceKind.Pipe, Movable: true } ? p.Name : "";
+    static string Movable(BeamElement? p) => p is { Kind: BeamElementKind.Pipe, Movable: true } ? p.Name : "";
 
     /// <summary>An Euler circuit from the free node through the edges it reaches, cut at the free
     /// node into chains: each chain's first cell is free now, its last ends free.</summary>

@@ -16,7 +16,7 @@ public sealed class BeamSolver
     readonly BeamBoard board;
     readonly int n, shapes;
     readonly int[] fixedMask;   // open sides of a fixed pipe; 0 for other fixed pieces
-    readonly BeamPieceKind?[] fixedKind;
+    readonly BeamElementKind?[] fixedKind;
     readonly int[] portalPartner, start, content, total, placed, inCount, outCount;
     readonly bool[] decided;
     readonly int[] shapeMask;
@@ -36,7 +36,7 @@ public sealed class BeamSolver
     {
         this.board = board;
         n = board.CellCount;
-        fixedMask = new int[n]; fixedKind = new BeamPieceKind?[n]; portalPartner = new int[n];
+        fixedMask = new int[n]; fixedKind = new BeamElementKind?[n]; portalPartner = new int[n];
         start = new int[n]; content = new int[n]; decided = new bool[n];
         var names = new List<string>();
         var masks = new List<int>();
@@ -44,7 +44,7 @@ public sealed class BeamSolver
         {
             start[i] = -1;
             var p = board.At(i);
-            if (p is { Kind: BeamPieceKind.Pipe, Movable: true })
+            if (p is { Kind: BeamElementKind.Pipe, Movable: true })
             {
                 int s = names.IndexOf(p.Name);
                 if (s < 0) { s = names.Count; names.Add(p.Name); masks.Add(p.Shape!.Open); }
@@ -55,7 +55,7 @@ public sealed class BeamSolver
         shapes = names.Count; shapeName = [.. names]; shapeMask = [.. masks];
         total = new int[shapes]; placed = new int[shapes]; inCount = new int[shapes]; outCount = new int[shapes];
         foreach (int s in start) if (s >= 0) total[s]++;
-        var portals = board.Pieces.Where(p => p.Piece.Kind == BeamPieceKind.Portal).Select(p => p.Cell).ToList();
+        var portals = board.Pieces.Where(p => p.Piece.Kind == BeamElementKind.Portal).Select(p => p.Cell).ToList();
         for (int i = 0; i < n; i++) portalPartner[i] = portals.LastOrDefault(c => c != i, -1);
         Array.Copy(start, content, n);
         castStamp = new int[n * 4]; reachStamp = new int[n * 4]; lineStamp = new int[n];
@@ -65,10 +65,10 @@ public sealed class BeamSolver
             foreach (var side in BeamSides.All)
             {
                 next[i * 4 + (int)side] = board.Next(i, side);
-                status[i * 4 + (int)side] = fixedKind[i] == BeamPieceKind.Source ? board.At(i)!.Status(side) : -1;
+                status[i * 4 + (int)side] = fixedKind[i] == BeamElementKind.Source ? board.At(i)!.Status(side) : -1;
             }
-        emitters = [.. Enumerable.Range(0, n * 4).Where(k => status[k] == BeamPiece.Emitter)];
-        receivers = [.. Enumerable.Range(0, n * 4).Where(k => status[k] == BeamPiece.Receiver)];
+        emitters = [.. Enumerable.Range(0, n * 4).Where(k => status[k] == BeamElement.Emitter)];
+        receivers = [.. Enumerable.Range(0, n * 4).Where(k => status[k] == BeamElement.Receiver)];
         queue = new int[n * 4];
     }
 
@@ -97,8 +97,8 @@ public sealed class BeamSolver
     BeamSolution Solution()
     {
         var cells = found!;
-        var goal = new BeamPiece?[n];
-        var pool = Enumerable.Range(0, shapes).Select(_ => new Queue<BeamPiece>()).ToArray();
+        var goal = new BeamElement?[n];
+        var pool = Enumerable.Range(0, shapes).Select(_ => new Queue<BeamElement>()).ToArray();
         for (int i = 0; i < n; i++)
         {
             var p = board.At(i);
@@ -172,18 +172,18 @@ public sealed class BeamSolver
             switch (fixedKind[at])
             {
                 case null:
-                case BeamPieceKind.Pipe:
+                case BeamElementKind.Pipe:
                     int mask = fixedKind[at] == null ? shapeMask[content[at]] : fixedMask[at];
                     if ((mask & entry.Bit()) == 0) break;
                     foreach (var side in BeamSides.All)
                         if (side != entry && (mask & side.Bit()) != 0) Push(at, side);
                     break;
-                case BeamPieceKind.Portal:
+                case BeamElementKind.Portal:
                     if (portalPartner[at] >= 0) Push(portalPartner[at], d);
                     break;
-                case BeamPieceKind.Source:
+                case BeamElementKind.Source:
                     reachStamp[at * 4 + (int)entry] = stamp;
-                    if (status[at * 4 + (int)entry] == BeamPiece.Closed) { dead = true; return -1; }
+                    if (status[at * 4 + (int)entry] == BeamElement.Closed) { dead = true; return -1; }
                     break;
             }
         }
@@ -215,9 +215,9 @@ public sealed class BeamSolver
             bool canSend = fixedKind[at] switch
             {
                 null => (shapeMask[content[at]] & (1 << back)) != 0,
-                BeamPieceKind.Pipe => (fixedMask[at] & (1 << back)) != 0,
-                BeamPieceKind.Portal => true,
-                BeamPieceKind.Source => status[at * 4 + back] == BeamPiece.Emitter,
+                BeamElementKind.Pipe => (fixedMask[at] & (1 << back)) != 0,
+                BeamElementKind.Portal => true,
+                BeamElementKind.Source => status[at * 4 + back] == BeamElement.Emitter,
                 _ => false,
             };
             if (!canSend) return true;
@@ -247,9 +247,9 @@ public sealed class BeamSolver
                 free = fixedKind[at] switch
                 {
                     null => decided[at] && (shapeMask[content[at]] & (1 << back)) == 0,
-                    BeamPieceKind.Pipe => (fixedMask[at] & (1 << back)) == 0,
-                    BeamPieceKind.Blocker => true,
-                    BeamPieceKind.Source => status[at * 4 + back] != BeamPiece.Emitter,
+                    BeamElementKind.Pipe => (fixedMask[at] & (1 << back)) == 0,
+                    BeamElementKind.Blocker => true,
+                    BeamElementKind.Source => status[at * 4 + back] != BeamElement.Emitter,
                     _ => false,
                 };
             }

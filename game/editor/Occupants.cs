@@ -5,7 +5,7 @@ namespace PuzzleRooms.Editor;
 
 /// <summary>Placing, finding and removing the pieces of the editor board: one code for the
 /// palettes and the level reader.</summary>
-public static class Pieces
+public static class Occupants
 {
     public const string Crypt = "Crypt_Stones", Layer1 = "UnMovable_Stone", Lighter = "Lighter_Stones";
     public const string BallName = "mvSphere(Clone)", PaintedStoneName = "mvStone(Clone)", SpawnName = "Spawn(Clone)";
@@ -15,7 +15,7 @@ public static class Pieces
 
     /// <summary>The cell (column, row) a piece stands on, by whichever cell record it carries.</summary>
     public static Vector2? CellOf(SceneObject o) =>
-        o.GetComponent<GridPiece>() is { } p ? new Vector2(p.MyColumn, p.MyRow)
+        o.GetComponent<CellOccupant>() is { } p ? new Vector2(p.MyColumn, p.MyRow)
         : o.GetComponent<Data>() is { } d ? new Vector2(d.MyColumn, d.MyRow) : null;
 
     /// <summary>The last object with the tag on the cell, as <see cref="Grid.FindLayer_1_Object"/> counts "last".</summary>
@@ -74,7 +74,7 @@ public static class Pieces
     /// outside the eight leaves the stone bare and its record as it was.</summary>
     public static Sprite? PutEmblem(SceneObject stone, IReadOnlyDictionary<string, Template> emblems, string emblem)
     {
-        if (!emblems.TryGetValue(emblem, out var template) || stone.GetComponent<EditorPiece>() is not { } piece) return null;
+        if (!emblems.TryGetValue(emblem, out var template) || stone.GetComponent<EditorMovable>() is not { } piece) return null;
         var e = stone.Scene.Instantiate(template);
         e.Tag = "StonePaint";
         var sprite = e.GetComponent<Sprite>();

@@ -5,7 +5,7 @@ namespace PuzzleRooms;
 
 /// <summary>A piece that stands on a cell: the loaders tell it its column, row and board half
 /// with "ReciveData" right after placing it.</summary>
-public abstract class GridPiece : Component
+public abstract class CellOccupant : Component
 {
     public float MyColumn, MyRow, MySide;
 

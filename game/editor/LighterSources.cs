@@ -3,7 +3,7 @@ using PuzzleRooms.Platform;
 namespace PuzzleRooms.Editor;
 
 /// <summary>The light source on the editor board: a click in the piece layer takes it away.</summary>
-public class Spawn_Stone_Editor : GridPiece
+public class Spawn_Stone_Editor : CellOccupant
 {
     public static readonly string[] Sides = ["right_Spawn", "left_Spawn", "top_Spawn", "bottom_Spawn"];
 

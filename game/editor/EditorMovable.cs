@@ -5,7 +5,7 @@ namespace PuzzleRooms.Editor;
 /// <summary>What the editor's movable pieces share: their cell, set by "ReciveData", their
 /// record, and a click in the piece layer that reopens their palette (or the colour window)
 /// for their cell in stone-edit mode.</summary>
-public abstract class EditorPiece : GridPiece
+public abstract class EditorMovable : CellOccupant
 {
     public Template? wStone_Selector, wColorPicker_Selector;
     public Init.CellDataCrypt MyData;
@@ -24,33 +24,33 @@ public abstract class EditorPiece : GridPiece
 }
 
 /// <summary>The crypt stone on the editor board.</summary>
-public class Crypt_Stone : EditorPiece
+public class Crypt_Stone : EditorMovable
 {
     protected override bool OfKind(string? kind) => kind == "CR";
 }
 
 /// <summary>The ball of the sliding, pushing and rolling kinds on the editor board.</summary>
-public class Sphere_Stone : EditorPiece
+public class Sphere_Stone : EditorMovable
 {
     protected override bool OfKind(string? kind) => kind is "SX" or "PU" or "RL";
     protected override bool Colourable => false;
 }
 
 /// <summary>The painted (emblem) stone of the pushing kind.</summary>
-public class Pusher_Stone : EditorPiece
+public class Pusher_Stone : EditorMovable
 {
     protected override bool OfKind(string? kind) => kind == "PU";
 }
 
 /// <summary>The painted (emblem) stone of the rolling kind.</summary>
-public class Roller_Stone : EditorPiece
+public class Roller_Stone : EditorMovable
 {
     protected override bool OfKind(string? kind) => kind == "RL";
 }
 
 /// <summary>The pipe or mirror stone of the light-beam kind: its shape's open sides and whether
 /// the player may move it.</summary>
-public class Lighter_mvStones_Editor : EditorPiece
+public class Lighter_mvStones_Editor : EditorMovable
 {
     public bool Movable = true;
     public bool rightUsing, leftUsing, topUsing, bottomUsing;
@@ -64,7 +64,7 @@ public class PassToTile : Component
     protected override void OnClick(PointerEvent e)
     {
         if (EditorInit.WorkingLeyer != 0) return;
-        var cell = Pieces.CellOf(Owner);
+        var cell = Occupants.CellOf(Owner);
         if (cell is { } c) EditorGrid.Tile(Scene, EditorGrid.Name(c.Y, c.X))?.GetComponent<TileEditor>()?.Open();
     }
 }
