@@ -97,7 +97,7 @@ sealed class DesktopGame : Microsoft.Xna.Framework.Game
     string? Phase()
     {
         if (player != null) return player.Phase is HintPhase.Room or HintPhase.Playing or HintPhase.Walk ? player.Phase.ToString() : null;
-        if (!record.Interactive && HintPlayer.RoomReady(scene)) record.BecameInteractive();
+        if (!record.Interactive && Gestures.RoomReady(scene)) record.BecameInteractive();
         return record.Interactive ? nameof(HintPhase.Room) : null;
     }
 

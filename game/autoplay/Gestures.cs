@@ -46,6 +46,10 @@ public static class Gestures
         yield return 0;
     }
 
+    /// <summary>The room's pieces are down, nothing moves and input is open.</summary>
+    public static bool RoomReady(Scene scene) =>
+        RoomSession.Current is { Gate: RoomGate.Accepting } s && s.Kind.Settled && Init.CanMove && BallMotion.Quiet(scene);
+
     /// <summary>The room takes input again, or is solved, or its doors open, and nothing moves.</summary>
     public static bool Settled(Scene scene) =>
         RoomSession.Current is { } s && (s.Solved || Init.Opening || s.Gate == RoomGate.Accepting) && s.Kind.Settled && BallMotion.Quiet(scene);

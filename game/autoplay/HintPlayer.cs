@@ -35,15 +35,9 @@ public sealed class HintPlayer
         Phase = script.MoveNext() && Failure == null ? script.Current : HintPhase.Done;
     }
 
-    /// <summary>The room's pieces are down, nothing moves and input is open.</summary>
-    public static bool RoomReady(Scene scene) =>
-        Init.sPuzzle != null && Init.CanMove && BallMotion.Quiet(scene)
-        && (scene.Find("mvSphere(Clone)") != null || scene.FindAllByTag("Crypt_Stones").Count > 0
-            || Session.RoomSession.Current is { Kind: Lighter_Core { Settled: true } });
-
     IEnumerable<HintPhase> Script(int? room, int idleFrames, bool walk)
     {
-        foreach (var p in Until(() => RoomReady(scene), HintPhase.Loading, "the first room")) yield return p;
+        foreach (var p in Until(() => Gestures.RoomReady(scene), HintPhase.Loading, "the first room")) yield return p;
         // The last door's room needs both side rooms solved: a hand plays them first.
         if (room == 171)
             foreach (int side in new[] { 168, 170 })
@@ -83,7 +77,7 @@ public sealed class HintPlayer
         }
         foreach (var p in Until(() => Sent("OpenDoors", journalMark), HintPhase.Playing, "the doors to open")) yield return p;
         if (!walk) yield break;
-        foreach (var p in Until(() => (int)Init.CurrentRoom != Room && RoomReady(scene), HintPhase.Walk, "the walk into the next room")) yield return p;
+        foreach (var p in Until(() => (int)Init.CurrentRoom != Room && Gestures.RoomReady(scene), HintPhase.Walk, "the walk into the next room")) yield return p;
     }
 
     IEnumerable<HintPhase> Enter(int n)
@@ -94,7 +88,7 @@ public sealed class HintPlayer
         Room = n;
         scene.Send("Top", "StartLoadingLevel", (float)n);
         yield return HintPhase.Loading;
-        foreach (var p in Until(() => RoomReady(scene), HintPhase.Loading, $"room {n}")) yield return p;
+        foreach (var p in Until(() => Gestures.RoomReady(scene), HintPhase.Loading, $"room {n}")) yield return p;
     }
 
     IEnumerable<HintPhase> SignsLit() =>

@@ -138,7 +138,7 @@ public sealed class RoomSession
     {
         if (Stale) return;
         moves.Add(move);
-        MoveCounter.Add(scene, recolour: Level.HasMinimum);
+        MoveCounter.Add(scene);
         if (Kind.StepsBack)
         {
             scene.Runtime.Files.CreateFolder(Path.GetDirectoryName(Outcome.MoveLog) ?? "");

@@ -26,8 +26,7 @@ static class Games
     }
 
     /// <summary>The room's pieces are down, nothing moves and input is open.</summary>
-    public static bool RoomLoaded(HeadlessHost host) =>
-        RoomSession.Current is { Gate: RoomGate.Accepting } s && s.Kind.Settled && Init.CanMove && BallMotion.Quiet(host.Scene);
+    public static bool RoomLoaded(HeadlessHost host) => Gestures.RoomReady(host.Scene);
 
     public static string? Text(this HeadlessHost host, string objectName) =>
         host.Scene.Find(objectName)?.GetComponent<TextMesh>()?.Text;

@@ -9,16 +9,15 @@ public static class MoveCounter
 {
     public static int Moves;
 
-    /// <summary>Shows the count; <paramref name="recolour"/> false keeps the colour it had (the
-    /// fifteen rooms have no minimum and colour it once for 0).</summary>
-    public static void Set(Scene scene, int moves, bool recolour = true)
+    /// <summary>Shows the count; a room with no minimum has the largest one, so it never turns red.</summary>
+    public static void Set(Scene scene, int moves)
     {
         Moves = moves;
         var text = scene.Find("txtMoves")?.GetComponent<TextMesh>();
         if (text == null) return;
         text.Text = Num.ThreeDigits(moves);
-        if (recolour) text.Colour = moves > Init.MinimumMoves ? Palette.MovesAbove : Palette.MovesWithin;
+        text.Colour = moves > Init.MinimumMoves ? Palette.MovesAbove : Palette.MovesWithin;
     }
 
-    public static void Add(Scene scene, int count = 1, bool recolour = true) => Set(scene, Moves + count, recolour);
+    public static void Add(Scene scene, int count = 1) => Set(scene, Moves + count);
 }
