@@ -45,6 +45,52 @@ sealed class PictureAtlas
         return new PictureAtlas(width, height, bytes, places);
     }
 
+    const string Magic = "PuzzleRooms pictures 1";
+
+    /// <summary>Writes the page and its places, stamped with the code that painted them.</summary>
+    public void Write(string path, string stamp)
+    {
+        using var w = new BinaryWriter(File.Create(path));
+        w.Write(Magic);
+        w.Write(stamp);
+        w.Write(Width);
+        w.Write(Height);
+        w.Write(places.Count);
+        foreach (var (key, r) in places.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            w.Write(key);
+            w.Write(r.X); w.Write(r.Y); w.Write(r.Width); w.Write(r.Height);
+        }
+        w.Write(Bytes);
+    }
+
+    /// <summary>A page written with this stamp, or null when another stamp is on it; a file that is
+    /// not a whole page throws <see cref="InvalidDataException"/>.</summary>
+    public static PictureAtlas? Read(string path, string stamp)
+    {
+        using var r = new BinaryReader(File.OpenRead(path));
+        try
+        {
+            if (r.ReadString() != Magic) throw new InvalidDataException("it is not a picture page");
+            if (r.ReadString() != stamp) return null;
+            int width = r.ReadInt32(), height = r.ReadInt32(), count = r.ReadInt32();
+            if (width is < 1 or > 16384 || height is < 1 or > 16384 || count < 0) throw new InvalidDataException("its size is out of range");
+            var page = new Rectangle(0, 0, width, height);
+            var places = new Dictionary<string, Rectangle>(count, StringComparer.Ordinal);
+            for (int i = 0; i < count; i++)
+            {
+                string key = r.ReadString();
+                var place = new Rectangle(r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32());
+                if (!page.Contains(place)) throw new InvalidDataException($"{key} lies outside the page");
+                places[key] = place;
+            }
+            var bytes = r.ReadBytes(width * height * 4);
+            if (bytes.Length != width * height * 4 || r.BaseStream.Position != r.BaseStream.Length) throw new InvalidDataException("its pixels are cut short or run on");
+            return new PictureAtlas(width, height, bytes, places);
+        }
+        catch (EndOfStreamException) { throw new InvalidDataException("it is cut short"); }
+    }
+
     static void Copy(PaintedPicture p, Rectangle at, byte[] page, int pageWidth)
     {
         for (int row = -1; row <= p.Height; row++)
