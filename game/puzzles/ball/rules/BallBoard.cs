@@ -21,7 +21,7 @@ public sealed class BallBoard
     readonly FixedPiece[] pieces;
     readonly List<string> contentFaults = [];
     // Tables the rule reads at every step, so a swipe does no sums, string tests or searches.
-    readonly int[] neighbours;
+    readonly int[] neighbours, ranks;
     readonly ulong[] targets;
     readonly bool[] needsTarget;
     readonly int[] identicalEnd;
@@ -108,6 +108,7 @@ public sealed class BallBoard
         Portals = portals;
         PaintedCells = painted;
         neighbours = new int[4 * n];
+        ranks = new int[4 * n];
         foreach (var d in Directions.All)
         {
             var (dr, dc) = d.Delta();
@@ -115,6 +116,7 @@ public sealed class BallBoard
             {
                 int r = cell / Columns + dr, c = cell % Columns + dc;
                 neighbours[(int)d * n + cell] = r < 0 || r >= Rows || c < 0 || c >= Columns ? -1 : r * Columns + c;
+                ranks[(int)d * n + cell] = dr * r + dc * c;
             }
         }
         ulong toLight = 0, toKeepDark = 0, crumbly = 0;
@@ -160,6 +162,8 @@ public sealed class BallBoard
 
     /// <summary>The cell next to <paramref name="cell"/> in a direction; -1 off the board.</summary>
     internal int Next(int cell, Direction direction) => neighbours[(int)direction * CellCount + cell];
+    /// <summary>How far ahead a cell lies in a direction: balls further ahead move first.</summary>
+    internal int Rank(int cell, Direction direction) => ranks[(int)direction * CellCount + cell];
     internal bool NeedsTarget(int stone) => needsTarget[stone];
     /// <summary>The tiles of the stone's emblem and colour; none for a stone that needs no target.</summary>
     internal ulong Targets(int stone) => targets[stone];

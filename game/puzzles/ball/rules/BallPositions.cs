@@ -17,9 +17,9 @@ sealed class BallPositions : IDisposable
     readonly ulong litCells, crumblyCells, breakableCells;
     readonly int[] balls, stones;
     ulong[] found;
-    // Positions staged to be added together (the ends of one position's swipes), and their hashes.
+    // Positions staged to be added together, and their hashes.
     readonly ulong[] staged;
-    readonly ulong[] hashes = new ulong[Directions.All.Count];
+    readonly ulong[] hashes = new ulong[StageCapacity];
     int stagedCount;
     // Where the reads ahead of the adds go, so that they are not left out.
     ulong warmth;
@@ -48,6 +48,9 @@ sealed class BallPositions : IDisposable
     }
 
     public int Count { get; private set; }
+
+    /// <summary>How many positions can be staged at once: the ends of a few positions' swipes.</summary>
+    public const int StageCapacity = 64;
 
     /// <summary>Adds a position unless it is there already; says whether it was new. The bit sets
     /// hold only cells the board lets them touch, and there are never more balls than at the start.</summary>

@@ -30,13 +30,13 @@ public static class BallSolver
         var refusals = board.Refusals();
         if (refusals.Count > 0) return new BallSolveResult(null, refusals, 0);
         // Positions are kept packed and loaded into one reused swipe as they are expanded: the
-        // search allocates nothing per move. A position's new ends are looked up together, so the
-        // table's cache misses overlap.
+        // search allocates nothing per move. The ends of a few positions are looked up together,
+        // in the order they were found, so the table's cache misses overlap.
         var swipe = new BallSwipe(board);
         using var positions = new BallPositions(board);
         positions.Add(board.Start.Position);
         var from = new List<int> { -1 }; // parent × 4 + the swipe's direction
-        var ends = new int[Directions.All.Count];
+        var ends = new int[BallPositions.StageCapacity];
         var fresh = new bool[ends.Length];
         int solved = -1, solvedDepth = 0, staged = 0;
         // Adds the staged ends; false when there are more positions than allowed.
@@ -70,7 +70,7 @@ public static class BallSolver
                 positions.Stage(swipe.End);
                 ends[staged++] = Step(i, d);
             }
-            if (!Commit()) return TooMany();
+            if ((staged + Directions.All.Count > ends.Length || i + 1 == layerEnd) && !Commit()) return TooMany();
         }
         var solution = solved >= 0 ? new BallSolution(Path(from, solved)) : null;
         return new BallSolveResult(solution, [], positions.Count);

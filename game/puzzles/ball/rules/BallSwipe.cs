@@ -59,8 +59,8 @@ sealed class BallSwipe
     public void Load(BallPosition position)
     {
         startBallCount = position.Balls.Length;
-        position.Balls.CopyTo(startBalls);
-        position.Stones.CopyTo(startStones);
+        Copy(position.Balls, startBalls);
+        Copy(position.Stones, startStones);
         (startLit, startCrumbled, startCracked, startBroken, startSmashed) = (position.Lit, position.Crumbled, position.Cracked, position.Broken, position.Smashed);
     }
 
@@ -73,8 +73,8 @@ sealed class BallSwipe
     {
         direction = swipe;
         ballCount = startBallCount;
-        startBalls.AsSpan(0, ballCount).CopyTo(balls);
-        startStones.CopyTo(stones);
+        Copy(startBalls.AsSpan(0, ballCount), balls);
+        Copy(startStones, stones);
         (lit, crumbled, cracked, broken, smashed) = (startLit, startCrumbled, startCracked, startBroken, startSmashed);
         (Counted, Moved, Reason) = (false, false, null);
         exits.Clear();
@@ -92,13 +92,12 @@ sealed class BallSwipe
     BallOutcome Work()
     {
         // The balls that take the impulse, front first; balls abreast keep their order.
-        var (dr, dc) = direction.Delta();
         runCount = 0;
         for (int i = 0; i < ballCount; i++)
         {
             if (!Accepts(balls[i])) continue;
-            int rank = Rank(balls[i], dr, dc), at = runCount++;
-            for (; at > 0 && Rank(balls[runs[at - 1].Ball], dr, dc) < rank; at--) runs[at] = runs[at - 1];
+            int rank = board.Rank(balls[i], direction), at = runCount++;
+            for (; at > 0 && board.Rank(balls[runs[at - 1].Ball], direction) < rank; at--) runs[at] = runs[at - 1];
             runs[at] = new BallRun { Ball = i };
         }
         if (runCount == 0) return BallOutcome.Going;
@@ -126,8 +125,6 @@ sealed class BallSwipe
         bool failed = ballCount == 0 || (board.Kind == "SX" && smashed);
         return failed ? BallOutcome.Failed : BallOutcome.Going;
     }
-
-    int Rank(int cell, int dr, int dc) => dr * (cell / board.Columns) + dc * (cell % board.Columns);
 
     bool Solved()
     {
@@ -304,6 +301,12 @@ sealed class BallSwipe
         for (int i = 0; i < ballCount; i++)
             if (i != except && balls[i] == cell) return true;
         return false;
+    }
+
+    /// <summary>A copy of a handful of cells, too few to be worth a block copy.</summary>
+    static void Copy(ReadOnlySpan<int> from, Span<int> to)
+    {
+        for (int i = 0; i < from.Length; i++) to[i] = from[i];
     }
 
     void MarkBalls()
