@@ -43,6 +43,25 @@ public sealed class DataFolder
     /// <summary>The file exists and is not empty (a copy cut short by a power loss comes back empty).</summary>
     public bool HasContent(string relative) => Inside(relative) is { } full && new FileInfo(full) is { Exists: true, Length: > 0 };
 
+    /// <summary>The names of the files in a folder that <see cref="HasContent"/> holds for, from one look at the folder.</summary>
+    public HashSet<string> FilesWithContent(string folder)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        if (Inside(folder) is not { } full || !Directory.Exists(full)) return names;
+        Try(folder, "list", () =>
+        {
+            foreach (var entry in new DirectoryInfo(full).EnumerateFileSystemInfos())
+            {
+                // A link is judged by where it leads, as for a single file.
+                bool content = entry.Attributes.HasFlag(FileAttributes.ReparsePoint)
+                    ? HasContent(Path.Combine(folder, entry.Name))
+                    : entry is FileInfo { Length: > 0 };
+                if (content) names.Add(entry.Name);
+            }
+        });
+        return names;
+    }
+
     public bool CreateFolder(string relative) =>
         Claim(relative, folder: true) is { } full && Try(relative, "create the folder", () => Directory.CreateDirectory(full));
 
@@ -117,9 +136,10 @@ public sealed class DataFolder
     {
         string full = Path.GetFullPath(Path.Combine(Root, relative));
         string? real = null;
-        try { real = RealPath(full); }
+        // Below the root, the links are followed from the root's own real path, found when the folder was opened.
+        try { if (Under(full, Root)) real = Follow(realRoot, full[Root.Length..], 0); }
         catch (IOException) { }
-        if (Under(full, Root) && real != null && Under(real, realRoot)) return full;
+        if (real != null && Under(real, realRoot)) return full;
         log.Error($"data folder: {relative} leads outside {Root}; it is left alone");
         return null;
     }
@@ -187,12 +207,18 @@ public sealed class DataFolder
     {
         if (depth > 40) throw new IOException($"too many links on {full}");
         string root = Path.GetPathRoot(full) ?? "";
-        string current = root;
-        foreach (string part in full[root.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
+        return Follow(root, full[root.Length..], depth);
+    }
+
+    /// <summary>The real path of <paramref name="rest"/> taken from the real path <paramref name="start"/>.</summary>
+    static string Follow(string start, string rest, int depth)
+    {
+        string current = start;
+        foreach (string part in rest.Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
         {
             current = Path.Combine(current, part);
             if (new FileInfo(current).LinkTarget is not { } target) continue;
-            current = RealPath(Path.GetFullPath(target, Path.GetDirectoryName(current) ?? root), depth + 1);
+            current = RealPath(Path.GetFullPath(target, Path.GetDirectoryName(current)!), depth + 1);
         }
         return current;
     }

@@ -23,7 +23,9 @@ public sealed class PointerArea : Component
 
     public bool Contains(Vector2 world)
     {
-        if (ClipArea.Around(Owner).Any(c => !c.Contains(world))) return false;
+        for (var p = Owner.Parent; p != null; p = p.Parent)
+            foreach (var c in p.components)
+                if (c is ClipArea { Removed: false, Enabled: true } clip && !clip.Contains(world)) return false;
         if (!Matrix4x4.Invert(Owner.WorldMatrix, out var inv)) return false;
         var local = Vector3.Transform(new Vector3(world, 0), inv);
         var d = new Vector2(local.X, local.Y) - Offset;
@@ -125,8 +127,8 @@ public sealed class PointerRouter(Scene scene)
         foreach (var o in scene.Objects)
         {
             if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
-            foreach (var area in o.GetComponents<PointerArea>())
-                if (area.Enabled && (clicksOnly || !area.ClicksOnly) && area.Contains(world) && (best == null || area.Rank().CompareTo(best.Rank()) > 0))
+            foreach (var c in o.components)
+                if (c is PointerArea { Removed: false, Enabled: true } area && (clicksOnly || !area.ClicksOnly) && area.Contains(world) && (best == null || area.Rank().CompareTo(best.Rank()) > 0))
                     best = area;
         }
         return clicksOnly && best is { ClicksOnly: false } ? null : best?.Owner;

@@ -23,7 +23,9 @@ public sealed partial class Scene
     public HashSet<string> PressedKeys { get; } = new(StringComparer.Ordinal);
 
     readonly List<SceneObject> objects = [];
-    readonly List<Component> components = [];
+    // Each round of steps walks only the components it can reach: those not started yet, and
+    // those whose type has a per-frame or a physics step of its own (the others' do nothing).
+    readonly StepList unstarted = new(), framers = new(), physicsSteppers = new();
     readonly List<Component> pendingCreate = [];
     readonly List<Routine> routines = [];
     readonly List<SceneObject> doomed = [];
@@ -84,11 +86,30 @@ public sealed partial class Scene
     /// <summary>Every object with that tag, in creation order.</summary>
     public List<SceneObject> FindAllByTag(string tag) => objects.Where(o => !o.IsDestroyed && o.Tag == tag).ToList();
 
+    // The components of each type asked for, kept until a component comes or goes or an object is destroyed.
+    readonly Dictionary<Type, Array> byType = [];
+
+    /// <summary>Every component of the type (or with the interface) on an object not destroyed,
+    /// in the order of the objects and then of their components.</summary>
+    public IReadOnlyList<T> ComponentsOf<T>() where T : class
+    {
+        if (byType.TryGetValue(typeof(T), out var known)) return (T[])known;
+        var found = new List<T>();
+        foreach (var o in objects)
+            if (!o.IsDestroyed)
+                foreach (var c in o.components)
+                    if (c is T t) found.Add(t);
+        var array = found.ToArray();
+        byType[typeof(T)] = array;
+        return array;
+    }
+
     /// <summary>Removes an object and its children. It is no longer found at once; its
     /// components hear of it at the end of the frame.</summary>
     public void Destroy(SceneObject? o)
     {
         if (o == null || o.IsDestroyed) return;
+        byType.Clear();
         foreach (var d in o.SelfAndDescendants())
         {
             if (d.IsDestroyed) continue;
@@ -99,8 +120,11 @@ public sealed partial class Scene
 
     internal void ComponentAdded(Component c)
     {
-        components.Add(c);
-        componentRound = null;
+        byType.Clear();
+        unstarted.Add(c);
+        var steps = StepList.StepsOf(c.GetType());
+        if (steps.Frame) framers.Add(c);
+        if (steps.Physics) physicsSteppers.Add(c);
         pendingCreate.Add(c);
         if (begun && buildDepth == 0) FlushCreates();
     }
@@ -109,10 +133,12 @@ public sealed partial class Scene
     {
         c.Removed = true;
         StopRoutines(c);
-        components.Remove(c);
-        componentRound = null;
+        unstarted.Remove(c);
+        framers.Remove(c);
+        physicsSteppers.Remove(c);
         pendingCreate.Remove(c);
         c.Owner.components.Remove(c);
+        byType.Clear();
         Physics?.ComponentRemoved(c);
         c.OnRemoved();
     }
@@ -190,26 +216,15 @@ public sealed partial class Scene
 
     void ResumeRoutines(bool afterPhysics)
     {
-        // Routines started while resuming wait for the next round.
-        var round = Snapshot(routineRound, routines);
-        foreach (var r in round)
+        // Routines started while resuming are added at the end and wait for the next round;
+        // finished ones leave the list only after it.
+        int round = routines.Count;
+        for (int i = 0; i < round; i++)
+        {
+            var r = routines[i];
             if (!r.Done && (afterPhysics ? r.ReadyAfterPhysics(this) : r.ReadyAfterFrame(this))) r.Advance(this);
-        round.Clear();
+        }
         routines.RemoveAll(finished);
-    }
-
-    // The components as they stood when a round of steps began, made again only after a change;
-    // the routines' round is a list kept to spare the collector a new array every frame.
-    Component[]? componentRound;
-    readonly List<Routine> routineRound = [];
-
-    Component[] ComponentRound() => componentRound ??= components.ToArray();
-
-    static List<T> Snapshot<T>(List<T> into, List<T> from)
-    {
-        into.Clear();
-        into.AddRange(from);
-        return into;
     }
 
     // ---- the frame ----
@@ -222,19 +237,22 @@ public sealed partial class Scene
         FrameCount++;
         Runtime.Journal.Frame = FrameCount;
 
-        foreach (var c in ComponentRound())
+        bool started = false;
+        foreach (var c in unstarted.Round())
         {
             if (c.Started || !c.Created || c.Removed || !c.Enabled || !c.Owner.ActiveInHierarchy) continue;
             c.Started = true;
+            started = true;
             c.OnStart();
         }
+        if (started) unstarted.RemoveAll(hasStarted);
 
         physicsAccumulator += FrameStep;
         while (physicsAccumulator + 1e-9 >= PhysicsStep)
         {
             float h = PhysicsStep;
             physicsAccumulator -= h;
-            foreach (var c in ComponentRound())
+            foreach (var c in physicsSteppers.Round())
                 if (Live(c)) c.OnPhysicsStep();
             Physics?.Step(h);
             PhysicsStepCount++;
@@ -243,7 +261,7 @@ public sealed partial class Scene
 
         Pointer.Dispatch();
 
-        foreach (var c in ComponentRound())
+        foreach (var c in framers.Round())
             if (Live(c)) c.OnFrame();
 
         ResumeRoutines(afterPhysics: false);
@@ -252,6 +270,8 @@ public sealed partial class Scene
         PressedKeys.Clear();
         Typed.Clear();
     }
+
+    static readonly Predicate<Component> hasStarted = c => c.Started;
 
     static bool Live(Component c) => c.Started && !c.Removed && c.Enabled && !c.Owner.IsDestroyed && c.Owner.ActiveInHierarchy;
 

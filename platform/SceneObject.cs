@@ -19,7 +19,8 @@ public sealed class SceneObject
     // The world matrix is kept until this object's or an ancestor's transform changes; whenever
     // an object is marked stale, so is everything below it.
     Matrix4x4 world;
-    bool worldStale = true;
+    Quaternion rotation;
+    bool worldStale = true, rotationStale = true;
 
     public Vector3 LocalPosition { get => localPosition; set { localPosition = value; MarkStale(); } }
     public Quaternion LocalRotation { get => localRotation; set { localRotation = value; MarkStale(); } }
@@ -27,8 +28,8 @@ public sealed class SceneObject
 
     void MarkStale()
     {
-        if (worldStale) return;
-        worldStale = true;
+        if (worldStale && rotationStale) return;
+        worldStale = rotationStale = true;
         foreach (var c in children) c.MarkStale();
     }
 
@@ -87,7 +88,15 @@ public sealed class SceneObject
 
     public Quaternion Rotation
     {
-        get => Parent == null ? LocalRotation : LocalRotation * Parent.Rotation;
+        get
+        {
+            if (rotationStale)
+            {
+                rotation = Parent == null ? LocalRotation : LocalRotation * Parent.Rotation;
+                rotationStale = false;
+            }
+            return rotation;
+        }
         set => LocalRotation = Parent == null ? value : value * Quaternion.Inverse(Parent.Rotation);
     }
 
@@ -110,7 +119,7 @@ public sealed class SceneObject
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
-        worldStale = false;
+        worldStale = rotationStale = false;
         MarkStale();
         if (!keepWorld) return;
         Matrix4x4 local = parent == null ? before : before * Inverse(parent.WorldMatrix);
@@ -144,9 +153,18 @@ public sealed class SceneObject
         return component;
     }
 
-    public T? GetComponent<T>() where T : class => components.OfType<T>().FirstOrDefault(c => !((Component)(object)c).Removed);
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && !c.Removed) return t;
+        return null;
+    }
 
-    public IEnumerable<T> GetComponents<T>() where T : class => components.OfType<T>().Where(c => !((Component)(object)c).Removed);
+    public IEnumerable<T> GetComponents<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && !c.Removed) yield return t;
+    }
 
     public T? GetComponentInChildren<T>() where T : class =>
         GetComponent<T>() ?? children.Where(c => !c.IsDestroyed).Select(c => c.GetComponentInChildren<T>()).FirstOrDefault(c => c != null);

@@ -23,14 +23,6 @@ public sealed class ClipArea : Component
                 if (c is ClipArea { Removed: false, Enabled: true } clip) return clip;
         return null;
     }
-
-    /// <summary>The clip areas an object lies in, nearest first.</summary>
-    public static IEnumerable<ClipArea> Around(SceneObject o)
-    {
-        for (var p = o.Parent; p != null; p = p.Parent)
-            foreach (var clip in p.GetComponents<ClipArea>())
-                if (clip.Enabled) yield return clip;
-    }
 }
 
 /// <summary>A scrolled view: its <see cref="Content"/> moves under the pointer's drag and the

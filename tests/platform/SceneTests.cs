@@ -181,6 +181,72 @@ public class SceneTests
         Assert.Equal(1, a.GetComponent<Probe>()!.Started);
     }
 
+    class Ticker : Component
+    {
+        public int Frames;
+        protected override void OnFrame() => Frames++;
+    }
+
+    sealed class InheritedTicker : Ticker;
+
+    sealed class Spawner : Component
+    {
+        public Ticker? Spawned;
+        protected override void OnFrame() => Spawned ??= Owner.AddComponent<InheritedTicker>();
+    }
+
+    [Fact]
+    public void AComponentAddedDuringAFrameStepsFromTheNextFrameOnAlsoWithAnInheritedStep()
+    {
+        using var t = new TestScene();
+        var spawner = t.Scene.Create("Spawner").AddComponent<Spawner>();
+        t.Scene.Begin();
+        t.Scene.Step();
+        var ticker = spawner.Spawned!;
+        Assert.Equal(0, ticker.Frames);
+        t.Scene.Step();
+        t.Scene.Step();
+        Assert.Equal(2, ticker.Frames);
+        ticker.Enabled = false;
+        t.Scene.Step();
+        Assert.Equal(2, ticker.Frames);
+    }
+
+    [Fact]
+    public void TheComponentsOfATypeFollowWhatComesAndGoesInObjectOrder()
+    {
+        using var t = new TestScene();
+        var a = t.Scene.Create("a");
+        var b = t.Scene.Create("b");
+        var onB = b.AddComponent<Probe>();
+        var onA = a.AddComponent<Probe>();
+        t.Scene.Begin();
+        Assert.Equal([onA, onB], t.Scene.ComponentsOf<Probe>());
+        var second = a.AddComponent<Probe>();
+        Assert.Equal([onA, second, onB], t.Scene.ComponentsOf<Probe>());
+        t.Scene.Destroy(b);
+        Assert.Equal([onA, second], t.Scene.ComponentsOf<Probe>());
+        a.RemoveComponent(onA);
+        Assert.Equal([second], t.Scene.ComponentsOf<Probe>());
+    }
+
+    [Fact]
+    public void AChildTurnsWithItsParentAndWithANewOne()
+    {
+        using var t = new TestScene();
+        var door = t.Scene.Create("Left_Door");
+        var tile = t.Scene.Create("a1", door);
+        tile.LocalEulerAngles = new Vector3(0, 0, 10);
+        Assert.Equal(10, tile.EulerAngles.Z, 3);
+        door.LocalEulerAngles = new Vector3(0, 0, 30);
+        Assert.Equal(40, tile.EulerAngles.Z, 3);
+        var other = t.Scene.Create("Right_Door");
+        other.LocalEulerAngles = new Vector3(0, 0, 90);
+        Assert.Equal(40, tile.EulerAngles.Z, 3);
+        tile.SetParent(other, keepWorld: false);
+        Assert.Equal(100, tile.EulerAngles.Z, 3);
+    }
+
     [Fact]
     public void ReparentingKeepsTheWorldTransform()
     {

@@ -18,12 +18,8 @@ public static class BallMotion
 {
     public static bool Quiet(Scene scene)
     {
-        foreach (var o in scene.Objects)
-        {
-            if (o.IsDestroyed) continue;
-            foreach (var c in o.Components)
-                if (c is IBallBusy { Busy: true }) return false;
-        }
+        foreach (var c in scene.ComponentsOf<IBallBusy>())
+            if (c.Busy) return false;
         return true;
     }
 

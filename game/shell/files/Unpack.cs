@@ -13,13 +13,14 @@ public partial class Init
         files.CreateFolder(LevelFiles.Campaign);
         var copies = new List<(string File, string Text)>();
         var missing = new List<string>();
+        var present = onlyMissing ? files.FilesWithContent(LevelFiles.Campaign) : [];
         for (int n = 1; n <= count; n++)
         {
             if (RoomsWithoutFiles.Contains(n)) continue;
             string name = Num.Text(n);
             foreach (var (asset, file) in new[] { (name, name + ".lvg"), (name + "h", name + ".hnt") })
             {
-                if (onlyMissing && files.HasContent(LevelFiles.Campaign + "/" + file)) continue;
+                if (present.Contains(file)) continue;
                 string? text = Runtime.Assets.LoadText(asset);
                 if (text == null)
                 {
