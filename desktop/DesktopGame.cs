@@ -31,7 +31,9 @@ sealed class DesktopGame : Microsoft.Xna.Framework.Game
             PreferredBackBufferHeight = 800,
             SynchronizeWithVerticalRetrace = false,
         };
-        IsFixedTimeStep = true;
+        // The first frame is shown as soon as it is ready instead of a frame's time later; from
+        // then on the game steps at a fixed rate.
+        IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -104,6 +106,7 @@ sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        IsFixedTimeStep = true;
         record.Presented();
         if (player is { Phase: not HintPhase.Loading }) record.BecameInteractive();
     }

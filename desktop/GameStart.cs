@@ -1,39 +1,10 @@
-using System.Collections.Concurrent;
-using PuzzleRooms.Art;
 using PuzzleRooms.Platform;
 using PuzzleRooms.Scenes;
 
 namespace PuzzleRooms.Desktop;
 
-/// <summary>A picture painted ahead of its first draw: premultiplied RGBA bytes, top row first.</summary>
-sealed record PaintedPicture(int Width, int Height, byte[] Bytes)
-{
-    public static PaintedPicture Of(Canvas c) => new(c.Width, c.Height, c.ToBytes());
-}
-
-/// <summary>The game's pictures, the built-in shapes and a plain white square, painted ahead and
-/// packed on one atlas page. Shapes are named "shape:" and the shape, the white square "white:".</summary>
-static class PaintedPictures
-{
-    public const string White = "white:";
-
-    public static string ShapeKey(Shape shape) => "shape:" + shape;
-
-    public static PictureAtlas PaintAll()
-    {
-        var painted = new ConcurrentDictionary<string, PaintedPicture>(StringComparer.Ordinal);
-        var jobs = PuzzleRooms.Art.Pictures.Names.Select(name => (Action)(() =>
-        {
-            if (PuzzleRooms.Art.Pictures.Paint(name) is { } c) painted[name] = PaintedPicture.Of(c);
-        })).Concat(Enum.GetValues<Shape>().Select(shape => (Action)(() => painted[ShapeKey(shape)] = PaintedPicture.Of(ShapePictures.Paint(shape)))))
-            .Append(() => painted[White] = PaintedPicture.Of(new Canvas(4, 4).Fill(_ => -1, Colour.White)));
-        Parallel.ForEach(jobs.ToList(), job => job());
-        return PictureAtlas.Pack(painted);
-    }
-}
-
 /// <summary>What the game needs before its first frame and no window for: the runtime, the scene
-/// built, begun and stepped through its first frame, every picture painted and the fonts read. Made on worker
+/// built, begun and stepped through its first frame, every picture painted or read and the fonts read. Made on worker
 /// threads while the window and its graphics device come up; the window's first update then
 /// does not step the scene again.</summary>
 sealed class GameStart
@@ -46,7 +17,7 @@ sealed class GameStart
 
     public static Task<GameStart> Begin(HostOptions options) => Task.Run(() =>
     {
-        var pictures = Task.Run(PaintedPictures.PaintAll);
+        var pictures = Task.Run(PaintedPictures.Load);
         var audio = new MonoGameAudio();
         var runtime = new Runtime(new RuntimeOptions
         {
@@ -60,6 +31,8 @@ sealed class GameStart
         var scene = options.Editor ? EditorSession.Start(runtime) : GameSession.Start(runtime);
         scene.Begin();
         scene.Step();
-        return new GameStart { Runtime = runtime, Audio = audio, Scene = scene, Pictures = pictures.Result, Fonts = fonts.Result };
+        var (atlas, message) = pictures.Result;
+        runtime.Log.Info(message);
+        return new GameStart { Runtime = runtime, Audio = audio, Scene = scene, Pictures = atlas, Fonts = fonts.Result };
     });
 }

@@ -9,21 +9,52 @@ sealed class PictureAtlas
 {
     public int Width { get; }
     public int Height { get; }
-    /// <summary>The page's pixels, until <see cref="Release"/> once they are on the graphics device.</summary>
-    public byte[] Bytes { get; private set; }
+    // The pixels: painted in memory, or where they start in the page file, which is read in
+    // strips as they go to the graphics device (the whole page is never held twice).
+    byte[]? bytes;
+    readonly string? file;
+    readonly long pixelsAt;
     readonly Dictionary<string, Rectangle> places;
 
-    PictureAtlas(int width, int height, byte[] bytes, Dictionary<string, Rectangle> places)
+    PictureAtlas(int width, int height, byte[]? bytes, string? file, long pixelsAt, Dictionary<string, Rectangle> places)
     {
         Width = width;
         Height = height;
-        Bytes = bytes;
+        this.bytes = bytes;
+        this.file = file;
+        this.pixelsAt = pixelsAt;
         this.places = places;
     }
 
     public bool TryPlace(string key, out Rectangle place) => places.TryGetValue(key, out place);
 
-    public void Release() => Bytes = [];
+    /// <summary>Hands the pixels over in strips of whole rows (the first row, the row count, the
+    /// bytes), once; false when the page file can no longer be read.</summary>
+    public bool Upload(Action<int, int, byte[]> strip)
+    {
+        if (bytes != null)
+        {
+            strip(0, Height, bytes);
+            bytes = null;
+            return true;
+        }
+        if (file == null) return false;
+        try
+        {
+            using var s = File.OpenRead(file);
+            s.Position = pixelsAt;
+            int rows = Math.Max(1, (1 << 20) / (Width * 4));
+            var buffer = new byte[rows * Width * 4];
+            for (int row = 0; row < Height; row += rows)
+            {
+                int n = Math.Min(rows, Height - row);
+                s.ReadExactly(buffer, 0, n * Width * 4);
+                strip(row, n, buffer);
+            }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
 
     /// <summary>Shelves of pictures, tallest first, on a page at least 1024 pixels wide.</summary>
     public static PictureAtlas Pack(IReadOnlyCollection<KeyValuePair<string, PaintedPicture>> pictures)
@@ -42,7 +73,54 @@ sealed class PictureAtlas
         int height = Math.Max(1, y + shelf);
         var bytes = new byte[width * height * 4];
         foreach (var (key, p) in order) Copy(p, places[key], bytes, width);
-        return new PictureAtlas(width, height, bytes, places);
+        return new PictureAtlas(width, height, bytes, null, 0, places);
+    }
+
+    const string Magic = "PuzzleRooms pictures 1";
+
+    /// <summary>Writes the page and its places, stamped with the code that painted them.</summary>
+    public void Write(string path, string stamp)
+    {
+        if (bytes == null) throw new InvalidOperationException("only a painted page is written");
+        using var w = new BinaryWriter(File.Create(path));
+        w.Write(Magic);
+        w.Write(stamp);
+        w.Write(Width);
+        w.Write(Height);
+        w.Write(places.Count);
+        foreach (var (key, r) in places.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            w.Write(key);
+            w.Write(r.X); w.Write(r.Y); w.Write(r.Width); w.Write(r.Height);
+        }
+        w.Write(bytes);
+    }
+
+    /// <summary>A page written with this stamp, or null when another stamp is on it; a file that is
+    /// not a whole page throws <see cref="InvalidDataException"/>.</summary>
+    public static PictureAtlas? Read(string path, string stamp)
+    {
+        using var r = new BinaryReader(File.OpenRead(path));
+        try
+        {
+            if (r.ReadString() != Magic) throw new InvalidDataException("it is not a picture page");
+            if (r.ReadString() != stamp) return null;
+            int width = r.ReadInt32(), height = r.ReadInt32(), count = r.ReadInt32();
+            if (width is < 1 or > 16384 || height is < 1 or > 16384 || count < 0) throw new InvalidDataException("its size is out of range");
+            var page = new Rectangle(0, 0, width, height);
+            var places = new Dictionary<string, Rectangle>(count, StringComparer.Ordinal);
+            for (int i = 0; i < count; i++)
+            {
+                string key = r.ReadString();
+                var place = new Rectangle(r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32());
+                if (!page.Contains(place)) throw new InvalidDataException($"{key} lies outside the page");
+                places[key] = place;
+            }
+            long at = r.BaseStream.Position;
+            if (r.BaseStream.Length - at != (long)width * height * 4) throw new InvalidDataException("its pixels are cut short or run on");
+            return new PictureAtlas(width, height, null, path, at, places);
+        }
+        catch (EndOfStreamException) { throw new InvalidDataException("it is cut short"); }
     }
 
     static void Copy(PaintedPicture p, Rectangle at, byte[] page, int pageWidth)

@@ -54,9 +54,13 @@ sealed class TextureBook(GraphicsDevice device, Runtime runtime, PictureAtlas at
         if (!atlas.TryPlace(key, out var r)) return null;
         if (page == null)
         {
-            page = new Texture2D(device, atlas.Width, atlas.Height);
-            page.SetData(atlas.Bytes);
-            atlas.Release();
+            var texture = page = new Texture2D(device, atlas.Width, atlas.Height);
+            void Strip(int row, int rows, byte[] pixels) => texture.SetData(0, new Rectangle(0, row, atlas.Width, rows), pixels, 0, rows * atlas.Width * 4);
+            if (!atlas.Upload(Strip))
+            {
+                runtime.Log.Error("the picture page could not be read again; painting the pictures now");
+                PaintedPictures.PaintAll().Upload(Strip);
+            }
         }
         var size = new Vector2(atlas.Width, atlas.Height);
         return new TextureRegion(page, new Vector2(r.X, r.Y) / size, new Vector2(r.Right, r.Bottom) / size);

@@ -43,6 +43,9 @@ static class Operations
         return received;
     }
 
+    // A published program keeps the game's assemblies whole (the window's project says so), so
+    // every component's operations are still there to be found by name.
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2080", Justification = "the game's assemblies are not trimmed")]
     static MethodInfo[] MethodsOf(Type type, string name) => cache.GetOrAdd((type, name), key =>
         key.Item1.GetMethods(BindingFlags.Public | BindingFlags.Instance)
             .Where(m => m.Name == key.Item2 && m.GetCustomAttribute<OpAttribute>() != null)

@@ -6,6 +6,8 @@ namespace PuzzleRooms.Platform;
 /// as at the start of a process, so that a new game session starts clean.</summary>
 public static class StaticState
 {
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "the game's assemblies are not trimmed")]
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "the game's assemblies are not trimmed")]
     public static void Reset(params Type[] holders)
     {
         foreach (var t in holders)

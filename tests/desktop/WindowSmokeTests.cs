@@ -78,4 +78,30 @@ public class WindowSmokeTests
         Assert.True(code == 0, output);
         Assert.True(new FileInfo(shot).Length > 5_000, "the screenshot is blank");
     }
+
+    [Fact]
+    public void AStartReadsThePicturesTheBuildPaintedAndPaintsThemAgainFromADamagedFile()
+    {
+        using var install = new TempFolder();
+        CopyFolder(BuildFolder(), install.Path);
+        string program = Path.Combine(install.Path, "PuzzleRooms"), page = Path.Combine(install.Path, "painted-pictures.bin");
+        using var home = new TempFolder();
+
+        // The page the build wrote is exactly what the code paints now.
+        string fresh = Path.Combine(home.Path, "fresh.bin");
+        var (code, output) = Run(program, home.Path, "--paint-pictures", fresh);
+        Assert.True(code == 0, output);
+        Assert.True(File.ReadAllBytes(page).AsSpan().SequenceEqual(File.ReadAllBytes(fresh)), "the build's picture page differs from a fresh painting");
+        (code, output) = Run(program, home.Path, "--frames", "3");
+        Assert.True(code == 0, output);
+        Assert.Contains("pictures read from", output);
+
+        File.WriteAllBytes(page, File.ReadAllBytes(fresh)[..5000]);
+        string shot = Path.Combine(home.Path, "room.png");
+        (code, output) = Run(program, home.Path, "--frames", "20", "--shot", shot);
+        Assert.True(code == 0, output);
+        Assert.Contains("pictures painted at start", output);
+        Assert.Contains("it is cut short", output);
+        Assert.True(new FileInfo(shot).Length > 5_000, "the screenshot is blank");
+    }
 }

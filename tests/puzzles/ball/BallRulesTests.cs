@@ -161,7 +161,7 @@ public class BallRulesTests
         var board = Board("PU", "0", StaleReadPortal.Split('|'));
         var r = BallRules.Swipe(board.Start, Direction.Down);
         Assert.Equal(BallOutcome.Solved, r.Outcome);
-        Assert.False(BallGoals.EmblemsSatisfied(board, r.State.Stones));
+        Assert.False(BallGoals.EmblemsSatisfied(board, [.. r.State.Stones]));
     }
 
     [Fact]

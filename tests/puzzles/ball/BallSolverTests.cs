@@ -47,6 +47,48 @@ public class BallSolverTests
         Assert.Contains(result.Refusals, r => r.Contains(reason));
     }
 
+    [Theory]
+    // a rolling room whose positions take more than one word of the solver's store
+    [InlineData("RL", "RL_01", ". . . . # . . .|. . . . . B . .|. . . Cr . ./Cr . .|. . . . . Fg . .|. . . # # . . .|. . . . . . . .|./Fg . . . . . . .", 12)]
+    // a ball lost on a hazard while the other plays on
+    [InlineData("PU", "0", ". . . . .|. * B . .|. . Cr . .|./Cr . . # B|# . . . .", 8)]
+    [InlineData("RL", "RL_02", ". . X ./g .|. . . . B|. . . . #|* B/b ./g . .|. ./p . . .", 4)]
+    // breakables, a push stone and a pair of portals
+    [InlineData("SX", "0", "X # . ./b .|. . . P .|B X O . .|./g O . ./g .", 6)]
+    public void TheSolverFindsWhatAPlainSearchOverTheRuleFinds(string kind, string sub, string rows, int minimum)
+    {
+        var board = Board(kind, sub, rows.Split('|'));
+        var result = BallSolver.Solve(board);
+        var (shortest, positions) = PlainSearch(board);
+        Assert.True(result.Solvable, string.Join("; ", result.Refusals));
+        Assert.Equal(minimum, shortest);
+        Assert.Equal(minimum, result.Solution!.Minimum);
+        Assert.Equal(positions, result.States);
+        Assert.Equal(BallOutcome.Solved, BallRules.Play(board, result.Solution.Moves, out _).Outcome);
+    }
+
+    /// <summary>Breadth-first over whole states: the shortest solution's length and the positions a player can reach.</summary>
+    static (int? Minimum, int Positions) PlainSearch(BallBoard board)
+    {
+        var seen = new HashSet<BallStateKey> { board.Start.Key };
+        var layer = new List<BallState> { board.Start };
+        int? minimum = null;
+        for (int depth = 1; layer.Count > 0; depth++)
+        {
+            var next = new List<BallState>();
+            foreach (var state in layer)
+                foreach (var d in Directions.All)
+                {
+                    var r = BallRules.Swipe(state, d);
+                    Assert.NotEqual(BallOutcome.Undefined, r.Outcome);
+                    if (r.Outcome == BallOutcome.Solved) minimum ??= depth;
+                    else if (r.Outcome == BallOutcome.Going && r.Counted && seen.Add(r.State.Key)) next.Add(r.State);
+                }
+            layer = next;
+        }
+        return (minimum, seen.Count);
+    }
+
     [Fact]
     public void GeneratedRoomsMeetTheirSpecAndReplayTheirHint()
     {

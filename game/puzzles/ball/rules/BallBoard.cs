@@ -20,6 +20,11 @@ public sealed class BallBoard
     readonly bool[] steel;
     readonly FixedPiece[] pieces;
     readonly List<string> contentFaults = [];
+    // Tables the rule reads at every step, so a swipe does no sums, string tests or searches.
+    readonly int[] neighbours, ranks;
+    readonly ulong[] targets;
+    readonly bool[] needsTarget;
+    readonly int[] identicalEnd;
 
     public string Kind { get; }
     public string SubKind { get; }
@@ -32,9 +37,17 @@ public sealed class BallBoard
     public ulong PaintedCells { get; }
 
     /// <summary>Torch tiles switch in sliding rooms and in "RL_02" rolling rooms.</summary>
-    public bool HasTorches => Kind == "SX" || (Kind == "RL" && SubKind == "RL_02");
-    public bool HasEmblemGoal => Kind == "PU" || (Kind == "RL" && SubKind == "RL_01");
-    public bool Crumbles => Kind == "RL";
+    public bool HasTorches { get; }
+    public bool HasEmblemGoal { get; }
+    public bool Crumbles { get; }
+    /// <summary>Green and blue torch tiles, which must burn, and red and purple ones, which must not.</summary>
+    internal ulong TorchesToLight { get; }
+    internal ulong TorchesToKeepDark { get; }
+    /// <summary>A torch tile of another colour, which no position satisfies.</summary>
+    internal bool TorchNeverSatisfied { get; }
+    /// <summary>Tiles that crumble when a ball leaves them: no paint, no steel, and no layer-1 piece
+    /// but perhaps a breakable stone, once it is gone.</summary>
+    internal ulong CrumblyTiles { get; }
     /// <summary>Only a pair of portals carries anything.</summary>
     public bool PortalsCarry => Portals.Count == 2;
 
@@ -44,6 +57,9 @@ public sealed class BallBoard
         SubKind = level.SubKind;
         Rows = level.Rows;
         Columns = level.Columns;
+        HasTorches = Kind == "SX" || (Kind == "RL" && SubKind == "RL_02");
+        HasEmblemGoal = Kind == "PU" || (Kind == "RL" && SubKind == "RL_01");
+        Crumbles = Kind == "RL";
         int n = CellCount;
         paintName = new string[n]; paintColour = new string[n]; paintColourRaw = new string[n];
         Array.Fill(paintName, ""); Array.Fill(paintColour, ""); Array.Fill(paintColourRaw, "");
@@ -91,6 +107,41 @@ public sealed class BallBoard
         Stones = stones.Select(s => s.Stone).ToArray();
         Portals = portals;
         PaintedCells = painted;
+        neighbours = new int[4 * n];
+        ranks = new int[4 * n];
+        foreach (var d in Directions.All)
+        {
+            var (dr, dc) = d.Delta();
+            for (int cell = 0; cell < n; cell++)
+            {
+                int r = cell / Columns + dr, c = cell % Columns + dc;
+                neighbours[(int)d * n + cell] = r < 0 || r >= Rows || c < 0 || c >= Columns ? -1 : r * Columns + c;
+                ranks[(int)d * n + cell] = dr * r + dc * c;
+            }
+        }
+        ulong toLight = 0, toKeepDark = 0, crumbly = 0;
+        for (int cell = 0; cell < n; cell++)
+        {
+            ulong bit = 1UL << cell;
+            switch (Painted(cell) ? paintColourRaw[cell] : null)
+            {
+                case null: if (!steel[cell] && pieces[cell] is FixedPiece.None or FixedPiece.Broken) crumbly |= bit; break;
+                case "cGreen" or "cBlue": toLight |= bit; break;
+                case "cRed" or "cPurple": toKeepDark |= bit; break;
+                default: TorchNeverSatisfied = true; break;
+            }
+        }
+        (TorchesToLight, TorchesToKeepDark, CrumblyTiles) = (toLight, toKeepDark, crumbly);
+        needsTarget = Stones.Select(s => s.NeedsTarget).ToArray();
+        targets = new ulong[Stones.Count];
+        identicalEnd = new int[Stones.Count];
+        for (int i = 0; i < Stones.Count; i++)
+        {
+            for (int cell = 0; cell < n; cell++)
+                if (needsTarget[i] && Vocabulary.Matches(paintName[cell], paintColour[cell], Stones[i].Emblem, Stones[i].Colour)) targets[i] |= 1UL << cell;
+            identicalEnd[i] = i + 1;
+            while (identicalEnd[i] < Stones.Count && Stones[identicalEnd[i]] == Stones[i]) identicalEnd[i]++;
+        }
         Start = BallState.Create(this, balls, stones.Select(s => s.Cell).ToArray(), 0, 0, 0, 0, false);
     }
 
@@ -103,14 +154,21 @@ public sealed class BallBoard
 
     public bool Painted(int cell) => paintName[cell].Length > 0;
     public string PaintName(int cell) => paintName[cell];
-    /// <summary>The colour name as the emblem goal reads it: an unknown colour counts as "cWhite".</summary>
-    public string PaintColour(int cell) => paintColour[cell];
     /// <summary>The colour text as the torch goal reads it, straight from the file.</summary>
     public string PaintColourRaw(int cell) => paintColourRaw[cell];
-    public bool Steel(int cell) => steel[cell];
     public FixedPiece Piece(int cell) => pieces[cell];
 
     public int OtherPortal(int portal) => Portals[0] == portal ? Portals[1] : Portals[0];
+
+    /// <summary>The cell next to <paramref name="cell"/> in a direction; -1 off the board.</summary>
+    internal int Next(int cell, Direction direction) => neighbours[(int)direction * CellCount + cell];
+    /// <summary>How far ahead a cell lies in a direction: balls further ahead move first.</summary>
+    internal int Rank(int cell, Direction direction) => ranks[(int)direction * CellCount + cell];
+    internal bool NeedsTarget(int stone) => needsTarget[stone];
+    /// <summary>The tiles of the stone's emblem and colour; none for a stone that needs no target.</summary>
+    internal ulong Targets(int stone) => targets[stone];
+    /// <summary>Where the run of stones identical to <paramref name="stone"/> ends (exclusive).</summary>
+    internal int IdenticalEnd(int stone) => identicalEnd[stone];
 
     /// <summary>Reasons why the grid rule cannot promise the game's outcome for this level,
     /// or why the level can never be won. Empty when the level is fit for the solver.</summary>

@@ -13,38 +13,25 @@ public static class BallGoals
     public static bool Reached(BallState state)
     {
         var board = state.Board;
-        if (board.HasEmblemGoal) return EmblemsSatisfied(board, state.Stones);
+        if (board.HasEmblemGoal) return EmblemsSatisfied(board, state.StoneCells);
         if (board.Kind == "SX") return !state.Smashed && TorchesSatisfied(board, state.Lit);
         return board.Kind == "RL" && state.Balls.Count > 0 && TorchesSatisfied(board, state.Lit);
     }
 
     /// <summary>Green and blue tiles lit, red and purple dark; any other colour is never satisfied.</summary>
-    public static bool TorchesSatisfied(BallBoard board, ulong lit)
-    {
-        for (int cell = 0; cell < board.CellCount; cell++)
-        {
-            if (!board.Painted(cell)) continue;
-            bool on = (lit >> cell & 1) != 0;
-            bool ok = board.PaintColourRaw(cell) switch { "cGreen" or "cBlue" => on, "cRed" or "cPurple" => !on, _ => false };
-            if (!ok) return false;
-        }
-        return true;
-    }
+    public static bool TorchesSatisfied(BallBoard board, ulong lit) =>
+        !board.TorchNeverSatisfied && (lit & board.TorchesToLight) == board.TorchesToLight && (lit & board.TorchesToKeepDark) == 0;
 
     /// <summary>The stone stands on a tile of its emblem and colour.</summary>
-    public static bool OnTarget(BallBoard board, int stone, int cell)
-    {
-        var s = board.Stones[stone];
-        return s.NeedsTarget && Vocabulary.Matches(board.PaintName(cell), board.PaintColour(cell), s.Emblem, s.Colour);
-    }
+    public static bool OnTarget(BallBoard board, int stone, int cell) => (board.Targets(stone) >> cell & 1) != 0;
 
     /// <summary>Every stone with an emblem stands on its target (and there is at least one).</summary>
-    public static bool EmblemsSatisfied(BallBoard board, IReadOnlyList<int> stoneCells)
+    public static bool EmblemsSatisfied(BallBoard board, ReadOnlySpan<int> stoneCells)
     {
         bool any = false;
-        for (int i = 0; i < stoneCells.Count; i++)
+        for (int i = 0; i < stoneCells.Length; i++)
         {
-            if (!board.Stones[i].NeedsTarget) continue;
+            if (!board.NeedsTarget(i)) continue;
             if (!OnTarget(board, i, stoneCells[i])) return false;
             any = true;
         }
@@ -59,41 +46,54 @@ public static class BallGoals
     /// records, which change only at rest, half a second later. So a stone still sliding off its
     /// target at the read counts as on it. <paramref name="timingSensitive"/> is set when a rest
     /// within <see cref="TimingMargin"/> of a read could change the answer.</summary>
-    public static bool EmblemTestPasses(BallBoard board, IReadOnlyList<int> startCells, IReadOnlyList<StoneRest> rests, out bool timingSensitive)
+    public static bool EmblemTestPasses(BallBoard board, ReadOnlySpan<int> startCells, ReadOnlySpan<StoneRest> rests, out bool timingSensitive)
     {
-        var reads = new List<double>();
-        bool nominal = Simulate(board, startCells, rests, reads);
+        // A swipe rests a handful of stones: the scratch lives on the stack.
+        const int OnStack = 64;
+        Span<StoneRest> order = rests.Length <= OnStack ? stackalloc StoneRest[rests.Length] : new StoneRest[rests.Length];
+        Span<int> records = startCells.Length <= OnStack ? stackalloc int[startCells.Length] : new int[startCells.Length];
+        Span<double> reads = rests.Length < OnStack ? stackalloc double[rests.Length + 1] : new double[rests.Length + 1];
+        rests.CopyTo(order);
+        bool nominal = Simulate(board, startCells, order, records, reads, out int readCount);
         timingSensitive = false;
-        foreach (double read in reads)
-            for (int i = 0; i < rests.Count && !timingSensitive; i++)
+        foreach (double read in reads[..readCount])
+            for (int i = 0; i < rests.Length && !timingSensitive; i++)
             {
                 if (Math.Abs(rests[i].Time - read) >= TimingMargin) continue;
-                foreach (double shift in new[] { -TimingMargin, TimingMargin })
+                foreach (double shift in (ReadOnlySpan<double>)[-TimingMargin, TimingMargin])
                 {
-                    var moved = rests.ToArray();
-                    moved[i] = moved[i] with { Time = read + shift };
-                    if (Simulate(board, startCells, moved, null) != nominal) timingSensitive = true;
+                    rests.CopyTo(order);
+                    order[i] = order[i] with { Time = read + shift };
+                    if (Simulate(board, startCells, order, records, [], out _) != nominal) timingSensitive = true;
                 }
             }
         return nominal;
     }
 
-    static bool Simulate(BallBoard board, IReadOnlyList<int> startCells, IReadOnlyList<StoneRest> rests, List<double>? reads)
+    /// <summary>Plays the rests in time order (equal times as they came), noting each read in
+    /// <paramref name="reads"/> unless it is empty.</summary>
+    static bool Simulate(BallBoard board, ReadOnlySpan<int> startCells, Span<StoneRest> rests, Span<int> records, Span<double> reads, out int readCount)
     {
-        var records = startCells.ToArray();
-        double? requested = null;
-        bool Read()
+        for (int i = 1; i < rests.Length; i++)
+            for (int j = i; j > 0 && rests[j - 1].Time > rests[j].Time; j--)
+                (rests[j - 1], rests[j]) = (rests[j], rests[j - 1]);
+        startCells.CopyTo(records);
+        readCount = 0;
+        bool waiting = false;
+        double requested = 0;
+        foreach (var e in rests)
         {
-            reads?.Add(requested!.Value + EmblemTestDelay);
-            requested = null;
-            return EmblemsSatisfied(board, records);
-        }
-        foreach (var e in rests.OrderBy(r => r.Time))
-        {
-            if (requested is double t && t + EmblemTestDelay <= e.Time && Read()) return true;
+            if (waiting && requested + EmblemTestDelay <= e.Time)
+            {
+                if (!reads.IsEmpty) reads[readCount++] = requested + EmblemTestDelay;
+                waiting = false;
+                if (EmblemsSatisfied(board, records)) return true;
+            }
             records[e.Stone] = e.Cell;
-            if (requested is null && OnTarget(board, e.Stone, e.Cell)) requested = e.Time;
+            if (!waiting && OnTarget(board, e.Stone, e.Cell)) (waiting, requested) = (true, e.Time);
         }
-        return requested is not null && Read();
+        if (!waiting) return false;
+        if (!reads.IsEmpty) reads[readCount++] = requested + EmblemTestDelay;
+        return EmblemsSatisfied(board, records);
     }
 }

@@ -9,9 +9,11 @@ public static class BallRules
     /// sure to agree (see <see cref="BallOutcome.Undefined"/>) the state is returned unchanged.</summary>
     public static SwipeResult Swipe(BallState state, Direction direction)
     {
-        var swipe = new BallSwipe(state, direction);
-        try { return swipe.Run(); }
-        catch (BallSwipe.OutsideModel e) { return new SwipeResult(state, true, false, BallOutcome.Undefined, e.Message); }
+        var swipe = new BallSwipe(state.Board);
+        swipe.Load(state.Position);
+        var outcome = swipe.Run(direction);
+        if (outcome == BallOutcome.Undefined) return new SwipeResult(state, true, false, outcome, swipe.Reason);
+        return swipe.Counted ? new SwipeResult(swipe.EndState(), true, swipe.Moved, outcome) : new SwipeResult(state, false, false, outcome);
     }
 
     /// <summary>Plays a sequence of swipes from the start; stops at the first that does not go on.</summary>

@@ -29,40 +29,60 @@ public static class BallSolver
     {
         var refusals = board.Refusals();
         if (refusals.Count > 0) return new BallSolveResult(null, refusals, 0);
-        // Positions are kept as their keys, decoded again when expanded: the search stays small for the collector.
-        var states = new List<BallStateKey> { board.Start.Key };
-        var from = new List<(int Parent, Direction Move)> { (-1, default) };
-        var depth = new List<int> { 0 };
-        var seen = new Dictionary<BallStateKey, int> { [board.Start.Key] = 0 };
-        (int Parent, Direction Move, int Depth)? solved = null;
-        for (int i = 0; i < states.Count; i++)
+        // Positions are kept packed and loaded into one reused swipe as they are expanded: the
+        // search allocates nothing per move. The ends of a few positions are looked up together,
+        // in the order they were found, so the table's cache misses overlap.
+        var swipe = new BallSwipe(board);
+        using var positions = new BallPositions(board);
+        positions.Add(board.Start.Position);
+        var from = new List<int> { -1 }; // parent × 4 + the swipe's direction
+        var ends = new int[BallPositions.StageCapacity];
+        var fresh = new bool[ends.Length];
+        int solved = -1, solvedDepth = 0, staged = 0;
+        // Adds the staged ends; false when there are more positions than allowed.
+        bool Commit()
         {
-            if (solved is { } s && !exhaustive && depth[i] >= s.Depth) break;
-            var state = i == 0 ? board.Start : BallState.FromKey(board, states[i]);
-            foreach (var d in Directions.All)
-            {
-                var r = BallRules.Swipe(state, d);
-                if (r.Outcome == BallOutcome.Undefined)
-                    return new BallSolveResult(null, [$"{r.Reason} (after {Describe(Path(from, i, d))})"], states.Count);
-                if (!r.Counted) continue;
-                if (r.Outcome == BallOutcome.Solved) { solved ??= (i, d, depth[i] + 1); continue; }
-                if (r.Outcome == BallOutcome.Failed || seen.ContainsKey(r.State.Key)) continue;
-                if (states.Count >= stateLimit)
-                    return new BallSolveResult(null, [$"more than {stateLimit} positions"], states.Count);
-                seen[r.State.Key] = states.Count;
-                states.Add(r.State.Key);
-                from.Add((i, d));
-                depth.Add(depth[i] + 1);
-            }
+            positions.AddStaged(fresh.AsSpan(0, staged));
+            for (int j = 0; j < staged; j++)
+                if (fresh[j]) from.Add(ends[j]);
+            staged = 0;
+            return positions.Count <= stateLimit;
         }
-        var solution = solved is { } f ? new BallSolution(Path(from, f.Parent, f.Move)) : null;
-        return new BallSolveResult(solution, [], states.Count);
+        BallSolveResult TooMany() => new(null, [$"more than {stateLimit} positions"], stateLimit);
+        for (int i = 0, depth = 0, layerEnd = 1; i < positions.Count; i++)
+        {
+            if (i == layerEnd) (depth, layerEnd) = (depth + 1, positions.Count);
+            if (solved >= 0 && !exhaustive && depth >= solvedDepth) break;
+            swipe.Load(positions[i]);
+            for (int k = 0; k < Directions.All.Count; k++)
+            {
+                var d = Directions.All[k];
+                var outcome = swipe.Run(d);
+                if (outcome == BallOutcome.Undefined)
+                    return Commit() ? new BallSolveResult(null, [$"{swipe.Reason} (after {Describe(Path(from, Step(i, d)))})"], positions.Count) : TooMany();
+                if (!swipe.Counted) continue;
+                if (outcome == BallOutcome.Solved)
+                {
+                    if (solved < 0) (solved, solvedDepth) = (Step(i, d), depth + 1);
+                    continue;
+                }
+                if (outcome == BallOutcome.Failed) continue;
+                positions.Stage(swipe.End);
+                ends[staged++] = Step(i, d);
+            }
+            if ((staged + Directions.All.Count > ends.Length || i + 1 == layerEnd) && !Commit()) return TooMany();
+        }
+        var solution = solved >= 0 ? new BallSolution(Path(from, solved)) : null;
+        return new BallSolveResult(solution, [], positions.Count);
     }
 
-    static List<Direction> Path(List<(int Parent, Direction Move)> from, int state, Direction last)
+    static int Step(int parent, Direction move) => parent * 4 + (int)move;
+
+    /// <summary>The swipes from the start through <paramref name="last"/>, a step as <see cref="Step"/> packs it.</summary>
+    static List<Direction> Path(List<int> from, int last)
     {
-        var moves = new List<Direction> { last };
-        for (int i = state; from[i].Parent >= 0; i = from[i].Parent) moves.Add(from[i].Move);
+        var moves = new List<Direction>();
+        for (int step = last; step >= 0; step = from[step / 4]) moves.Add((Direction)(step % 4));
         moves.Reverse();
         return moves;
     }

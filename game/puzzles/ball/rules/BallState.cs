@@ -1,7 +1,17 @@
 namespace PuzzleRooms.Ball;
 
-/// <summary>The solver's identity of a state: bit sets and the packed piece cells.</summary>
-public readonly record struct BallStateKey(UInt128 Pieces, ulong Lit, ulong Crumbled, ulong Cracked, ulong Broken, bool Smashed);
+/// <summary>A state's identity, which the game compares with the rule's end of each swipe: bit sets and the packed piece cells.</summary>
+public readonly record struct BallStateKey(UInt128 Pieces, ulong Lit, ulong Crumbled, ulong Cracked, ulong Broken, bool Smashed)
+{
+    internal static BallStateKey Of(BallPosition p)
+    {
+        UInt128 packed = 0;
+        foreach (int c in p.Balls) packed = (packed << 6) | (uint)(c + 1);
+        packed <<= 6; // keeps a lost ball from looking like a shifted stone
+        foreach (int c in p.Stones) packed = (packed << 6) | (uint)(c + 1);
+        return new BallStateKey(packed, p.Lit, p.Crumbled, p.Cracked, p.Broken, p.Smashed);
+    }
+}
 
 /// <summary>What changes while a ball room is played. Immutable; cells are 0-based indices
 /// (row - 1) × columns + column - 1 of the board. Balls are kept sorted, and so are the cells of
@@ -10,10 +20,14 @@ public sealed class BallState
 {
     public const int MaxPieces = 21;
 
+    readonly int[] balls, stones;
+
     /// <summary>Ball cells, sorted. A smashed ball is gone.</summary>
-    public IReadOnlyList<int> Balls { get; }
+    public IReadOnlyList<int> Balls => balls;
     /// <summary>Cell of each stone of <see cref="BallBoard.Stones"/>, in board order.</summary>
-    public IReadOnlyList<int> Stones { get; }
+    public IReadOnlyList<int> Stones => stones;
+    internal ReadOnlySpan<int> StoneCells => stones;
+    internal BallPosition Position => new() { Balls = balls, Stones = stones, Lit = Lit, Crumbled = Crumbled, Cracked = Cracked, Broken = Broken, Smashed = Smashed };
     /// <summary>Torch tiles that burn.</summary>
     public ulong Lit { get; }
     /// <summary>Plain rolling-room tiles turned to wall.</summary>
@@ -27,43 +41,31 @@ public sealed class BallState
     public BallStateKey Key { get; }
     public BallBoard Board { get; }
 
-    BallState(BallBoard board, int[] balls, int[] stones, ulong lit, ulong crumbled, ulong cracked, ulong broken, bool smashed)
+    /// <summary>Takes the arrays as they are: the caller has put them in order (<see cref="Order"/>).</summary>
+    internal BallState(BallBoard board, int[] balls, int[] stones, ulong lit, ulong crumbled, ulong cracked, ulong broken, bool smashed)
     {
-        Board = board; Balls = balls; Stones = stones; Lit = lit; Crumbled = crumbled; Cracked = cracked; Broken = broken; Smashed = smashed;
-        UInt128 packed = 0;
-        foreach (int c in balls) packed = (packed << 6) | (uint)(c + 1);
-        packed <<= 6; // keeps a lost ball from looking like a shifted stone
-        foreach (int c in stones) packed = (packed << 6) | (uint)(c + 1);
-        Key = new BallStateKey(packed, lit, crumbled, cracked, broken, smashed);
-    }
-
-    /// <summary>The state a key stands for: the solver keeps only keys and decodes them as it expands them.</summary>
-    internal static BallState FromKey(BallBoard board, BallStateKey key)
-    {
-        var packed = key.Pieces;
-        var stones = new int[board.Stones.Count];
-        for (int i = stones.Length - 1; i >= 0; i--, packed >>= 6) stones[i] = (int)(packed & 63) - 1;
-        packed >>= 6;
-        int count = 0;
-        for (var rest = packed; rest != 0; rest >>= 6) count++;
-        var balls = new int[count];
-        for (int i = count - 1; i >= 0; i--, packed >>= 6) balls[i] = (int)(packed & 63) - 1;
-        return new BallState(board, balls, stones, key.Lit, key.Crumbled, key.Cracked, key.Broken, key.Smashed);
+        Board = board; this.balls = balls; this.stones = stones; Lit = lit; Crumbled = crumbled; Cracked = cracked; Broken = broken; Smashed = smashed;
+        Key = BallStateKey.Of(Position);
     }
 
     internal static BallState Create(BallBoard board, IEnumerable<int> balls, int[] stones, ulong lit, ulong crumbled, ulong cracked, ulong broken, bool smashed)
     {
         var b = balls.ToArray();
-        Array.Sort(b);
         var s = (int[])stones.Clone();
-        for (int i = 0; i < s.Length;)
+        Order(board, b, s);
+        return new BallState(board, b, s, lit, crumbled, cracked, broken, smashed);
+    }
+
+    /// <summary>Sorts the balls, and the cells within each run of identical stones.</summary>
+    internal static void Order(BallBoard board, Span<int> balls, Span<int> stones)
+    {
+        balls.Sort();
+        for (int i = 0; i < stones.Length;)
         {
-            int j = i + 1;
-            while (j < s.Length && board.Stones[j] == board.Stones[i]) j++;
-            Array.Sort(s, i, j - i);
+            int j = board.IdenticalEnd(i);
+            stones[i..j].Sort();
             i = j;
         }
-        return new BallState(board, b, s, lit, crumbled, cracked, broken, smashed);
     }
 
     /// <summary>One line per row: "#" fixed, "*" star, "o" portal, "x"/"X" a breakable whole/cracked,

@@ -1,127 +1,221 @@
+using System.Runtime.InteropServices;
+
 namespace PuzzleRooms.Ball;
 
-/// <summary>One swipe being worked out: balls front first, each ball's run, the stones it sets
-/// sliding, then the goal.</summary>
+/// <summary>The grid rule of a swipe, worked out on buffers kept from swipe to swipe: balls front
+/// first, each ball's run, the stones it sets sliding, then the goal. A position is loaded once
+/// and any number of swipes are tried on it, so the solver's search allocates nothing per move.</summary>
 sealed class BallSwipe
 {
     public sealed class OutsideModel(string reason) : Exception(reason);
 
-    sealed record BallRun(int Ball, int From, int Cells, bool Smashed, int Crumbles, List<(int Step, int Cell)> Exits);
+    /// <summary>One ball's run; the torches it switched are exits[ExitsFrom..ExitsTo).</summary>
+    struct BallRun
+    {
+        public int Ball, From, Cells, Crumbles, ExitsFrom, ExitsTo;
+        public bool Smashed;
+    }
 
-    readonly BallState start;
     readonly BallBoard board;
-    readonly Direction direction;
-    readonly int dr, dc;
-    readonly List<int> balls;
-    readonly int[] stones;
+    // The position the swipes start from.
+    readonly int[] startBalls, startStones;
+    int startBallCount;
+    ulong startLit, startCrumbled, startCracked, startBroken;
+    bool startSmashed;
+    // The swipe being worked out; after Run, its end.
+    readonly int[] balls, stones;
+    int ballCount;
     ulong lit, crumbled, cracked, broken;
+    bool smashed;
+    // Cells holding a ball or a stone, so most cells need no search of the pieces.
+    ulong ballCells, stoneCells;
+    Direction direction;
+    readonly BallRun[] runs;
+    int runCount;
+    readonly List<(int Step, int Cell)> exits = [];
     readonly List<BallGoals.StoneRest> rests = [];
 
-    public BallSwipe(BallState state, Direction direction)
+    public BallSwipe(BallBoard board)
     {
-        start = state;
-        board = state.Board;
-        this.direction = direction;
-        (dr, dc) = direction.Delta();
-        balls = [.. state.Balls];
-        stones = [.. state.Stones];
-        (lit, crumbled, cracked, broken) = (state.Lit, state.Crumbled, state.Cracked, state.Broken);
+        this.board = board;
+        int pieces = Math.Max(board.Start.Balls.Count, BallState.MaxPieces);
+        (startBalls, balls, runs) = (new int[pieces], new int[pieces], new BallRun[pieces]);
+        (startStones, stones) = (new int[board.Stones.Count], new int[board.Stones.Count]);
     }
 
-    public SwipeResult Run()
+    /// <summary>Some ball took the impulse: the move counter counts the swipe.</summary>
+    public bool Counted { get; private set; }
+    /// <summary>The end differs from the start.</summary>
+    public bool Moved { get; private set; }
+    /// <summary>Why the last swipe left the certain class.</summary>
+    public string? Reason { get; private set; }
+    /// <summary>The last swipe's end; the start when no ball took the impulse.</summary>
+    public BallPosition End => new()
     {
-        var moving = Enumerable.Range(0, balls.Count).Where(i => Accepts(balls[i]))
-            .OrderByDescending(i => dr * board.Row(balls[i]) + dc * board.Column(balls[i])).ToList();
-        if (moving.Count == 0) return new SwipeResult(start, false, false, BallOutcome.Going);
-        if (moving.Count > 1 && board.PortalsCarry) throw new OutsideModel("more than one ball moves with portals");
-        var runs = moving.Select(RunBall).ToList();
-        CheckTrailing(runs);
+        Balls = balls.AsSpan(0, ballCount), Stones = stones, Lit = lit, Crumbled = crumbled, Cracked = cracked, Broken = broken, Smashed = smashed,
+    };
 
-        bool smashed = start.Smashed || runs.Any(r => r.Smashed);
-        var survivors = balls.Where((_, i) => !runs.Any(r => r.Ball == i && r.Smashed));
-        var end = BallState.Create(board, survivors, stones, lit, crumbled, cracked, broken, smashed);
-        bool moved = end.Key != start.Key;
-        if (Solved(runs, end)) return new SwipeResult(end, true, moved, BallOutcome.Solved);
-        bool failed = end.Balls.Count == 0 || (board.Kind == "SX" && smashed);
-        return new SwipeResult(end, true, moved, failed ? BallOutcome.Failed : BallOutcome.Going);
+    /// <summary>Sets the position the next swipes start from; it is in order, as a state's is.</summary>
+    public void Load(BallPosition position)
+    {
+        startBallCount = position.Balls.Length;
+        Copy(position.Balls, startBalls);
+        Copy(position.Stones, startStones);
+        (startLit, startCrumbled, startCracked, startBroken, startSmashed) = (position.Lit, position.Crumbled, position.Cracked, position.Broken, position.Smashed);
     }
 
-    bool Solved(List<BallRun> runs, BallState end)
+    /// <summary>The last swipe's end as a state.</summary>
+    public BallState EndState() => new(board, balls[..ballCount], [.. stones], lit, crumbled, cracked, broken, smashed);
+
+    /// <summary>Works out a swipe from the loaded position. Outside the class of levels where the
+    /// physics is sure to agree the outcome is <see cref="BallOutcome.Undefined"/>, with a reason.</summary>
+    public BallOutcome Run(Direction swipe)
+    {
+        direction = swipe;
+        ballCount = startBallCount;
+        Copy(startBalls.AsSpan(0, ballCount), balls);
+        Copy(startStones, stones);
+        (lit, crumbled, cracked, broken, smashed) = (startLit, startCrumbled, startCracked, startBroken, startSmashed);
+        (Counted, Moved, Reason) = (false, false, null);
+        exits.Clear();
+        rests.Clear();
+        MarkBalls();
+        MarkStones();
+        try { return Work(); }
+        catch (OutsideModel e)
+        {
+            (Counted, Reason) = (true, e.Message);
+            return BallOutcome.Undefined;
+        }
+    }
+
+    BallOutcome Work()
+    {
+        // The balls that take the impulse, front first; balls abreast keep their order.
+        runCount = 0;
+        for (int i = 0; i < ballCount; i++)
+        {
+            if (!Accepts(balls[i])) continue;
+            int rank = board.Rank(balls[i], direction), at = runCount++;
+            for (; at > 0 && board.Rank(balls[runs[at - 1].Ball], direction) < rank; at--) runs[at] = runs[at - 1];
+            runs[at] = new BallRun { Ball = i };
+        }
+        if (runCount == 0) return BallOutcome.Going;
+        Counted = true;
+        if (runCount > 1 && board.PortalsCarry) throw new OutsideModel("more than one ball moves with portals");
+        for (int i = 0; i < runCount; i++) RunBall(ref runs[i]);
+        CheckTrailing();
+
+        for (int i = 0; i < runCount; i++)
+            if (runs[i].Smashed)
+            {
+                smashed = true;
+                balls[runs[i].Ball] = -1;
+            }
+        int survivors = 0;
+        for (int i = 0; i < ballCount; i++)
+            if (balls[i] >= 0) balls[survivors++] = balls[i];
+        ballCount = survivors;
+
+        bool solved = Solved();
+        BallState.Order(board, balls.AsSpan(0, ballCount), stones);
+        Moved = ballCount != startBallCount || !balls.AsSpan(0, ballCount).SequenceEqual(startBalls.AsSpan(0, ballCount)) || !stones.AsSpan().SequenceEqual(startStones)
+            || (lit, crumbled, cracked, broken, smashed) != (startLit, startCrumbled, startCracked, startBroken, startSmashed);
+        if (solved) return BallOutcome.Solved;
+        bool failed = ballCount == 0 || (board.Kind == "SX" && smashed);
+        return failed ? BallOutcome.Failed : BallOutcome.Going;
+    }
+
+    bool Solved()
     {
         if (board.HasEmblemGoal)
         {
-            bool passes = BallGoals.EmblemTestPasses(board, start.Stones, rests, out bool sensitive);
+            bool passes = BallGoals.EmblemTestPasses(board, startStones, CollectionsMarshal.AsSpan(rests), out bool sensitive);
             if (sensitive) throw new OutsideModel("a stone rests just as the emblem test reads the board");
             return passes;
         }
-        if (board.Kind == "RL") return end.Balls.Count > 0 && BallGoals.TorchesSatisfied(board, end.Lit);
-        if (start.Smashed) return false;
-        if (runs.Count == 1) return !end.Smashed && BallGoals.TorchesSatisfied(board, end.Lit);
+        if (board.Kind == "RL") return ballCount > 0 && BallGoals.TorchesSatisfied(board, lit);
+        if (startSmashed) return false;
+        if (runCount == 1) return !smashed && BallGoals.TorchesSatisfied(board, lit);
         // Several balls: the test runs at every ball's rest with the torches switched so far. Balls
         // share one speed until they stop, so by the time a ball has rolled n cells every other ball
         // has left at most its first n cells.
-        foreach (int n in runs.Select(r => r.Cells).Distinct().Order())
+        for (int n = NextRest(-1); n >= 0; n = NextRest(n))
         {
-            if (runs.Any(r => r.Smashed && r.Cells < n)) return false;
-            ulong l = start.Lit;
-            foreach (var r in runs)
-                foreach (var (step, cell) in r.Exits)
-                    if (step < n) l ^= 1UL << cell;
+            ulong l = startLit;
+            for (int i = 0; i < runCount; i++)
+            {
+                if (runs[i].Smashed && runs[i].Cells < n) return false;
+                for (int e = runs[i].ExitsFrom; e < runs[i].ExitsTo; e++)
+                    if (exits[e].Step < n) l ^= 1UL << exits[e].Cell;
+            }
             if (!BallGoals.TorchesSatisfied(board, l)) continue;
-            if (runs.Any(r => r.Smashed && r.Cells == n)) throw new OutsideModel("a ball is smashed just as another one rests on a solved board");
+            for (int i = 0; i < runCount; i++)
+                if (runs[i].Smashed && runs[i].Cells == n) throw new OutsideModel("a ball is smashed just as another one rests on a solved board");
             return true;
         }
         return false;
     }
 
-    /// <summary>A ball right behind another turns up on the tile the front ball crumbles.</summary>
-    void CheckTrailing(List<BallRun> runs)
+    /// <summary>The smallest run length above <paramref name="after"/>; -1 when there is none.</summary>
+    int NextRest(int after)
     {
-        foreach (var front in runs)
-            if (front.Crumbles > 0 && runs.Any(r => Next(r.From) == front.From))
-                throw new OutsideModel("a ball trails right behind a ball whose tiles crumble");
+        int next = -1;
+        for (int i = 0; i < runCount; i++)
+            if (runs[i].Cells > after && (next < 0 || runs[i].Cells < next)) next = runs[i].Cells;
+        return next;
     }
 
-    BallRun RunBall(int ball)
+    /// <summary>A ball right behind another turns up on the tile the front ball crumbles.</summary>
+    void CheckTrailing()
     {
-        int from = balls[ball], cur = from, cells = 0, teleports = 0, pushed = -1, crumbles = 0;
-        bool smashed = false;
-        var exits = new List<(int, int)>();
-        var entered = new HashSet<int>();
+        for (int f = 0; f < runCount; f++)
+        {
+            if (runs[f].Crumbles == 0) continue;
+            for (int i = 0; i < runCount; i++)
+                if (Next(runs[i].From) == runs[f].From) throw new OutsideModel("a ball trails right behind a ball whose tiles crumble");
+        }
+    }
+
+    void RunBall(ref BallRun run)
+    {
+        int ball = run.Ball, from = balls[ball], cur = from, cells = 0, teleports = 0, pushed = -1, crumbles = 0, entered = 0;
+        bool smashedHere = false;
+        run.ExitsFrom = exits.Count;
         while (true)
         {
             int next = Next(cur);
             if (next < 0 || IsCrumbled(next)) break;
             var piece = PieceAt(next);
             if (piece == FixedPiece.Fixed) break;
-            if (piece == FixedPiece.Star) { smashed = true; break; }
+            if (piece == FixedPiece.Star) { smashedHere = true; break; }
             if (piece == FixedPiece.Broken) { Hit(next); break; }
             pushed = StoneAt(next);
             if (pushed >= 0 || BallAt(next, ball)) break;
-            crumbles += Leave(cur, cells, exits);
+            crumbles += Leave(cur, cells);
             cells++;
             if (piece == FixedPiece.Portal && board.PortalsCarry)
             {
-                int target = EnterPortal(next, entered);
+                int target = EnterPortal(next, ref entered);
                 if (BallAt(target, ball)) throw new OutsideModel("a portal's partner is occupied");
-                Leave(next, cells, exits);
+                Leave(next, cells);
                 cur = target;
                 teleports++;
             }
             else cur = next;
         }
         balls[ball] = cur;
+        MarkBalls();
+        (run.From, run.Cells, run.Smashed, run.Crumbles, run.ExitsTo) = (from, cells, smashedHere, crumbles, exits.Count);
         if (pushed >= 0)
             Slide(pushed, BallTiming.BallTime(cells * BallTiming.Pitch + BallTiming.BallToStone) + teleports * BallTiming.Teleport);
-        return new BallRun(ball, from, cells, smashed, crumbles, exits);
     }
 
     /// <summary>A struck stone slides until something stops it; a resting stone it meets takes over.</summary>
     void Slide(int stone, double startTime)
     {
-        int cur = stones[stone], cells = 0, teleports = 0, next;
+        int cur = stones[stone], cells = 0, teleports = 0, entered = 0, next;
         double gap;
-        var entered = new HashSet<int>();
         while (true)
         {
             next = Next(cur);
@@ -135,32 +229,40 @@ sealed class BallSwipe
             cells++;
             if (piece == FixedPiece.Portal && board.PortalsCarry)
             {
-                cur = EnterPortal(next, entered);
+                cur = EnterPortal(next, ref entered);
                 if (BallAt(cur, -1)) throw new OutsideModel("a portal's partner is occupied");
                 teleports++;
             }
             else cur = next;
         }
         stones[stone] = cur;
+        MarkStones();
         double contact = startTime + (cells * BallTiming.Pitch + gap) / BallTiming.StoneSpeed + teleports * BallTiming.Teleport;
         rests.Add(new(contact + BallTiming.Frame, stone, cur));
         if (next >= 0 && StoneAt(next) is int other and >= 0 && other != stone) Slide(other, contact);
     }
 
-    int EnterPortal(int portal, HashSet<int> entered)
+    /// <summary>The partner of a portal; <paramref name="entered"/> holds the portals this run went through.</summary>
+    int EnterPortal(int portal, ref int entered)
     {
-        if (!entered.Add(portal)) throw new OutsideModel("a portal loop");
+        int bit = portal == board.Portals[0] ? 1 : 2;
+        if ((entered & bit) != 0) throw new OutsideModel("a portal loop");
+        entered |= bit;
         int target = board.OtherPortal(portal);
         if (StoneAt(target) >= 0) throw new OutsideModel("a portal's partner is occupied");
         return target;
     }
 
     /// <summary>A ball leaves a cell: its torch switches, and a plain rolling-room tile crumbles.</summary>
-    int Leave(int cell, int step, List<(int, int)> exits)
+    int Leave(int cell, int step)
     {
         ulong bit = 1UL << cell;
-        if (board.HasTorches && board.Painted(cell)) { lit ^= bit; exits.Add((step, cell)); }
-        if (board.Crumbles && !board.Painted(cell) && !board.Steel(cell) && PieceAt(cell) == FixedPiece.None && StoneAt(cell) < 0)
+        if (board.HasTorches && (board.PaintedCells & bit) != 0)
+        {
+            lit ^= bit;
+            exits.Add((step, cell));
+        }
+        if (board.Crumbles && (board.CrumblyTiles & bit) != 0 && PieceAt(cell) == FixedPiece.None && (stoneCells & bit) == 0)
         {
             crumbled |= bit;
             return 1;
@@ -181,11 +283,7 @@ sealed class BallSwipe
         return next >= 0 && !IsCrumbled(next) && PieceAt(next) is FixedPiece.None or FixedPiece.Portal && StoneAt(next) < 0;
     }
 
-    int Next(int cell)
-    {
-        int r = cell / board.Columns + dr, c = cell % board.Columns + dc;
-        return r < 0 || r >= board.Rows || c < 0 || c >= board.Columns ? -1 : r * board.Columns + c;
-    }
+    int Next(int cell) => board.Next(cell, direction);
 
     bool IsCrumbled(int cell) => (crumbled >> cell & 1) != 0;
 
@@ -195,12 +293,31 @@ sealed class BallSwipe
         return p == FixedPiece.Broken && (broken >> cell & 1) != 0 ? FixedPiece.None : p;
     }
 
-    int StoneAt(int cell) => Array.IndexOf(stones, cell);
+    int StoneAt(int cell) => (stoneCells >> cell & 1) == 0 ? -1 : Array.IndexOf(stones, cell);
 
     bool BallAt(int cell, int except)
     {
-        for (int i = 0; i < balls.Count; i++)
+        if ((ballCells >> cell & 1) == 0) return false;
+        for (int i = 0; i < ballCount; i++)
             if (i != except && balls[i] == cell) return true;
         return false;
+    }
+
+    /// <summary>A copy of a handful of cells, too few to be worth a block copy.</summary>
+    static void Copy(ReadOnlySpan<int> from, Span<int> to)
+    {
+        for (int i = 0; i < from.Length; i++) to[i] = from[i];
+    }
+
+    void MarkBalls()
+    {
+        ballCells = 0;
+        for (int i = 0; i < ballCount; i++) ballCells |= 1UL << balls[i];
+    }
+
+    void MarkStones()
+    {
+        stoneCells = 0;
+        foreach (int c in stones) stoneCells |= 1UL << c;
     }
 }
