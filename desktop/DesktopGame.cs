@@ -105,6 +105,7 @@ sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void EndDraw()
     {
+        renderer.Present();
         base.EndDraw();
         IsFixedTimeStep = true;
         record.Presented();

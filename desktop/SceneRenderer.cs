@@ -5,32 +5,26 @@ using N = System.Numerics;
 
 namespace PuzzleRooms.Desktop;
 
-/// <summary>Draws the scene's drawables in order: sprites and lines as textured triangles
-/// through their full world matrices, texts with the font book; the glyphs join the same
-/// batches of triangles, so a frame takes few draw calls and no state changes.</summary>
+/// <summary>Draws the scene's drawables in order: sprites and lines as textured quads through
+/// their full world matrices, texts with the font book; the glyphs join the same list of quads,
+/// which the frame painter draws in few draw calls.</summary>
 sealed class SceneRenderer : FontStashSharp.Interfaces.IFontStashRenderer2
 {
     readonly GraphicsDevice device;
     readonly Runtime runtime;
     readonly TextureBook textures;
     readonly FontBook fonts;
-    readonly BasicEffect effect;
+    readonly FramePainter painter;
     Camera textCamera = null!;
     float textToWindow;
-    // Kept from frame to frame so that steady play allocates nothing here. Four corners a quad;
-    // the index list draws each quad as the same two triangles.
-    VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[1024];
-    int[] quadIndices = [];
-    int vertexCount;
     // The view's edges in world units: a quad wholly beyond one of them covers no pixel.
     float viewLeft, viewRight, viewBottom, viewTop;
     readonly List<Drawable> ordered = [];
     readonly Action<TextureRegion, N.Matrix4x4, Colour> quad;
     readonly System.Runtime.CompilerServices.ConditionalWeakTable<TextMesh, PlainLayout> layouts = [];
     readonly ParticleSimulator particles = new();
-    Texture2D? batchTexture;
+    // The window rectangle the drawable being drawn is kept inside, if any.
     Rectangle? clip;
-    static readonly RasterizerState clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     public SceneRenderer(GraphicsDevice device, Runtime runtime, PictureAtlas painted, FontBook fonts)
     {
@@ -38,7 +32,7 @@ sealed class SceneRenderer : FontStashSharp.Interfaces.IFontStashRenderer2
         this.runtime = runtime;
         textures = new TextureBook(device, runtime, painted);
         this.fonts = fonts;
-        effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+        painter = new FramePainter(device);
         quad = Quad;
     }
 
@@ -64,37 +58,17 @@ sealed class SceneRenderer : FontStashSharp.Interfaces.IFontStashRenderer2
     public void Draw(Scene scene)
     {
         var pp = device.PresentationParameters;
-        device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
-        // The clear obeys a scissor box left from the last clipped drawing.
-        device.ScissorRectangle = new Rectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         var view = Viewport(pp.BackBufferWidth, pp.BackBufferHeight, scene.Camera);
-        // The bars beside a view that does not fill the window.
-        if (view.Width < pp.BackBufferWidth || view.Height < pp.BackBufferHeight) device.Clear(new Color(10, 8, 14));
-        device.Viewport = new Viewport(view);
         var cam = scene.Camera;
-        device.Clear(ToXna(cam.Background));
-        effect.World = Matrix.Identity;
-        effect.View = Matrix.Identity;
         (viewLeft, viewRight) = (cam.Centre.X - cam.ViewWidth / 2, cam.Centre.X + cam.ViewWidth / 2);
         (viewBottom, viewTop) = (cam.Centre.Y - cam.ViewHeight / 2, cam.Centre.Y + cam.ViewHeight / 2);
-        effect.Projection = Matrix.CreateOrthographicOffCenter(viewLeft, viewRight, viewBottom, viewTop, -1000, 1000);
-        device.BlendState = BlendState.AlphaBlend;
-        device.SamplerStates[0] = SamplerState.LinearClamp;
-        device.RasterizerState = RasterizerState.CullNone;
-        device.DepthStencilState = DepthStencilState.None;
+        var projection = Matrix.CreateOrthographicOffCenter(viewLeft, viewRight, viewBottom, viewTop, -1000, 1000);
 
         scene.DrawOrder(ordered);
         particles.Advance(ordered, Scene.FrameStep);
-        clip = null;
         foreach (var d in ordered)
         {
-            var want = ClipOf(d, cam, view);
-            if (want != clip)
-            {
-                Flush();
-                clip = want;
-                ApplyRasterizer();
-            }
+            clip = ClipOf(d, cam, view);
             switch (d)
             {
                 case Sprite s: DrawSprite(s); break;
@@ -103,17 +77,12 @@ sealed class SceneRenderer : FontStashSharp.Interfaces.IFontStashRenderer2
                 case TextMesh t: DrawText(t, cam, view); break;
             }
         }
-        Flush();
         ordered.Clear();
-        clip = null;
-        ApplyRasterizer();
+        painter.Paint(new FrameSetup(pp.BackBufferWidth, pp.BackBufferHeight, view, ToXna(cam.Background), projection));
     }
 
-    void ApplyRasterizer()
-    {
-        device.RasterizerState = clip == null ? RasterizerState.CullNone : clipped;
-        if (clip is { } r) device.ScissorRectangle = r;
-    }
+    /// <summary>Shows the frame drawn last in the window.</summary>
+    public void Present() => painter.Present();
 
     /// <summary>The window rectangle a drawable is kept inside, from the nearest clip area above it.</summary>
     static Rectangle? ClipOf(Drawable d, Camera cam, Rectangle view)
@@ -177,8 +146,8 @@ sealed class SceneRenderer : FontStashSharp.Interfaces.IFontStashRenderer2
         Add(region.Texture, tl, tr, bl, br);
     }
 
-    /// <summary>Adds a quad to the batch of its texture, unless it cannot change a pixel: wholly
-    /// beyond an edge of the view, or of a colour that adds nothing (premultiplied, all zero).</summary>
+    /// <summary>Adds a quad to the frame's list, unless it cannot change a pixel: wholly beyond an
+    /// edge of the view, or of a colour that adds nothing (premultiplied, all zero).</summary>
     void Add(Texture2D texture, in VertexPositionColorTexture tl, in VertexPositionColorTexture tr, in VertexPositionColorTexture bl, in VertexPositionColorTexture br)
     {
         if ((tl.Color.PackedValue | tr.Color.PackedValue | bl.Color.PackedValue | br.Color.PackedValue) == 0) return;
@@ -187,35 +156,7 @@ sealed class SceneRenderer : FontStashSharp.Interfaces.IFontStashRenderer2
         float y0 = MathF.Min(MathF.Min(tl.Position.Y, tr.Position.Y), MathF.Min(bl.Position.Y, br.Position.Y));
         float y1 = MathF.Max(MathF.Max(tl.Position.Y, tr.Position.Y), MathF.Max(bl.Position.Y, br.Position.Y));
         if (x1 <= viewLeft || x0 >= viewRight || y1 <= viewBottom || y0 >= viewTop) return;
-        if (batchTexture != texture) { Flush(); batchTexture = texture; }
-        if (vertexCount + 4 > vertices.Length) Array.Resize(ref vertices, vertices.Length * 2);
-        vertices[vertexCount++] = tl; vertices[vertexCount++] = tr; vertices[vertexCount++] = bl; vertices[vertexCount++] = br;
-    }
-
-    /// <summary>Two triangles a quad, (top left, top right, bottom left) and (top right, bottom right, bottom left).</summary>
-    int[] QuadIndices(int quads)
-    {
-        if (quadIndices.Length >= quads * 6) return quadIndices;
-        quadIndices = new int[Math.Max(quads, vertices.Length / 4) * 6];
-        for (int q = 0, i = 0; i < quadIndices.Length; q++)
-        {
-            int v = q * 4;
-            quadIndices[i++] = v; quadIndices[i++] = v + 1; quadIndices[i++] = v + 2;
-            quadIndices[i++] = v + 1; quadIndices[i++] = v + 3; quadIndices[i++] = v + 2;
-        }
-        return quadIndices;
-    }
-
-    void Flush()
-    {
-        if (vertexCount == 0 || batchTexture == null) return;
-        effect.Texture = batchTexture;
-        foreach (var pass in effect.CurrentTechnique.Passes)
-        {
-            pass.Apply();
-            device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertexCount, QuadIndices(vertexCount / 4), 0, vertexCount / 2);
-        }
-        vertexCount = 0;
+        painter.Next.Add(texture, clip, tl, tr, bl, br);
     }
 
     void DrawText(TextMesh t, Camera cam, Rectangle view)
@@ -327,10 +268,8 @@ sealed class SceneRenderer : FontStashSharp.Interfaces.IFontStashRenderer2
 
     public void SaveScreenshot(string path)
     {
-        var pp = device.PresentationParameters;
-        var px = new Color[pp.BackBufferWidth * pp.BackBufferHeight];
-        device.GetBackBufferData(px);
-        using var t = new Texture2D(device, pp.BackBufferWidth, pp.BackBufferHeight);
+        if (painter.Pixels() is not var (px, width, height)) return;
+        using var t = new Texture2D(device, width, height);
         t.SetData(px);
         using var fs = File.Create(path);
         t.SaveAsPng(fs, t.Width, t.Height);

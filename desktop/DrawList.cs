@@ -1,0 +1,67 @@
+using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace PuzzleRooms.Desktop;
+
+/// <summary>A frame's quads as they are to be drawn: four corners each, in batches that share a
+/// texture and a clip box. Kept from frame to frame, so that a frame can tell how far it starts
+/// out the same as another.</summary>
+sealed class DrawList
+{
+    /// <summary>From vertex <see cref="Start"/> on (to the next batch's start), the quads take this texture and clip box.</summary>
+    public readonly record struct Batch(Texture2D Texture, Rectangle? Clip, int Start);
+
+    VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[1024];
+    readonly List<Batch> batches = [];
+
+    public int Count { get; private set; }
+    /// <summary>The vertices, valid up to <see cref="Count"/>.</summary>
+    public VertexPositionColorTexture[] Buffer => vertices;
+    public IReadOnlyList<Batch> Batches => batches;
+
+    public int End(int batch) => batch + 1 < batches.Count ? batches[batch + 1].Start : Count;
+
+    public void Clear()
+    {
+        Count = 0;
+        batches.Clear();
+    }
+
+    public void Add(Texture2D texture, Rectangle? clip, in VertexPositionColorTexture tl, in VertexPositionColorTexture tr,
+        in VertexPositionColorTexture bl, in VertexPositionColorTexture br)
+    {
+        if (batches.Count == 0 || batches[^1].Texture != texture || batches[^1].Clip != clip) batches.Add(new Batch(texture, clip, Count));
+        if (Count + 4 > vertices.Length) Array.Resize(ref vertices, vertices.Length * 2);
+        vertices[Count++] = tl; vertices[Count++] = tr; vertices[Count++] = bl; vertices[Count++] = br;
+    }
+
+    /// <summary>Becomes the first <paramref name="count"/> vertices of the other list, batches and all.</summary>
+    public void CopyFrom(DrawList other, int count)
+    {
+        Clear();
+        if (vertices.Length < count) vertices = new VertexPositionColorTexture[other.vertices.Length];
+        other.vertices.AsSpan(0, count).CopyTo(vertices);
+        Count = count;
+        foreach (var b in other.batches)
+            if (b.Start < count) batches.Add(b);
+    }
+
+    /// <summary>How many vertices (whole quads) the two lists share from the start: the same
+    /// corners drawn with the same texture and clip box.</summary>
+    public static int CommonStart(DrawList a, DrawList b)
+    {
+        int n = Math.Min(a.Count, b.Count);
+        int bytes = MemoryMarshal.AsBytes(a.vertices.AsSpan(0, n)).CommonPrefixLength(MemoryMarshal.AsBytes(b.vertices.AsSpan(0, n)));
+        int same = bytes / VertexPositionColorTexture.VertexDeclaration.VertexStride / 4 * 4;
+        // A batch begins wherever the texture or clip box changes, so the lists agree up to the
+        // first batch that differs (or that only one of them has).
+        for (int i = 0; ; i++)
+        {
+            bool inA = i < a.batches.Count && a.batches[i].Start < same, inB = i < b.batches.Count && b.batches[i].Start < same;
+            if (!inA && !inB) return same;
+            if (inA && inB && a.batches[i] == b.batches[i]) continue;
+            return Math.Min(inA ? a.batches[i].Start : same, inB ? b.batches[i].Start : same);
+        }
+    }
+}
