@@ -40,6 +40,10 @@ public sealed class DataFolder
         return names;
     }
 
+    /// <summary>When the file was last written and how long it is; none when no file stands there.</summary>
+    public (DateTime Written, long Length)? Stamp(string relative) =>
+        Inside(relative) is { } full && new FileInfo(full) is { Exists: true } info ? (info.LastWriteTimeUtc, info.Length) : null;
+
     /// <summary>The file exists and is not empty (a copy cut short by a power loss comes back empty).</summary>
     public bool HasContent(string relative) => Inside(relative) is { } full && new FileInfo(full) is { Exists: true, Length: > 0 };
 

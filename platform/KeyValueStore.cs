@@ -15,6 +15,9 @@ public sealed class KeyValueStore
     readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
     /// <summary>Keys the file holds without a usable value.</summary>
     readonly HashSet<string> damaged = new(StringComparer.Ordinal);
+    // The text this store last wrote, and the file's stamp right after.
+    string? written;
+    (DateTime, long)? writtenStamp;
 
     public KeyValueStore(DataFolder files, string name, Log log)
     {
@@ -42,7 +45,13 @@ public sealed class KeyValueStore
     public bool Save()
     {
         var doc = new StoreFile { Ints = new(ints), Texts = new(texts) };
-        return files.Write(name, JsonSerializer.Serialize(doc, StoreFileJson.Default.StoreFile));
+        string text = JsonSerializer.Serialize(doc, StoreFileJson.Default.StoreFile);
+        // The same text over the file as this store last wrote it: the disk already holds it.
+        if (text == written && writtenStamp != null && files.Stamp(name) == writtenStamp) return true;
+        if (!files.Write(name, text)) return false;
+        written = text;
+        writtenStamp = files.Stamp(name);
+        return true;
     }
 
     void Load()

@@ -124,13 +124,9 @@ public sealed class PointerRouter(Scene scene)
     SceneObject? HitTest(Vector2 world, bool clicksOnly)
     {
         PointerArea? best = null;
-        foreach (var o in scene.Objects)
-        {
-            if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
-            foreach (var c in o.components)
-                if (c is PointerArea { Removed: false, Enabled: true } area && (clicksOnly || !area.ClicksOnly) && area.Contains(world) && (best == null || area.Rank().CompareTo(best.Rank()) > 0))
-                    best = area;
-        }
+        foreach (var area in scene.ComponentsOf<PointerArea>())
+            if (area.Enabled && area.Owner.ActiveInHierarchy && (clicksOnly || !area.ClicksOnly) && area.Contains(world) && (best == null || area.Rank().CompareTo(best.Rank()) > 0))
+                best = area;
         return clicksOnly && best is { ClicksOnly: false } ? null : best?.Owner;
     }
 

@@ -36,6 +36,22 @@ public class BrokenProgressTests
         return host;
     }
 
+    [Fact]
+    public void AStoreFileTakenAwayOrChangedWhileTheGameRunsIsWrittenAgainByTheNextSave()
+    {
+        using var data = SavedGame();
+        using var host = Resume(data);
+        var store = host.Runtime.Store;
+        Assert.True(store.Save());
+        string saved = File.ReadAllText(StoreFile(data));
+        File.Delete(StoreFile(data));
+        Assert.True(store.Save());
+        Assert.Equal(saved, File.ReadAllText(StoreFile(data)));
+        Edit(data, doc => doc["Texts"]!["SLVD"] = "|1|2|3");
+        Assert.True(store.Save());
+        Assert.Equal(saved, File.ReadAllText(StoreFile(data)));
+    }
+
     [Theory]
     [InlineData("Texts", "DSCVD", "null")]
     [InlineData("Texts", "DSCVD", "12")]
