@@ -17,9 +17,13 @@ sealed class SceneRenderer : FontStashSharp.Interfaces.IFontStashRenderer2
     readonly BasicEffect effect;
     Camera textCamera = null!;
     float textToWindow;
-    // Kept from frame to frame so that steady play allocates nothing here.
-    VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[1536];
+    // Kept from frame to frame so that steady play allocates nothing here. Four corners a quad;
+    // the index list draws each quad as the same two triangles.
+    VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[1024];
+    int[] quadIndices = [];
     int vertexCount;
+    // The view's edges in world units: a quad wholly beyond one of them covers no pixel.
+    float viewLeft, viewRight, viewBottom, viewTop;
     readonly List<Drawable> ordered = [];
     readonly Action<TextureRegion, N.Matrix4x4, Colour> quad;
     readonly System.Runtime.CompilerServices.ConditionalWeakTable<TextMesh, PlainLayout> layouts = [];
@@ -71,9 +75,9 @@ sealed class SceneRenderer : FontStashSharp.Interfaces.IFontStashRenderer2
         device.Clear(ToXna(cam.Background));
         effect.World = Matrix.Identity;
         effect.View = Matrix.Identity;
-        effect.Projection = Matrix.CreateOrthographicOffCenter(
-            cam.Centre.X - cam.ViewWidth / 2, cam.Centre.X + cam.ViewWidth / 2,
-            cam.Centre.Y - cam.ViewHeight / 2, cam.Centre.Y + cam.ViewHeight / 2, -1000, 1000);
+        (viewLeft, viewRight) = (cam.Centre.X - cam.ViewWidth / 2, cam.Centre.X + cam.ViewWidth / 2);
+        (viewBottom, viewTop) = (cam.Centre.Y - cam.ViewHeight / 2, cam.Centre.Y + cam.ViewHeight / 2);
+        effect.Projection = Matrix.CreateOrthographicOffCenter(viewLeft, viewRight, viewBottom, viewTop, -1000, 1000);
         device.BlendState = BlendState.AlphaBlend;
         device.SamplerStates[0] = SamplerState.LinearClamp;
         device.RasterizerState = RasterizerState.CullNone;
@@ -163,7 +167,6 @@ sealed class SceneRenderer : FontStashSharp.Interfaces.IFontStashRenderer2
     void Quad(TextureRegion region, N.Matrix4x4 m, Colour c)
     {
         if (c.A <= 0) return;
-        if (batchTexture != region.Texture) { Flush(); batchTexture = region.Texture; }
         var (uv0, uv1) = (region.Min, region.Max);
         var colour = ToXna(c);
         Vector3 P(float x, float y) { var v = N.Vector3.Transform(new N.Vector3(x, y, 0), m); return new Vector3(v.X, v.Y, 0); }
@@ -171,14 +174,36 @@ sealed class SceneRenderer : FontStashSharp.Interfaces.IFontStashRenderer2
         var tr = new VertexPositionColorTexture(P(0.5f, 0.5f), colour, new Vector2(uv1.X, uv0.Y));
         var bl = new VertexPositionColorTexture(P(-0.5f, -0.5f), colour, new Vector2(uv0.X, uv1.Y));
         var br = new VertexPositionColorTexture(P(0.5f, -0.5f), colour, uv1);
-        Add(tl, tr, bl, br);
+        Add(region.Texture, tl, tr, bl, br);
     }
 
-    void Add(in VertexPositionColorTexture tl, in VertexPositionColorTexture tr, in VertexPositionColorTexture bl, in VertexPositionColorTexture br)
+    /// <summary>Adds a quad to the batch of its texture, unless it cannot change a pixel: wholly
+    /// beyond an edge of the view, or of a colour that adds nothing (premultiplied, all zero).</summary>
+    void Add(Texture2D texture, in VertexPositionColorTexture tl, in VertexPositionColorTexture tr, in VertexPositionColorTexture bl, in VertexPositionColorTexture br)
     {
-        if (vertexCount + 6 > vertices.Length) Array.Resize(ref vertices, vertices.Length * 2);
-        vertices[vertexCount++] = tl; vertices[vertexCount++] = tr; vertices[vertexCount++] = bl;
-        vertices[vertexCount++] = tr; vertices[vertexCount++] = br; vertices[vertexCount++] = bl;
+        if ((tl.Color.PackedValue | tr.Color.PackedValue | bl.Color.PackedValue | br.Color.PackedValue) == 0) return;
+        float x0 = MathF.Min(MathF.Min(tl.Position.X, tr.Position.X), MathF.Min(bl.Position.X, br.Position.X));
+        float x1 = MathF.Max(MathF.Max(tl.Position.X, tr.Position.X), MathF.Max(bl.Position.X, br.Position.X));
+        float y0 = MathF.Min(MathF.Min(tl.Position.Y, tr.Position.Y), MathF.Min(bl.Position.Y, br.Position.Y));
+        float y1 = MathF.Max(MathF.Max(tl.Position.Y, tr.Position.Y), MathF.Max(bl.Position.Y, br.Position.Y));
+        if (x1 <= viewLeft || x0 >= viewRight || y1 <= viewBottom || y0 >= viewTop) return;
+        if (batchTexture != texture) { Flush(); batchTexture = texture; }
+        if (vertexCount + 4 > vertices.Length) Array.Resize(ref vertices, vertices.Length * 2);
+        vertices[vertexCount++] = tl; vertices[vertexCount++] = tr; vertices[vertexCount++] = bl; vertices[vertexCount++] = br;
+    }
+
+    /// <summary>Two triangles a quad, (top left, top right, bottom left) and (top right, bottom right, bottom left).</summary>
+    int[] QuadIndices(int quads)
+    {
+        if (quadIndices.Length >= quads * 6) return quadIndices;
+        quadIndices = new int[Math.Max(quads, vertices.Length / 4) * 6];
+        for (int q = 0, i = 0; i < quadIndices.Length; q++)
+        {
+            int v = q * 4;
+            quadIndices[i++] = v; quadIndices[i++] = v + 1; quadIndices[i++] = v + 2;
+            quadIndices[i++] = v + 1; quadIndices[i++] = v + 3; quadIndices[i++] = v + 2;
+        }
+        return quadIndices;
     }
 
     void Flush()
@@ -188,7 +213,7 @@ sealed class SceneRenderer : FontStashSharp.Interfaces.IFontStashRenderer2
         foreach (var pass in effect.CurrentTechnique.Passes)
         {
             pass.Apply();
-            device.DrawUserPrimitives(PrimitiveType.TriangleList, vertices, 0, vertexCount / 3);
+            device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertexCount, QuadIndices(vertexCount / 4), 0, vertexCount / 2);
         }
         vertexCount = 0;
     }
@@ -219,9 +244,7 @@ sealed class SceneRenderer : FontStashSharp.Interfaces.IFontStashRenderer2
     void FontStashSharp.Interfaces.IFontStashRenderer2.DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft,
         ref VertexPositionColorTexture topRight, ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
     {
-        if (batchTexture != texture) { Flush(); batchTexture = texture; }
-        var tl = ToWorld(topLeft); var tr = ToWorld(topRight); var bl = ToWorld(bottomLeft); var br = ToWorld(bottomRight);
-        Add(tl, tr, bl, br);
+        Add(texture, ToWorld(topLeft), ToWorld(topRight), ToWorld(bottomLeft), ToWorld(bottomRight));
     }
 
     VertexPositionColorTexture ToWorld(VertexPositionColorTexture v)

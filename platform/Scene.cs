@@ -299,7 +299,10 @@ public sealed partial class Scene
     }
 
     readonly record struct DrawKey(int Layer, int Order, float Depth, long Serial, int Index, Drawable Drawable);
-    readonly List<DrawKey> drawKeys = [];
+    // The keys as gathered last frame and the order they sorted into: a frame whose drawables and
+    // keys are all as they were (most frames) takes that order again without sorting.
+    List<DrawKey> drawKeys = [], lastKeys = [];
+    readonly List<Drawable> lastOrder = [];
     static readonly Comparison<DrawKey> drawingOrder = (a, b) =>
         a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer)
         : a.Order != b.Order ? a.Order.CompareTo(b.Order)
@@ -319,8 +322,16 @@ public sealed partial class Scene
                 if (c is Drawable { Enabled: true, Visible: true } d)
                     drawKeys.Add(new DrawKey(LayerRank(d.SortingLayer), d.Order, o.Position.Z, o.Serial, drawKeys.Count, d));
         }
-        drawKeys.Sort(drawingOrder);
-        foreach (var k in drawKeys) into.Add(k.Drawable);
+        if (!System.Runtime.InteropServices.CollectionsMarshal.AsSpan(drawKeys).SequenceEqual(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(lastKeys)))
+        {
+            (drawKeys, lastKeys) = (lastKeys, drawKeys);
+            drawKeys.Clear();
+            drawKeys.AddRange(lastKeys);
+            drawKeys.Sort(drawingOrder);
+            lastOrder.Clear();
+            foreach (var k in drawKeys) lastOrder.Add(k.Drawable);
+        }
+        into.AddRange(lastOrder);
         drawKeys.Clear();
     }
 
