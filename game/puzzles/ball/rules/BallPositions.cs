@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics.X86;
 
 namespace PuzzleRooms.Ball;
@@ -177,6 +178,7 @@ sealed class BallPositions : IDisposable
         return array;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static bool Same(ReadOnlySpan<ulong> a, ReadOnlySpan<ulong> b)
     {
         for (int i = 0; i < a.Length; i++)
@@ -184,6 +186,7 @@ sealed class BallPositions : IDisposable
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static ulong Hash(ReadOnlySpan<ulong> key)
     {
         ulong h = 0;
@@ -197,6 +200,7 @@ sealed class BallPositions : IDisposable
         return h;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static void Put(Span<ulong> key, ref int at, ulong value, int bits)
     {
         if (bits == 0) return;
@@ -206,6 +210,7 @@ sealed class BallPositions : IDisposable
         at += bits;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static ulong Take(ReadOnlySpan<ulong> key, ref int at, int bits)
     {
         if (bits == 0) return 0;
@@ -217,6 +222,7 @@ sealed class BallPositions : IDisposable
     }
 
     /// <summary>The bits of <paramref name="value"/> under <paramref name="mask"/>, packed low.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static ulong Extract(ulong value, ulong mask)
     {
         if (Bmi2.X64.IsSupported) return Bmi2.X64.ParallelBitExtract(value, mask);
@@ -227,6 +233,7 @@ sealed class BallPositions : IDisposable
     }
 
     /// <summary>The low bits of <paramref name="value"/> spread back over <paramref name="mask"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static ulong Deposit(ulong value, ulong mask)
     {
         if (Bmi2.X64.IsSupported) return Bmi2.X64.ParallelBitDeposit(value, mask);

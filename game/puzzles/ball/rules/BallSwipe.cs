@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace PuzzleRooms.Ball;
@@ -277,24 +278,30 @@ sealed class BallSwipe
         else cracked |= bit;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     bool Accepts(int ball)
     {
         int next = Next(ball);
         return next >= 0 && !IsCrumbled(next) && PieceAt(next) is FixedPiece.None or FixedPiece.Portal && StoneAt(next) < 0;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     int Next(int cell) => board.Next(cell, direction);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     bool IsCrumbled(int cell) => (crumbled >> cell & 1) != 0;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     FixedPiece PieceAt(int cell)
     {
         var p = board.Piece(cell);
         return p == FixedPiece.Broken && (broken >> cell & 1) != 0 ? FixedPiece.None : p;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     int StoneAt(int cell) => (stoneCells >> cell & 1) == 0 ? -1 : Array.IndexOf(stones, cell);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     bool BallAt(int cell, int except)
     {
         if ((ballCells >> cell & 1) == 0) return false;
@@ -304,17 +311,20 @@ sealed class BallSwipe
     }
 
     /// <summary>A copy of a handful of cells, too few to be worth a block copy.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static void Copy(ReadOnlySpan<int> from, Span<int> to)
     {
         for (int i = 0; i < from.Length; i++) to[i] = from[i];
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void MarkBalls()
     {
         ballCells = 0;
         for (int i = 0; i < ballCount; i++) ballCells |= 1UL << balls[i];
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void MarkStones()
     {
         stoneCells = 0;
