@@ -38,15 +38,25 @@ public sealed class PackagedAssets
 
     public string? LoadText(string name) => textPaths.TryGetValue(name, out var p) ? File.ReadAllText(p) : null;
 
+    /// <summary>The file of a text asset, read whole; none when there is no such asset.</summary>
+    public byte[]? LoadBytes(string name) => textPaths.TryGetValue(name, out var p) ? File.ReadAllBytes(p) : null;
+
     /// <summary>A text asset parsed as XML, with DTD processing prohibited; parsed once and kept.</summary>
     public XmlDocument? LoadXml(string name)
     {
         if (xmlCache.TryGetValue(name, out var cached)) return cached;
-        if (!textPaths.TryGetValue(name, out var p)) return null;
+        if (LoadBytes(name) is not { } bytes) return null;
+        var doc = ParseXml(bytes);
+        xmlCache[name] = doc;
+        return doc;
+    }
+
+    /// <summary>An XML file's bytes parsed with DTD processing prohibited; the encoding comes from the file itself.</summary>
+    public static XmlDocument ParseXml(byte[] bytes)
+    {
         var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
         var doc = new XmlDocument { XmlResolver = null, PreserveWhitespace = true };
-        using (var reader = XmlReader.Create(p, settings)) doc.Load(reader);
-        xmlCache[name] = doc;
+        using (var reader = XmlReader.Create(new MemoryStream(bytes), settings)) doc.Load(reader);
         return doc;
     }
 

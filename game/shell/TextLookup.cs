@@ -22,19 +22,31 @@ public partial class Init
     /// table is missing or not well-formed.</summary>
     public static IReadOnlyList<string> TableEntries(PackagedAssets assets, Log log, string table)
     {
-        XmlDocument? doc;
-        try { doc = assets.LoadXml(table); }
+        try
+        {
+            if (assets.LoadBytes(table) is not { } bytes)
+            {
+                log.Error($"text table {table} does not exist");
+                return [];
+            }
+            string key = assets.Root + "|" + table;
+            if (tables.TryGetValue(key, out var known) && known.Bytes.AsSpan().SequenceEqual(bytes)) return known.Entries;
+            var doc = PackagedAssets.ParseXml(bytes);
+            var entries = Array.AsReadOnly(doc.SelectNodes("resources/string")?.Cast<XmlNode>().Select(n => n.InnerText).ToArray() ?? []);
+            if (tables.Count >= KeptTables) tables.Clear();
+            tables[key] = (bytes, entries);
+            return entries;
+        }
         // A damaged declaration ("version="1.0\uFFFD"") is reported as an argument fault, not an XML one.
         catch (Exception e) when (e is XmlException or ArgumentException or IOException or UnauthorizedAccessException)
         {
             log.Error($"text table {table} is not well-formed XML: {e.Message}");
             return [];
         }
-        if (doc == null)
-        {
-            log.Error($"text table {table} does not exist");
-            return [];
-        }
-        return doc.SelectNodes("resources/string")?.Cast<XmlNode>().Select(n => n.InnerText).ToList() ?? [];
     }
+
+    // The tables as every game of the process read them: the file is read each time, parsed again
+    // only when its bytes changed (each game starts anew, and parsing is what costs).
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, (byte[] Bytes, IReadOnlyList<string> Entries)> tables = new(StringComparer.Ordinal);
+    const int KeptTables = 64;
 }

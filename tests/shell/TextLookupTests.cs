@@ -35,6 +35,19 @@ public class TextLookupTests
         using (assets) Assert.Equal(expected, Init.GetXMLString(table, number));
     }
 
+    [Fact]
+    public void AGameStartedAfterATableChangedOnDiskReadsItAnew()
+    {
+        var (assets, first) = Tables();
+        using (assets)
+        {
+            Assert.Equal("entry 2", Init.GetXMLString("Ten", 2));
+            assets.File("assets/text/Ten.xml", "<resources><string>one</string><string>two, again</string></resources>");
+            Init.Shared = new Runtime(new RuntimeOptions { DataRoot = first.Files.Root, AssetsRoot = first.Assets.Root, EchoLog = false });
+            Assert.Equal("two, again", Init.GetXMLString("Ten", 2));
+        }
+    }
+
     [Theory]
     [InlineData("Missing", "does not exist")]
     [InlineData("Broken", "not well-formed")]
