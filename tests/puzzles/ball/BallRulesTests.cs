@@ -56,6 +56,18 @@ public class BallRulesTests
     }
 
     [Fact]
+    public void TwoPositionsOfABoardFullOfPiecesHaveDifferentKeys()
+    {
+        // 21 pieces: the ball moves from cell 4 to cell 16 of the column, which packed keys that
+        // lose the top bits of the first cell would take for the same position.
+        var board = Board("SX", "0", "P P P P B P", "P P P P . P", "P P P P . P", "P P P P # P", ". . . . . .", ". . . . . .", ". . . . . .", ". . . . . .");
+        Assert.Equal(BallState.MaxPieces, board.Start.Balls.Count + board.Stones.Count);
+        var after = BallRules.Swipe(board.Start, Moves("D")[0]);
+        Assert.True(after.Counted);
+        Assert.NotEqual(board.Start.Key, after.State.Key);
+    }
+
+    [Fact]
     public void ACrumbledTileStopsTheBallAndTakesNoSwipe()
     {
         var board = Board("RL", "RL_01", "B . . .");

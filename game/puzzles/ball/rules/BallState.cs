@@ -1,15 +1,17 @@
 namespace PuzzleRooms.Ball;
 
-/// <summary>A state's identity, which the game compares with the rule's end of each swipe: bit sets and the packed piece cells.</summary>
-public readonly record struct BallStateKey(UInt128 Pieces, ulong Lit, ulong Crumbled, ulong Cracked, ulong Broken, bool Smashed)
+/// <summary>A state's identity, which the game compares with the rule's end of each swipe: bit sets
+/// and the packed cells of the balls and of the stones, each in a field of its own (a board has at
+/// most 48 cells, so a cell + 1 takes 6 bits, and at most <see cref="BallState.MaxPieces"/> pieces fit 128).</summary>
+public readonly record struct BallStateKey(UInt128 Balls, UInt128 Stones, ulong Lit, ulong Crumbled, ulong Cracked, ulong Broken, bool Smashed)
 {
-    internal static BallStateKey Of(BallPosition p)
+    internal static BallStateKey Of(BallPosition p) => new(Pack(p.Balls), Pack(p.Stones), p.Lit, p.Crumbled, p.Cracked, p.Broken, p.Smashed);
+
+    static UInt128 Pack(ReadOnlySpan<int> cells)
     {
         UInt128 packed = 0;
-        foreach (int c in p.Balls) packed = (packed << 6) | (uint)(c + 1);
-        packed <<= 6; // keeps a lost ball from looking like a shifted stone
-        foreach (int c in p.Stones) packed = (packed << 6) | (uint)(c + 1);
-        return new BallStateKey(packed, p.Lit, p.Crumbled, p.Cracked, p.Broken, p.Smashed);
+        foreach (int c in cells) packed = (packed << 6) | (uint)(c + 1);
+        return packed;
     }
 }
 
