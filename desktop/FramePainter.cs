@@ -26,7 +26,8 @@ sealed class FramePainter
 
     readonly GraphicsDevice device;
     readonly BasicEffect effect;
-    readonly SpriteBatch copier;
+    // A quad over the whole target, for copying a picture onto it texel for pixel.
+    readonly VertexPositionColorTexture[] whole = new VertexPositionColorTexture[4];
     RenderTarget2D? frame, backdrop;
     DrawList current = new(), previous = new();
     readonly DrawList backdropList = new();
@@ -39,7 +40,6 @@ sealed class FramePainter
     {
         this.device = device;
         effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
-        copier = new SpriteBatch(device);
     }
 
     /// <summary>The list the next frame's quads go into.</summary>
@@ -61,7 +61,7 @@ sealed class FramePainter
         if (onBackdrop)
         {
             device.SetRenderTarget(frame);
-            Copy(backdrop!, SpriteEffects.None);
+            Copy(backdrop!, upsideDown: false);
             device.Viewport = new Viewport(Upright(setup.View));
             States(setup);
             Submit(current, backdropList.Count, current.Count);
@@ -81,7 +81,7 @@ sealed class FramePainter
     {
         if (frame == null) return;
         device.SetRenderTarget(null);
-        Copy(frame, SpriteEffects.FlipVertically);
+        Copy(frame, upsideDown: true);
     }
 
     void Fit(int width, int height)
@@ -89,8 +89,9 @@ sealed class FramePainter
         if (frame is { } f && f.Width == width && f.Height == height) return;
         frame?.Dispose();
         backdrop?.Dispose();
-        frame = new RenderTarget2D(device, width, height);
-        backdrop = new RenderTarget2D(device, width, height);
+        // Kept as they are when bound: every frame covers its picture whole anyway.
+        frame = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        backdrop = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         hasBackdrop = false;
     }
 
@@ -121,12 +122,26 @@ sealed class FramePainter
     /// <summary>A rectangle of the window (y down) where it lies on a picture drawn the way up the window is.</summary>
     Rectangle Upright(Rectangle r) => new(r.X, frame!.Height - r.Bottom, r.Width, r.Height);
 
-    /// <summary>A picture of the target's size, pixel for pixel over the whole target.</summary>
-    void Copy(Texture2D picture, SpriteEffects flip)
+    /// <summary>A picture of the target's size, texel for pixel over the whole target (whose
+    /// viewport is the whole of it), its rows the same way round as they are stored or the other.</summary>
+    void Copy(Texture2D picture, bool upsideDown)
     {
-        copier.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-        copier.Draw(picture, Vector2.Zero, null, Color.White, 0, Vector2.Zero, 1, flip, 0);
-        copier.End();
+        float top = upsideDown ? 1 : 0, bottom = 1 - top;
+        whole[0] = new VertexPositionColorTexture(new Vector3(-1, 1, 0), Color.White, new Vector2(0, top));
+        whole[1] = new VertexPositionColorTexture(new Vector3(1, 1, 0), Color.White, new Vector2(1, top));
+        whole[2] = new VertexPositionColorTexture(new Vector3(-1, -1, 0), Color.White, new Vector2(0, bottom));
+        whole[3] = new VertexPositionColorTexture(new Vector3(1, -1, 0), Color.White, new Vector2(1, bottom));
+        device.BlendState = BlendState.Opaque;
+        device.SamplerStates[0] = SamplerState.PointClamp;
+        device.DepthStencilState = DepthStencilState.None;
+        device.RasterizerState = RasterizerState.CullNone;
+        effect.World = effect.View = effect.Projection = Matrix.Identity;
+        effect.Texture = picture;
+        foreach (var pass in effect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, whole, 0, 4, QuadIndices(1), 0, 2);
+        }
     }
 
     /// <summary>The last frame's pixels, top row first.</summary>

@@ -315,12 +315,11 @@ public sealed partial class Scene
     {
         into.Clear();
         drawKeys.Clear();
-        foreach (var o in objects)
+        foreach (var d in ComponentsOf<Drawable>())
         {
-            if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
-            foreach (var c in o.components)
-                if (c is Drawable { Enabled: true, Visible: true } d)
-                    drawKeys.Add(new DrawKey(LayerRank(d.SortingLayer), d.Order, o.Position.Z, o.Serial, drawKeys.Count, d));
+            var o = d.Owner;
+            if (d is { Enabled: true, Visible: true } && o.ActiveInHierarchy)
+                drawKeys.Add(new DrawKey(LayerRank(d.SortingLayer), d.Order, o.Position.Z, o.Serial, drawKeys.Count, d));
         }
         if (!System.Runtime.InteropServices.CollectionsMarshal.AsSpan(drawKeys).SequenceEqual(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(lastKeys)))
         {
