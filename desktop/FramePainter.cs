@@ -26,13 +26,16 @@ sealed class FramePainter
 
     readonly GraphicsDevice device;
     readonly BasicEffect effect;
-    // A quad over the whole target, for copying a picture onto it texel for pixel.
-    readonly VertexPositionColorTexture[] whole = new VertexPositionColorTexture[4];
+    // A quad for copying part of a picture onto a target texel for pixel.
+    readonly VertexPositionColorTexture[] copyQuad = new VertexPositionColorTexture[4];
     RenderTarget2D? frame, backdrop;
     DrawList current = new(), previous = new();
     readonly DrawList backdropList = new();
     FrameSetup previousSetup, backdropSetup;
     bool hasBackdrop;
+    // Where the frame's picture may differ from the backdrop (window pixels, y down): what the
+    // last frame drew over it. Null when the frame's picture is not the backdrop plus that.
+    Rectangle? overBackdrop;
     int[] quadIndices = [];
     Rectangle? appliedClip;
 
@@ -61,15 +64,19 @@ sealed class FramePainter
         if (onBackdrop)
         {
             device.SetRenderTarget(frame);
-            Copy(backdrop!, upsideDown: false);
+            // Only what the last frame drew over the backdrop needs the backdrop again.
+            var restore = overBackdrop ?? new Rectangle(0, 0, setup.Width, setup.Height);
+            if (!restore.IsEmpty) Copy(backdrop!, Upright(restore), upsideDown: false);
             device.Viewport = new Viewport(Upright(setup.View));
             States(setup);
             Submit(current, backdropList.Count, current.Count);
+            overBackdrop = Bounds(current, backdropList.Count, setup);
         }
         else
         {
             Begin(frame!, setup);
             Submit(current, 0, current.Count);
+            overBackdrop = null;
         }
         (previous, current) = (current, previous);
         current.Clear();
@@ -81,7 +88,7 @@ sealed class FramePainter
     {
         if (frame == null) return;
         device.SetRenderTarget(null);
-        Copy(frame, upsideDown: true);
+        Copy(frame, new Rectangle(0, 0, frame.Width, frame.Height), upsideDown: true);
     }
 
     void Fit(int width, int height)
@@ -92,7 +99,7 @@ sealed class FramePainter
         // Kept as they are when bound: every frame covers its picture whole anyway.
         frame = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         backdrop = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        hasBackdrop = false;
+        (hasBackdrop, overBackdrop) = (false, null);
     }
 
     /// <summary>Starts drawing into the target: the bars beside the view, the background, the view's states.</summary>
@@ -122,15 +129,40 @@ sealed class FramePainter
     /// <summary>A rectangle of the window (y down) where it lies on a picture drawn the way up the window is.</summary>
     Rectangle Upright(Rectangle r) => new(r.X, frame!.Height - r.Bottom, r.Width, r.Height);
 
-    /// <summary>A picture of the target's size, texel for pixel over the whole target (whose
-    /// viewport is the whole of it), its rows the same way round as they are stored or the other.</summary>
-    void Copy(Texture2D picture, bool upsideDown)
+    /// <summary>The window pixels (y down) the list's quads from a vertex on can touch, with a pixel to spare, inside the window.</summary>
+    static Rectangle Bounds(DrawList list, int from, FrameSetup setup)
     {
-        float top = upsideDown ? 1 : 0, bottom = 1 - top;
-        whole[0] = new VertexPositionColorTexture(new Vector3(-1, 1, 0), Color.White, new Vector2(0, top));
-        whole[1] = new VertexPositionColorTexture(new Vector3(1, 1, 0), Color.White, new Vector2(1, top));
-        whole[2] = new VertexPositionColorTexture(new Vector3(-1, -1, 0), Color.White, new Vector2(0, bottom));
-        whole[3] = new VertexPositionColorTexture(new Vector3(1, -1, 0), Color.White, new Vector2(1, bottom));
+        if (from >= list.Count) return Rectangle.Empty;
+        var v = list.Buffer;
+        Vector2 min = new(v[from].Position.X, v[from].Position.Y), max = min;
+        for (int i = from + 1; i < list.Count; i++)
+        {
+            var p = new Vector2(v[i].Position.X, v[i].Position.Y);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        // The projection only scales and moves, so the corners bound everything.
+        var a = Vector2.Transform(min, setup.Projection);
+        var b = Vector2.Transform(max, setup.Projection);
+        float Px(float x) => setup.View.X + (x + 1) / 2 * setup.View.Width;
+        float Py(float y) => setup.View.Y + (1 - y) / 2 * setup.View.Height;
+        int x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(Px(a.X), Px(b.X))) - 1), x1 = Math.Min(setup.Width, (int)MathF.Ceiling(MathF.Max(Px(a.X), Px(b.X))) + 1);
+        int y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(Py(a.Y), Py(b.Y))) - 1), y1 = Math.Min(setup.Height, (int)MathF.Ceiling(MathF.Max(Py(a.Y), Py(b.Y))) + 1);
+        return x1 > x0 && y1 > y0 ? new Rectangle(x0, y0, x1 - x0, y1 - y0) : Rectangle.Empty;
+    }
+
+    /// <summary>Rows and columns of a picture of the target's size onto the same of the target (whose
+    /// viewport is the whole of it), texel for pixel, the rows the same way round as they are stored or the other.</summary>
+    void Copy(Texture2D picture, Rectangle stored, bool upsideDown)
+    {
+        float w = picture.Width, h = picture.Height;
+        float V(int row) => upsideDown ? 1 - row / h : row / h;
+        float Y(int row) => 1 - 2 * row / h;
+        float x0 = stored.X / w, x1 = stored.Right / w;
+        copyQuad[0] = new VertexPositionColorTexture(new Vector3(2 * x0 - 1, Y(stored.Y), 0), Color.White, new Vector2(x0, V(stored.Y)));
+        copyQuad[1] = new VertexPositionColorTexture(new Vector3(2 * x1 - 1, Y(stored.Y), 0), Color.White, new Vector2(x1, V(stored.Y)));
+        copyQuad[2] = new VertexPositionColorTexture(new Vector3(2 * x0 - 1, Y(stored.Bottom), 0), Color.White, new Vector2(x0, V(stored.Bottom)));
+        copyQuad[3] = new VertexPositionColorTexture(new Vector3(2 * x1 - 1, Y(stored.Bottom), 0), Color.White, new Vector2(x1, V(stored.Bottom)));
         device.BlendState = BlendState.Opaque;
         device.SamplerStates[0] = SamplerState.PointClamp;
         device.DepthStencilState = DepthStencilState.None;
@@ -140,7 +172,7 @@ sealed class FramePainter
         foreach (var pass in effect.CurrentTechnique.Passes)
         {
             pass.Apply();
-            device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, whole, 0, 4, QuadIndices(1), 0, 2);
+            device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, copyQuad, 0, 4, QuadIndices(1), 0, 2);
         }
     }
 
