@@ -36,13 +36,19 @@ sealed class FramePainter
     // Where the frame's picture may differ from the backdrop (window pixels, y down): what the
     // last frame drew over it. Null when the frame's picture is not the backdrop plus that.
     Rectangle? overBackdrop;
-    int[] quadIndices = [];
+    // The vertices and the quads' index list live in buffers on the device, written in place:
+    // arrays handed to each draw are copied into fresh memory by the driver, every frame.
+    DynamicVertexBuffer? vertexBuffer;
+    IndexBuffer indexBuffer;
+    readonly DynamicVertexBuffer copyBuffer;
     Rectangle? appliedClip;
 
     public FramePainter(GraphicsDevice device)
     {
         this.device = device;
         effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+        copyBuffer = new DynamicVertexBuffer(device, VertexPositionColorTexture.VertexDeclaration, 4, BufferUsage.WriteOnly);
+        indexBuffer = QuadIndices(1024);
     }
 
     /// <summary>The list the next frame's quads go into.</summary>
@@ -51,6 +57,7 @@ sealed class FramePainter
     public void Paint(FrameSetup setup)
     {
         Fit(setup.Width, setup.Height);
+        Upload(current);
         int still = setup == previousSetup ? DrawList.CommonStart(current, previous) : 0;
         bool onBackdrop = hasBackdrop && setup == backdropSetup && DrawList.CommonStart(current, backdropList) >= backdropList.Count;
         if (still >= MinBackdrop && (!onBackdrop || still >= backdropList.Count + MinBackdrop))
@@ -169,10 +176,13 @@ sealed class FramePainter
         device.RasterizerState = RasterizerState.CullNone;
         effect.World = effect.View = effect.Projection = Matrix.Identity;
         effect.Texture = picture;
+        copyBuffer.SetData(copyQuad, 0, 4, SetDataOptions.None);
+        device.SetVertexBuffer(copyBuffer);
+        device.Indices = indexBuffer;
         foreach (var pass in effect.CurrentTechnique.Passes)
         {
             pass.Apply();
-            device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, copyQuad, 0, 4, QuadIndices(1), 0, 2);
+            device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, 2);
         }
     }
 
@@ -191,6 +201,8 @@ sealed class FramePainter
     /// <summary>Draws the list's vertices from one index to another, batch by batch.</summary>
     void Submit(DrawList list, int from, int to)
     {
+        device.SetVertexBuffer(vertexBuffer);
+        device.Indices = indexBuffer;
         for (int i = 0; i < list.Batches.Count; i++)
         {
             var batch = list.Batches[i];
@@ -206,22 +218,39 @@ sealed class FramePainter
             foreach (var pass in effect.CurrentTechnique.Passes)
             {
                 pass.Apply();
-                device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, list.Buffer, start, end - start, QuadIndices((end - start) / 4), 0, (end - start) / 2);
+                device.DrawIndexedPrimitives(PrimitiveType.TriangleList, start, 0, (end - start) / 2);
             }
         }
     }
 
-    /// <summary>Two triangles a quad, (top left, top right, bottom left) and (top right, bottom right, bottom left).</summary>
-    int[] QuadIndices(int quads)
+    /// <summary>Puts the list's vertices on the device, the buffers grown to hold them.</summary>
+    void Upload(DrawList list)
     {
-        if (quadIndices.Length >= quads * 6) return quadIndices;
-        quadIndices = new int[Math.Max(quads, Math.Max(1024, quadIndices.Length / 3)) * 6];
-        for (int q = 0, i = 0; i < quadIndices.Length; q++)
+        if (vertexBuffer == null || vertexBuffer.VertexCount < list.Count)
+        {
+            vertexBuffer?.Dispose();
+            vertexBuffer = new DynamicVertexBuffer(device, VertexPositionColorTexture.VertexDeclaration, Math.Max(4096, list.Buffer.Length), BufferUsage.WriteOnly);
+        }
+        if (indexBuffer.IndexCount < list.Count / 4 * 6)
+        {
+            indexBuffer.Dispose();
+            indexBuffer = QuadIndices(vertexBuffer.VertexCount / 4);
+        }
+        if (list.Count > 0) vertexBuffer.SetData(list.Buffer, 0, list.Count, SetDataOptions.None);
+    }
+
+    /// <summary>Two triangles a quad, (top left, top right, bottom left) and (top right, bottom right, bottom left).</summary>
+    IndexBuffer QuadIndices(int quads)
+    {
+        var indices = new int[quads * 6];
+        for (int q = 0, i = 0; i < indices.Length; q++)
         {
             int v = q * 4;
-            quadIndices[i++] = v; quadIndices[i++] = v + 1; quadIndices[i++] = v + 2;
-            quadIndices[i++] = v + 1; quadIndices[i++] = v + 3; quadIndices[i++] = v + 2;
+            indices[i++] = v; indices[i++] = v + 1; indices[i++] = v + 2;
+            indices[i++] = v + 1; indices[i++] = v + 3; indices[i++] = v + 2;
         }
-        return quadIndices;
+        var buffer = new IndexBuffer(device, IndexElementSize.ThirtyTwoBits, indices.Length, BufferUsage.WriteOnly);
+        buffer.SetData(indices);
+        return buffer;
     }
 }
