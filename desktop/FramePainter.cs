@@ -57,17 +57,19 @@ sealed class FramePainter
     public void Paint(FrameSetup setup)
     {
         Fit(setup.Width, setup.Height);
-        Upload(current);
         int still = setup == previousSetup ? DrawList.CommonStart(current, previous) : 0;
         bool onBackdrop = hasBackdrop && setup == backdropSetup && DrawList.CommonStart(current, backdropList) >= backdropList.Count;
         if (still >= MinBackdrop && (!onBackdrop || still >= backdropList.Count + MinBackdrop))
         {
             // Drawn now and used from the next frame on, when it is sure to be finished.
+            Upload(current, 0);
             Begin(backdrop!, setup);
             Submit(current, 0, still);
             backdropList.CopyFrom(current, still);
             (backdropSetup, hasBackdrop, onBackdrop) = (setup, true, false);
         }
+        // Only the quads drawn this frame go to the device.
+        Upload(current, onBackdrop ? backdropList.Count : 0);
         if (onBackdrop)
         {
             device.SetRenderTarget(frame);
@@ -223,8 +225,8 @@ sealed class FramePainter
         }
     }
 
-    /// <summary>Puts the list's vertices on the device, the buffers grown to hold them.</summary>
-    void Upload(DrawList list)
+    /// <summary>Puts the list's vertices from one on onto the device at the same place, the buffers grown to hold them all.</summary>
+    void Upload(DrawList list, int from)
     {
         if (vertexBuffer == null || vertexBuffer.VertexCount < list.Count)
         {
@@ -236,7 +238,8 @@ sealed class FramePainter
             indexBuffer.Dispose();
             indexBuffer = QuadIndices(vertexBuffer.VertexCount / 4);
         }
-        if (list.Count > 0) vertexBuffer.SetData(list.Buffer, 0, list.Count, SetDataOptions.None);
+        int stride = VertexPositionColorTexture.VertexDeclaration.VertexStride;
+        if (list.Count > from) vertexBuffer.SetData(from * stride, list.Buffer, from, list.Count - from, stride, SetDataOptions.None);
     }
 
     /// <summary>Two triangles a quad, (top left, top right, bottom left) and (top right, bottom right, bottom left).</summary>

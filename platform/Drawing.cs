@@ -6,6 +6,8 @@ namespace PuzzleRooms.Platform;
 public abstract class Drawable : Component
 {
     public string SortingLayer { get; set; } = Scene.DefaultLayer;
+    // The rank of the sorting layer among the scene's layers, kept with what it was found for.
+    internal (string Layer, IReadOnlyList<string> Layers, int Rank) layerRank;
     public int Order { get; set; }
     public bool Visible { get; set; } = true;
     public Colour Colour { get; set; } = Colour.White;

@@ -319,7 +319,12 @@ public sealed partial class Scene
         {
             var o = d.Owner;
             if (d is { Enabled: true, Visible: true } && o.ActiveInHierarchy)
-                drawKeys.Add(new DrawKey(LayerRank(d.SortingLayer), d.Order, o.Position.Z, o.Serial, drawKeys.Count, d));
+            {
+                var (layer, layers, rank) = d.layerRank;
+                if (!ReferenceEquals(layer, d.SortingLayer) || !ReferenceEquals(layers, SortingLayers))
+                    d.layerRank = (d.SortingLayer, SortingLayers, rank = LayerRank(d.SortingLayer));
+                drawKeys.Add(new DrawKey(rank, d.Order, o.Position.Z, o.Serial, drawKeys.Count, d));
+            }
         }
         if (!System.Runtime.InteropServices.CollectionsMarshal.AsSpan(drawKeys).SequenceEqual(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(lastKeys)))
         {
