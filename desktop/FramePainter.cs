@@ -59,17 +59,17 @@ sealed class FramePainter
         Fit(setup.Width, setup.Height);
         int still = setup == previousSetup ? DrawList.CommonStart(current, previous) : 0;
         bool onBackdrop = hasBackdrop && setup == backdropSetup && DrawList.CommonStart(current, backdropList) >= backdropList.Count;
-        if (still >= MinBackdrop && (!onBackdrop || still >= backdropList.Count + MinBackdrop))
+        bool remade = still >= MinBackdrop && (!onBackdrop || still >= backdropList.Count + MinBackdrop);
+        // Only the quads drawn this frame go to the device: all of them when the backdrop is made.
+        Upload(current, remade || !onBackdrop ? 0 : backdropList.Count);
+        if (remade)
         {
             // Drawn now and used from the next frame on, when it is sure to be finished.
-            Upload(current, 0);
             Begin(backdrop!, setup);
             Submit(current, 0, still);
             backdropList.CopyFrom(current, still);
             (backdropSetup, hasBackdrop, onBackdrop) = (setup, true, false);
         }
-        // Only the quads drawn this frame go to the device.
-        Upload(current, onBackdrop ? backdropList.Count : 0);
         if (onBackdrop)
         {
             device.SetRenderTarget(frame);

@@ -108,7 +108,7 @@ sealed class PictureAtlas
             int width = r.ReadInt32(), height = r.ReadInt32(), count = r.ReadInt32();
             if (width is < 1 or > 16384 || height is < 1 or > 16384 || count < 0) throw new InvalidDataException("its size is out of range");
             var page = new Rectangle(0, 0, width, height);
-            var places = new Dictionary<string, Rectangle>(count, StringComparer.Ordinal);
+            var places = new Dictionary<string, Rectangle>(StringComparer.Ordinal);
             for (int i = 0; i < count; i++)
             {
                 string key = r.ReadString();
