@@ -10,7 +10,17 @@ public abstract partial class Component
     public Scene Scene => Owner.Scene;
     public Runtime Runtime => Owner.Scene.Runtime;
     public Log Log => Owner.Scene.Runtime.Log;
-    public bool Enabled { get; set; } = true;
+    bool enabled = true;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (value && !enabled) Owner?.Scene.MayStart();
+            enabled = value;
+        }
+    }
 
     internal bool Created, Started, Removed;
 

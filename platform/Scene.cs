@@ -122,6 +122,7 @@ public sealed partial class Scene
     {
         byType.Clear();
         unstarted.Add(c);
+        mayStart = true;
         var steps = StepList.StepsOf(c.GetType());
         if (steps.Frame) framers.Add(c);
         if (steps.Physics) physicsSteppers.Add(c);
@@ -145,6 +146,7 @@ public sealed partial class Scene
 
     internal void Activated(SceneObject o)
     {
+        mayStart = true;
         if (begun && buildDepth == 0) FlushCreates();
     }
 
@@ -156,6 +158,7 @@ public sealed partial class Scene
             if (c.Removed || c.Owner.IsDestroyed || !c.Owner.ActiveInHierarchy) continue;
             pendingCreate.RemoveAt(i--);
             c.Created = true;
+            mayStart = true;
             c.OnCreate();
         }
     }
@@ -237,15 +240,7 @@ public sealed partial class Scene
         FrameCount++;
         Runtime.Journal.Frame = FrameCount;
 
-        bool started = false;
-        foreach (var c in unstarted.Round())
-        {
-            if (c.Started || !c.Created || c.Removed || !c.Enabled || !c.Owner.ActiveInHierarchy) continue;
-            c.Started = true;
-            started = true;
-            c.OnStart();
-        }
-        if (started) unstarted.RemoveAll(hasStarted);
+        if (mayStart) StartWhatCan();
 
         physicsAccumulator += FrameStep;
         while (physicsAccumulator + 1e-9 >= PhysicsStep)
@@ -272,6 +267,41 @@ public sealed partial class Scene
     }
 
     static readonly Predicate<Component> hasStarted = c => c.Started;
+
+    // Components waiting under an inactive object (closed windows, hidden panels) are many, so
+    // they are looked at again only after something that can let one start.
+    bool mayStart = true;
+
+    /// <summary>Bumped whenever an object's activity in the hierarchy may have changed.</summary>
+    internal int HierarchyVersion { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
+
+    /// <summary>A component was added, created or enabled, or an object activated or moved.</summary>
+    internal void MayStart() => mayStart = true;
+
+    void StartWhatCan()
+    {
+        mayStart = false;
+        bool started = false, through = false;
+        try
+        {
+            foreach (var c in unstarted.Round())
+            {
+                if (c.Started || !c.Created || c.Removed || !c.Enabled || !c.Owner.ActiveInHierarchy) continue;
+                c.Started = true;
+                started = true;
+                c.OnStart();
+            }
+            through = true;
+        }
+        finally
+        {
+            // A start that threw leaves the rest for the next frame.
+            if (!through) mayStart = true;
+            if (started) unstarted.RemoveAll(hasStarted);
+        }
+    }
 
     static bool Live(Component c) => c.Started && !c.Removed && c.Enabled && !c.Owner.IsDestroyed && c.Owner.ActiveInHierarchy;
 

@@ -43,15 +43,38 @@ public sealed class SceneObject
     public SceneObject? Parent { get; private set; }
     public IReadOnlyList<SceneObject> Children => children;
     public IReadOnlyList<Component> Components => components;
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => destroyed;
+        internal set { destroyed = value; Scene.HierarchyChanged(); }
+    }
+    bool destroyed;
 
     public bool ActiveSelf => activeSelf;
-    public bool ActiveInHierarchy => activeSelf && !IsDestroyed && (Parent?.ActiveInHierarchy ?? true);
+
+    // Asked of most objects every frame and changed seldom, so kept until anything in the scene
+    // is activated, deactivated, destroyed or moved to another parent.
+    int activeAt = -1;
+    bool active;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            if (activeAt != Scene.HierarchyVersion)
+            {
+                active = activeSelf && !destroyed && (Parent?.ActiveInHierarchy ?? true);
+                activeAt = Scene.HierarchyVersion;
+            }
+            return active;
+        }
+    }
 
     public void SetActive(bool value)
     {
         if (activeSelf == value) return;
         activeSelf = value;
+        Scene.HierarchyChanged();
         if (value) Scene.Activated(this);
     }
 
@@ -121,6 +144,8 @@ public sealed class SceneObject
         parent?.children.Add(this);
         worldStale = rotationStale = false;
         MarkStale();
+        Scene.HierarchyChanged();
+        Scene.MayStart();
         if (!keepWorld) return;
         Matrix4x4 local = parent == null ? before : before * Inverse(parent.WorldMatrix);
         if (Matrix4x4.Decompose(local, out var s, out var r, out var t))

@@ -181,6 +181,36 @@ public class SceneTests
         Assert.Equal(1, a.GetComponent<Probe>()!.Started);
     }
 
+    public static TheoryData<string> WaysToLetAWaitingComponentStart => ["activate its parent", "enable it", "move it under an active object"];
+
+    /// <summary>A component that cannot start yet is looked at again after whatever lets it start,
+    /// however many frames have gone by since.</summary>
+    [Theory]
+    [MemberData(nameof(WaysToLetAWaitingComponentStart))]
+    public void AWaitingComponentStartsOnTheFrameAfterItCan(string way)
+    {
+        using var t = new TestScene();
+        var closed = t.Scene.Create("closed window");
+        var open = t.Scene.Create("open window");
+        var item = t.Scene.Create("item", way == "enable it" ? open : closed);
+        var probe = item.AddComponent<Probe>();
+        t.Scene.Begin();
+        if (way == "enable it") probe.Enabled = false;
+        else closed.SetActive(false);
+        for (int i = 0; i < 5; i++) t.Scene.Step();
+        Assert.Equal(0, probe.Started);
+        switch (way)
+        {
+            case "activate its parent": closed.SetActive(true); break;
+            case "enable it": probe.Enabled = true; break;
+            default: item.SetParent(open); break;
+        }
+        t.Scene.Step();
+        Assert.Equal(1, probe.Started);
+        t.Scene.Step();
+        Assert.Equal(1, probe.Started);
+    }
+
     class Ticker : Component
     {
         public int Frames;
