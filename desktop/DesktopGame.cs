@@ -98,7 +98,14 @@ sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// room once it is interactive (null before, when the frames are start-up).</summary>
     string? Phase()
     {
-        if (player != null) return player.Phase is HintPhase.Room or HintPhase.Playing or HintPhase.Walk ? player.Phase.ToString() : null;
+        if (player != null)
+            return player.Phase switch
+            {
+                HintPhase.Room => nameof(HintPhase.Room),
+                HintPhase.Playing => nameof(HintPhase.Playing),
+                HintPhase.Walk => nameof(HintPhase.Walk),
+                _ => null,
+            };
         if (!record.Interactive && Gestures.RoomReady(scene)) record.BecameInteractive();
         return record.Interactive ? nameof(HintPhase.Room) : null;
     }

@@ -185,8 +185,26 @@ sealed class SceneRenderer : FontStashSharp.Interfaces.IFontStashRenderer2
     void FontStashSharp.Interfaces.IFontStashRenderer2.DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft,
         ref VertexPositionColorTexture topRight, ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
     {
-        Add(texture, ToWorld(topLeft), ToWorld(topRight), ToWorld(bottomLeft), ToWorld(bottomRight));
+        var glyph = new Glyph(texture, ToWorld(topLeft), ToWorld(topRight), ToWorld(bottomLeft), ToWorld(bottomRight));
+        recording?.Add(glyph);
+        Add(glyph.Texture, glyph.TopLeft, glyph.TopRight, glyph.BottomLeft, glyph.BottomRight);
     }
+
+    /// <summary>A glyph's quad in world units.</summary>
+    readonly record struct Glyph(Texture2D Texture, VertexPositionColorTexture TopLeft, VertexPositionColorTexture TopRight,
+        VertexPositionColorTexture BottomLeft, VertexPositionColorTexture BottomRight);
+
+    /// <summary>A plain text's glyphs as last drawn, and all they were drawn from: most texts stand
+    /// still, and laying out their glyphs again costs more than the rest of a sprite's frame.</summary>
+    sealed class GlyphRun
+    {
+        public (PlainLayout Layout, Vector2 At, Color Colour, Vector2 Origin, float Scale, N.Vector2 Centre, float ViewHeight, N.Vector2 Screen, float ToWindow) Drawn;
+        public readonly List<Glyph> Glyphs = [];
+    }
+
+    readonly System.Runtime.CompilerServices.ConditionalWeakTable<TextMesh, GlyphRun> glyphRuns = [];
+    // The run the glyphs being drawn are kept in, if any.
+    List<Glyph>? recording;
 
     VertexPositionColorTexture ToWorld(VertexPositionColorTexture v)
     {
@@ -206,7 +224,19 @@ sealed class SceneRenderer : FontStashSharp.Interfaces.IFontStashRenderer2
         var (text, size) = (layout.Text, layout.Size);
         float ox = t.Align switch { TextAlign.Left => 0, TextAlign.Right => size.X, _ => size.X / 2 };
         float oy = t.Anchor == TextAnchor.Top ? 0 : size.Y / 2;
-        font.DrawText(this, text, at, ToXna(t.Colour), rotation: 0, origin: new Vector2(ox, oy), scale: new Vector2(fontScale));
+        var (colour, origin) = (ToXna(t.Colour), new Vector2(ox, oy));
+        var drawn = (layout, at, colour, origin, fontScale, textCamera.Centre, textCamera.ViewHeight, textCamera.ScreenSize, textToWindow);
+        var run = glyphRuns.GetOrCreateValue(t);
+        if (ReferenceEquals(run.Drawn.Layout, layout) && run.Drawn == drawn)
+        {
+            foreach (var g in run.Glyphs) Add(g.Texture, g.TopLeft, g.TopRight, g.BottomLeft, g.BottomRight);
+            return;
+        }
+        run.Glyphs.Clear();
+        recording = run.Glyphs;
+        try { font.DrawText(this, text, at, colour, rotation: 0, origin: origin, scale: new Vector2(fontScale)); }
+        finally { recording = null; }
+        run.Drawn = drawn;
     }
 
     /// <summary>A rich text as last laid out: its words by line (a run's own colour, else the text's).</summary>

@@ -15,6 +15,8 @@ readonly record struct TextureRegion(Texture2D Texture, Vector2 Min, Vector2 Max
 sealed class TextureBook(GraphicsDevice device, Runtime runtime, PictureAtlas atlas)
 {
     readonly Dictionary<string, TextureRegion> pictures = new(StringComparer.Ordinal);
+    // A sprite keeps the same name string from frame to frame: found by reference, it costs no hashing of its letters.
+    readonly Dictionary<string, TextureRegion> byReference = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<Shape, TextureRegion> shapes = [];
     readonly HashSet<string> reported = [];
     Texture2D? page;
@@ -31,6 +33,15 @@ sealed class TextureBook(GraphicsDevice device, Runtime runtime, PictureAtlas at
     }
 
     TextureRegion Picture(string name)
+    {
+        if (byReference.TryGetValue(name, out var t)) return t;
+        t = ByName(name);
+        // Names made afresh (not kept by a sprite) would only grow the table.
+        if (byReference.Count < 4096) byReference[name] = t;
+        return t;
+    }
+
+    TextureRegion ByName(string name)
     {
         if (pictures.TryGetValue(name, out var t)) return t;
         string file = runtime.Assets.PathOf("pictures", name + ".png");

@@ -139,11 +139,8 @@ public sealed class RoomSession
         if (Stale) return;
         moves.Add(move);
         MoveCounter.Add(scene);
-        if (Kind.StepsBack)
-        {
-            scene.Runtime.Files.CreateFolder(Path.GetDirectoryName(Outcome.MoveLog) ?? "");
-            scene.Runtime.Files.AppendLine(Outcome.MoveLog, move);
-        }
+        // The append makes the folder if it is missing.
+        if (Kind.StepsBack) scene.Runtime.Files.AppendLine(Outcome.MoveLog, move);
         Outcome.Counted(this, hintLine ?? move);
     }
 
