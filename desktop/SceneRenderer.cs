@@ -32,6 +32,7 @@ sealed class SceneRenderer : FontStashSharp.Interfaces.IFontStashRenderer2
         this.runtime = runtime;
         textures = new TextureBook(device, runtime, painted);
         this.fonts = fonts;
+        fonts.KeepGlyphsOn(textures.Page, new Rectangle(0, 0, textures.Page.Width, textures.PicturesEnd));
         painter = new FramePainter(device);
         quad = Quad;
     }

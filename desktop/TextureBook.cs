@@ -60,20 +60,35 @@ sealed class TextureBook(GraphicsDevice device, Runtime runtime, PictureAtlas at
         return t;
     }
 
+    /// <summary>Rows below the pictures where the regular font keeps its glyphs (see <see cref="FontBook.KeepGlyphsOn"/>),
+    /// so that the texts and the sprites of a frame draw together.</summary>
+    public const int GlyphRows = 1024;
+
+    /// <summary>The page of pictures, made and filled on first use; the part below <see cref="PicturesEnd"/> is kept for glyphs.</summary>
+    public Texture2D Page => page ??= MakePage();
+
+    public int PicturesEnd => atlas.Height;
+
+    Texture2D MakePage()
+    {
+        var texture = new Texture2D(device, atlas.Width, atlas.Height + GlyphRows);
+        void Strip(int row, int rows, byte[] pixels) => texture.SetData(0, new Rectangle(0, row, atlas.Width, rows), pixels, 0, rows * atlas.Width * 4);
+        if (!atlas.Upload(Strip))
+        {
+            runtime.Log.Error("the picture page could not be read again; painting the pictures now");
+            PaintedPictures.PaintAll().Upload(Strip);
+        }
+        // The glyph rows start clear, like a texture of their own.
+        int clearRows = Math.Max(1, (1 << 20) / (atlas.Width * 4));
+        var clear = new byte[clearRows * atlas.Width * 4];
+        for (int row = atlas.Height; row < texture.Height; row += clearRows) Strip(row, Math.Min(clearRows, texture.Height - row), clear);
+        return texture;
+    }
+
     TextureRegion? OnPage(string key)
     {
         if (!atlas.TryPlace(key, out var r)) return null;
-        if (page == null)
-        {
-            var texture = page = new Texture2D(device, atlas.Width, atlas.Height);
-            void Strip(int row, int rows, byte[] pixels) => texture.SetData(0, new Rectangle(0, row, atlas.Width, rows), pixels, 0, rows * atlas.Width * 4);
-            if (!atlas.Upload(Strip))
-            {
-                runtime.Log.Error("the picture page could not be read again; painting the pictures now");
-                PaintedPictures.PaintAll().Upload(Strip);
-            }
-        }
-        var size = new Vector2(atlas.Width, atlas.Height);
-        return new TextureRegion(page, new Vector2(r.X, r.Y) / size, new Vector2(r.Right, r.Bottom) / size);
+        var size = new Vector2(Page.Width, Page.Height);
+        return new TextureRegion(Page, new Vector2(r.X, r.Y) / size, new Vector2(r.Right, r.Bottom) / size);
     }
 }
