@@ -17,8 +17,11 @@ public abstract partial class Component
         get => enabled;
         set
         {
-            if (value && !enabled) Owner?.Scene.MayStart();
+            if (value == enabled) return;
             enabled = value;
+            if (Owner == null) return;
+            Owner.Scene.HierarchyChanged();
+            if (value) Owner.Scene.MayStart();
         }
     }
 

@@ -272,10 +272,13 @@ public sealed partial class Scene
     // they are looked at again only after something that can let one start.
     bool mayStart = true;
 
-    /// <summary>Bumped whenever an object's activity in the hierarchy may have changed.</summary>
+    /// <summary>Bumped whenever an object's activity in the hierarchy, or a component's, may have changed.</summary>
     internal int HierarchyVersion { get; private set; }
 
     internal void HierarchyChanged() => HierarchyVersion++;
+
+    /// <summary>Bumped whenever an object's own position, rotation or scale is set.</summary>
+    internal int TransformVersion { get; set; }
 
     /// <summary>A component was added, created or enabled, or an object activated or moved.</summary>
     internal void MayStart() => mayStart = true;

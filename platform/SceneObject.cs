@@ -22,9 +22,15 @@ public sealed class SceneObject
     Quaternion rotation;
     bool worldStale = true, rotationStale = true;
 
-    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; MarkStale(); } }
-    public Quaternion LocalRotation { get => localRotation; set { localRotation = value; MarkStale(); } }
-    public Vector3 LocalScale { get => localScale; set { localScale = value; MarkStale(); } }
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Moved(); } }
+    public Quaternion LocalRotation { get => localRotation; set { localRotation = value; Moved(); } }
+    public Vector3 LocalScale { get => localScale; set { localScale = value; Moved(); } }
+
+    void Moved()
+    {
+        Scene.TransformVersion++;
+        MarkStale();
+    }
 
     void MarkStale()
     {

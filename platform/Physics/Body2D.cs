@@ -164,10 +164,11 @@ public sealed class Body2D : Component
         }
     }
 
-    /// <summary>Before a step: activity, moves made by game code, pending sweeps, frozen axes.</summary>
-    internal void BeforeStep(float h)
+    /// <summary>Before a step: activity and moves made by game code (skipped when nothing in the
+    /// scene moved since the bodies last took them), pending sweeps, frozen axes.</summary>
+    internal void BeforeStep(float h, bool sync)
     {
-        SyncFromObject();
+        if (sync) SyncFromObject();
         frozenAt = null;
         sweeping = false;
         if (kind == BodyKind.Static || !Native!.Enabled) return;

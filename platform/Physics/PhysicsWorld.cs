@@ -14,6 +14,10 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     public const int AllLayers = -1;
 
     readonly World native = new(nkast.Aether.Physics2D.Common.Vector2.Zero);
+    readonly Scene scene;
+    // The scene's change counts when every body last took its object's place and activity: until
+    // one of them moves on, another pass over the bodies would change nothing.
+    (int Transforms, int Hierarchy)? synced;
     readonly List<Body2D> bodies = [];
     // The bodies as a round of a step found them, made again only after one joins or leaves.
     Body2D[]? round;
@@ -29,6 +33,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     {
         native.ContactManager.BeginContact = BeginContact;
         native.ContactManager.EndContact = EndContact;
+        this.scene = scene;
         scene.Physics = this;
     }
 
@@ -70,6 +75,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
 
     void Apply(Body2D body)
     {
+        synced = null;
         body.Apply(native);
         if (body.Native == null)
         {
@@ -86,7 +92,9 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
 
     public void Step(float seconds)
     {
-        foreach (var b in Round()) b.BeforeStep(seconds);
+        bool sync = !InSync();
+        foreach (var b in Round()) b.BeforeStep(seconds, sync);
+        synced = Now;
         InStep = true;
         try { native.Step(seconds); }
         finally { InStep = false; }
@@ -105,9 +113,14 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     // Objects moved by game code since the last step: the bodies follow before a query looks at them.
     void SyncBeforeQuery()
     {
-        if (InStep) return;
+        if (InStep || InSync()) return;
         foreach (var b in bodies) b.SyncFromObject();
+        synced = Now;
     }
+
+    (int, int) Now => (scene.TransformVersion, scene.HierarchyVersion);
+
+    bool InSync() => synced == Now;
 
     // ---- contact events ----
 
