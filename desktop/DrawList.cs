@@ -13,6 +13,9 @@ sealed class DrawList
     public readonly record struct Batch(Texture2D Texture, Rectangle? Clip, int Start);
 
     VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[1024];
+    // Each quad's corners' extent as (least x, least y, -greatest x, -greatest y), so that the
+    // extent of many is one running minimum.
+    System.Numerics.Vector4[] extents = new System.Numerics.Vector4[256];
     readonly List<Batch> batches = [];
 
     public int Count { get; private set; }
@@ -28,12 +31,23 @@ sealed class DrawList
         batches.Clear();
     }
 
+    /// <summary>Adds a quad whose corners lie between <paramref name="min"/> and <paramref name="max"/>.</summary>
     public void Add(Texture2D texture, Rectangle? clip, in VertexPositionColorTexture tl, in VertexPositionColorTexture tr,
-        in VertexPositionColorTexture bl, in VertexPositionColorTexture br)
+        in VertexPositionColorTexture bl, in VertexPositionColorTexture br, Vector2 min, Vector2 max)
     {
         if (batches.Count == 0 || batches[^1].Texture != texture || batches[^1].Clip != clip) batches.Add(new Batch(texture, clip, Count));
         if (Count + 4 > vertices.Length) Array.Resize(ref vertices, vertices.Length * 2);
+        if (Count / 4 >= extents.Length) Array.Resize(ref extents, extents.Length * 2);
+        extents[Count / 4] = new System.Numerics.Vector4(min.X, min.Y, -max.X, -max.Y);
         vertices[Count++] = tl; vertices[Count++] = tr; vertices[Count++] = bl; vertices[Count++] = br;
+    }
+
+    /// <summary>The least and greatest corner of the quads from a vertex on (at least one quad).</summary>
+    public (Vector2 Min, Vector2 Max) Extent(int from)
+    {
+        var e = extents[from / 4];
+        for (int q = from / 4 + 1; q < Count / 4; q++) e = System.Numerics.Vector4.Min(e, extents[q]);
+        return (new Vector2(e.X, e.Y), new Vector2(-e.Z, -e.W));
     }
 
     /// <summary>Becomes the first <paramref name="count"/> vertices of the other list, batches and all.</summary>
@@ -42,6 +56,8 @@ sealed class DrawList
         Clear();
         if (vertices.Length < count) vertices = new VertexPositionColorTexture[other.vertices.Length];
         other.vertices.AsSpan(0, count).CopyTo(vertices);
+        if (extents.Length < other.extents.Length) extents = new System.Numerics.Vector4[other.extents.Length];
+        other.extents.AsSpan(0, count / 4).CopyTo(extents);
         Count = count;
         foreach (var b in other.batches)
             if (b.Start < count) batches.Add(b);

@@ -142,14 +142,7 @@ sealed class FramePainter
     static Rectangle Bounds(DrawList list, int from, FrameSetup setup)
     {
         if (from >= list.Count) return Rectangle.Empty;
-        var v = list.Buffer;
-        Vector2 min = new(v[from].Position.X, v[from].Position.Y), max = min;
-        for (int i = from + 1; i < list.Count; i++)
-        {
-            var p = new Vector2(v[i].Position.X, v[i].Position.Y);
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
-        }
+        var (min, max) = list.Extent(from);
         // The projection only scales and moves, so the corners bound everything.
         var a = Vector2.Transform(min, setup.Projection);
         var b = Vector2.Transform(max, setup.Projection);

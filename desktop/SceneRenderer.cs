@@ -157,7 +157,7 @@ sealed class SceneRenderer : FontStashSharp.Interfaces.IFontStashRenderer2
         float y0 = MathF.Min(MathF.Min(tl.Position.Y, tr.Position.Y), MathF.Min(bl.Position.Y, br.Position.Y));
         float y1 = MathF.Max(MathF.Max(tl.Position.Y, tr.Position.Y), MathF.Max(bl.Position.Y, br.Position.Y));
         if (x1 <= viewLeft || x0 >= viewRight || y1 <= viewBottom || y0 >= viewTop) return;
-        painter.Next.Add(texture, clip, tl, tr, bl, br);
+        painter.Next.Add(texture, clip, tl, tr, bl, br, new Vector2(x0, y0), new Vector2(x1, y1));
     }
 
     void DrawText(TextMesh t, Camera cam, Rectangle view)
