@@ -179,6 +179,13 @@ public class PhysicsTests
         Assert.Equal("stone", t.World.RayCast(Vector2.Zero, Vector2.UnitX)[0].Object.Name);
         Assert.Equal(["tile"], t.World.QueryPoint(new Vector2(5, 0.1f)).Select(c => c.Body.Owner.Name));
         Assert.Empty(t.World.QueryPoint(new Vector2(5, 0.1f), includeSensors: false));
+        // Between two queries of one frame, a move, a switched-off object and a disabled body all count.
+        stone.Owner.Position = new Vector3(5, 0, 0);
+        Assert.Equal(["stone", "tile"], t.World.QueryPoint(new Vector2(5, 0.1f)).Select(c => c.Body.Owner.Name).Order());
+        tile.Owner.SetActive(false);
+        Assert.Equal(["stone"], t.World.QueryPoint(new Vector2(5, 0.1f)).Select(c => c.Body.Owner.Name));
+        stone.Enabled = false;
+        Assert.Empty(t.World.QueryPoint(new Vector2(5, 0.1f)));
     }
 
     [Theory]
