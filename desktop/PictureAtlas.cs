@@ -28,6 +28,9 @@ sealed class PictureAtlas
 
     public bool TryPlace(string key, out Rectangle place) => places.TryGetValue(key, out place);
 
+    /// <summary>Rows of the page in a strip of about 1 MB, as they go to the graphics device.</summary>
+    public int StripRows => Math.Max(1, (1 << 20) / (Width * 4));
+
     /// <summary>Hands the pixels over in strips of whole rows (the first row, the row count, the
     /// bytes), once; false when the page file can no longer be read.</summary>
     public bool Upload(Action<int, int, byte[]> strip)
@@ -43,7 +46,7 @@ sealed class PictureAtlas
         {
             using var s = File.OpenRead(file);
             s.Position = pixelsAt;
-            int rows = Math.Max(1, (1 << 20) / (Width * 4));
+            int rows = StripRows;
             var buffer = new byte[rows * Width * 4];
             for (int row = 0; row < Height; row += rows)
             {

@@ -228,7 +228,7 @@ sealed class SceneRenderer : FontStashSharp.Interfaces.IFontStashRenderer2
         var (colour, origin) = (ToXna(t.Colour), new Vector2(ox, oy));
         var drawn = (layout, at, colour, origin, fontScale, textCamera.Centre, textCamera.ViewHeight, textCamera.ScreenSize, textToWindow);
         var run = glyphRuns.GetOrCreateValue(t);
-        if (ReferenceEquals(run.Drawn.Layout, layout) && run.Drawn == drawn)
+        if (run.Drawn == drawn)
         {
             foreach (var g in run.Glyphs) Add(g.Texture, g.TopLeft, g.TopRight, g.BottomLeft, g.BottomRight);
             return;

@@ -79,7 +79,7 @@ sealed class TextureBook(GraphicsDevice device, Runtime runtime, PictureAtlas at
             PaintedPictures.PaintAll().Upload(Strip);
         }
         // The glyph rows start clear, like a texture of their own.
-        int clearRows = Math.Max(1, (1 << 20) / (atlas.Width * 4));
+        int clearRows = atlas.StripRows;
         var clear = new byte[clearRows * atlas.Width * 4];
         for (int row = atlas.Height; row < texture.Height; row += clearRows) Strip(row, Math.Min(clearRows, texture.Height - row), clear);
         return texture;

@@ -23,9 +23,7 @@ public sealed class PointerArea : Component
 
     public bool Contains(Vector2 world)
     {
-        for (var p = Owner.Parent; p != null; p = p.Parent)
-            foreach (var c in p.components)
-                if (c is ClipArea { Removed: false, Enabled: true } clip && !clip.Contains(world)) return false;
+        if (!ClipArea.Admits(Owner, world)) return false;
         if (!Matrix4x4.Invert(Owner.WorldMatrix, out var inv)) return false;
         var local = Vector3.Transform(new Vector3(world, 0), inv);
         var d = new Vector2(local.X, local.Y) - Offset;

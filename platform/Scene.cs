@@ -278,7 +278,9 @@ public sealed partial class Scene
     internal void HierarchyChanged() => HierarchyVersion++;
 
     /// <summary>Bumped whenever an object's own position, rotation or scale is set.</summary>
-    internal int TransformVersion { get; set; }
+    internal int TransformVersion { get; private set; }
+
+    internal void TransformChanged() => TransformVersion++;
 
     /// <summary>A component was added, created or enabled, or an object activated or moved.</summary>
     internal void MayStart() => mayStart = true;

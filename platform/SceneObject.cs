@@ -28,7 +28,7 @@ public sealed class SceneObject
 
     void Moved()
     {
-        Scene.TransformVersion++;
+        Scene.TransformChanged();
         MarkStale();
     }
 

@@ -23,6 +23,15 @@ public sealed class ClipArea : Component
                 if (c is ClipArea { Removed: false, Enabled: true } clip) return clip;
         return null;
     }
+
+    /// <summary>Whether every clip area the object lies in holds the point.</summary>
+    public static bool Admits(SceneObject o, Vector2 world)
+    {
+        for (var p = o.Parent; p != null; p = p.Parent)
+            foreach (var c in p.components)
+                if (c is ClipArea { Removed: false, Enabled: true } clip && !clip.Contains(world)) return false;
+        return true;
+    }
 }
 
 /// <summary>A scrolled view: its <see cref="Content"/> moves under the pointer's drag and the
