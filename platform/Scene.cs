@@ -133,6 +133,7 @@ public sealed partial class Scene
     internal void ComponentRemoved(Component c)
     {
         c.Removed = true;
+        if (c is ClipArea) HierarchyChanged();
         StopRoutines(c);
         unstarted.Remove(c);
         framers.Remove(c);
@@ -272,7 +273,7 @@ public sealed partial class Scene
     // they are looked at again only after something that can let one start.
     bool mayStart = true;
 
-    /// <summary>Bumped whenever an object's activity in the hierarchy, or a component's, may have changed.</summary>
+    /// <summary>Bumped whenever an object's activity in the hierarchy, or a component's, may have changed, and when a clip area comes or goes.</summary>
     internal int HierarchyVersion { get; private set; }
 
     internal void HierarchyChanged() => HierarchyVersion++;

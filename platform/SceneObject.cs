@@ -58,6 +58,10 @@ public sealed class SceneObject
 
     public bool ActiveSelf => activeSelf;
 
+    // The nearest clip area above, as found at a hierarchy count.
+    internal int clipAt = -1;
+    internal ClipArea? clip;
+
     // Asked of most objects every frame and changed seldom, so kept until anything in the scene
     // is activated, deactivated, destroyed or moved to another parent.
     int activeAt = -1;
@@ -180,6 +184,7 @@ public sealed class SceneObject
         if (component.Owner != null) throw new InvalidOperationException("a component belongs to one object");
         component.Owner = this;
         components.Add(component);
+        if (component is ClipArea) Scene.HierarchyChanged();
         Scene.ComponentAdded(component);
         return component;
     }

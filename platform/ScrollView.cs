@@ -18,10 +18,18 @@ public sealed class ClipArea : Component
     /// <summary>The nearest clip area an object lies in, found without allocating (the renderer asks for every drawable).</summary>
     public static ClipArea? Nearest(SceneObject o)
     {
-        for (var p = o.Parent; p != null; p = p.Parent)
+        // Kept per object until the hierarchy count moves: reparenting, enabling and adding or
+        // removing a clip area all bump it.
+        if (o.clipAt == o.Scene.HierarchyVersion) return o.clip;
+        ClipArea? found = null;
+        if (o.Parent is { } p)
+        {
             foreach (var c in p.components)
-                if (c is ClipArea { Removed: false, Enabled: true } clip) return clip;
-        return null;
+                if (c is ClipArea { Removed: false, Enabled: true } clip) { found = clip; break; }
+            found ??= Nearest(p);
+        }
+        (o.clip, o.clipAt) = (found, o.Scene.HierarchyVersion);
+        return found;
     }
 
     /// <summary>Whether every clip area the object lies in holds the point.</summary>

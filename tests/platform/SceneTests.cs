@@ -211,6 +211,34 @@ public class SceneTests
         Assert.Equal(1, probe.Started);
     }
 
+    public static TheoryData<string> WaysToChangeTheNearestClipArea =>
+        ["add one nearer", "remove it", "disable it", "move the item out"];
+
+    /// <summary>The clip area a drawable is kept inside is remembered between frames; whatever
+    /// changes which area is nearest must be seen at once.</summary>
+    [Theory]
+    [MemberData(nameof(WaysToChangeTheNearestClipArea))]
+    public void TheNearestClipAreaFollowsTheHierarchy(string way)
+    {
+        using var t = new TestScene();
+        var view = t.Scene.Create("view");
+        var outer = view.AddComponent(new ClipArea());
+        var panel = t.Scene.Create("panel", view);
+        var item = t.Scene.Create("item", panel);
+        t.Scene.Begin();
+        t.Scene.Step();
+        Assert.Same(outer, ClipArea.Nearest(item));
+        ClipArea? expected = null;
+        switch (way)
+        {
+            case "add one nearer": expected = panel.AddComponent(new ClipArea()); break;
+            case "remove it": view.RemoveComponent(outer); break;
+            case "disable it": outer.Enabled = false; break;
+            default: item.SetParent(null); break;
+        }
+        Assert.Same(expected, ClipArea.Nearest(item));
+    }
+
     class Ticker : Component
     {
         public int Frames;
