@@ -188,6 +188,9 @@ public sealed class Body2D : Component
     /// moved the object during the step, in which case the body follows the object.</summary>
     internal void AfterStep(float h)
     {
+        // A static body never moves in a step; one that game code moved meanwhile takes its
+        // object's place at the next step or query, as every moved object does.
+        if (kind == BodyKind.Static) return;
         var b = Native!;
         // Bodies made during the step sit this part out.
         if (frozenAt is { } held && b.Enabled)
