@@ -121,6 +121,7 @@ public sealed partial class Scene
     internal void ComponentAdded(Component c)
     {
         byType.Clear();
+        if (c is ClipArea) HierarchyChanged();
         unstarted.Add(c);
         mayStart = true;
         var steps = StepList.StepsOf(c.GetType());

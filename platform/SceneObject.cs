@@ -62,8 +62,8 @@ public sealed class SceneObject
     internal int clipAt = -1;
     internal ClipArea? clip;
 
-    // Asked of most objects every frame and changed seldom, so kept until anything in the scene
-    // is activated, deactivated, destroyed or moved to another parent.
+    // Asked of most objects every frame and changed seldom, so kept until the scene's hierarchy
+    // count moves (an object activated, deactivated, destroyed or reparented, a component enabled).
     int activeAt = -1;
     bool active;
 
@@ -184,7 +184,6 @@ public sealed class SceneObject
         if (component.Owner != null) throw new InvalidOperationException("a component belongs to one object");
         component.Owner = this;
         components.Add(component);
-        if (component is ClipArea) Scene.HierarchyChanged();
         Scene.ComponentAdded(component);
         return component;
     }
