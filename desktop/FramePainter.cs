@@ -26,6 +26,8 @@ sealed class FramePainter
 
     readonly GraphicsDevice device;
     readonly BasicEffect effect;
+    // Copies have an effect of their own, so that neither one's matrices change from copy to frame.
+    readonly BasicEffect copyEffect;
     // A quad for copying part of a picture onto a target texel for pixel.
     readonly VertexPositionColorTexture[] copyQuad = new VertexPositionColorTexture[4];
     RenderTarget2D? frame, backdrop;
@@ -47,6 +49,7 @@ sealed class FramePainter
     {
         this.device = device;
         effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+        copyEffect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
         copyBuffer = new DynamicVertexBuffer(device, VertexPositionColorTexture.VertexDeclaration, 4, BufferUsage.WriteOnly);
         indexBuffer = QuadIndices(1024);
     }
@@ -125,9 +128,9 @@ sealed class FramePainter
 
     void States(FrameSetup setup)
     {
-        effect.World = Matrix.Identity;
-        effect.View = Matrix.Identity;
-        effect.Projection = setup.Projection * Matrix.CreateScale(1, -1, 1);
+        // A changed matrix makes the effect work out and upload its constants again.
+        var projection = setup.Projection * Matrix.CreateScale(1, -1, 1);
+        if (effect.Projection != projection) effect.Projection = projection;
         device.BlendState = BlendState.AlphaBlend;
         device.SamplerStates[0] = SamplerState.LinearClamp;
         device.DepthStencilState = DepthStencilState.None;
@@ -169,12 +172,11 @@ sealed class FramePainter
         device.SamplerStates[0] = SamplerState.PointClamp;
         device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = RasterizerState.CullNone;
-        effect.World = effect.View = effect.Projection = Matrix.Identity;
-        effect.Texture = picture;
+        copyEffect.Texture = picture;
         copyBuffer.SetData(copyQuad, 0, 4, SetDataOptions.None);
         device.SetVertexBuffer(copyBuffer);
         device.Indices = indexBuffer;
-        foreach (var pass in effect.CurrentTechnique.Passes)
+        foreach (var pass in copyEffect.CurrentTechnique.Passes)
         {
             pass.Apply();
             device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, 2);
