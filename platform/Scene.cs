@@ -121,7 +121,11 @@ public sealed partial class Scene
     internal void ComponentAdded(Component c)
     {
         byType.Clear();
-        if (c is ClipArea) HierarchyChanged();
+        if (c is ClipArea)
+        {
+            ClipAreas++;
+            HierarchyChanged();
+        }
         unstarted.Add(c);
         mayStart = true;
         var steps = StepList.StepsOf(c.GetType());
@@ -133,8 +137,12 @@ public sealed partial class Scene
 
     internal void ComponentRemoved(Component c)
     {
+        if (c is ClipArea && !c.Removed)
+        {
+            ClipAreas--;
+            HierarchyChanged();
+        }
         c.Removed = true;
-        if (c is ClipArea) HierarchyChanged();
         StopRoutines(c);
         unstarted.Remove(c);
         framers.Remove(c);
@@ -278,6 +286,9 @@ public sealed partial class Scene
     internal int HierarchyVersion { get; private set; }
 
     internal void HierarchyChanged() => HierarchyVersion++;
+
+    /// <summary>How many clip areas the scene holds: most scenes have none, and then no drawable lies in one.</summary>
+    internal int ClipAreas { get; private set; }
 
     /// <summary>Bumped whenever an object's own position, rotation or scale is set.</summary>
     internal int TransformVersion { get; private set; }

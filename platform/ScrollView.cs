@@ -20,6 +20,7 @@ public sealed class ClipArea : Component
     {
         // Kept per object until the hierarchy count moves: reparenting, enabling and adding or
         // removing a clip area all bump it.
+        if (o.Scene.ClipAreas == 0) return null;
         if (o.clipAt == o.Scene.HierarchyVersion) return o.clip;
         ClipArea? found = null;
         if (o.Parent is { } p)
