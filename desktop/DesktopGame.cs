@@ -55,11 +55,12 @@ sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        // The hand playing a hint stands in for the player's: its own work is not the frame's.
+        if (!firstFrameStepped) player?.BeforeFrame();
         record.FrameStarts();
         if (firstFrameStepped) firstFrameStepped = false;   // the start-up stepped it
         else
         {
-            player?.BeforeFrame();
             // The mouse still works while a room plays itself, to go on from where it stops.
             input.Feed(scene, renderer.Viewport(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight, scene.Camera), IsActive);
             scene.Step();
