@@ -144,31 +144,38 @@ static class BenchCommand
         Start("later run", laterRuns, 1.5);
 
         long peak = 0;
-        WindowRun? walkRun = null;
-        // The door walk is timed out of room 1, whose next room is no fork.
+        List<WindowRun>? walkRuns = null;
+        // Each room is played up to three times (no more often than the start is timed), its frames
+        // pooled, so that one unlucky play does not decide. The door walk is timed out of room 1,
+        // whose next room is no fork.
+        int plays = Math.Max(1, Math.Min(runs, 3));
         foreach (var (room, what) in busiest.Select(b => (b.Value, $"busiest {b.Key} room")).Prepend((1, "room 1")))
         {
-            string data = NewDataFolder();
-            var run = Launch(program, "--data", data, "--play", room.ToString(CultureInfo.InvariantCulture));
-            Directory.Delete(data, true);
-            peak = Math.Max(peak, run.PeakBytes);
-            met &= Frames($"{what} ({room}), idle and played by its hint", run, "Room", "Playing");
-            walkRun ??= run;
+            var played = new List<WindowRun>();
+            for (int i = 0; i < plays; i++)
+            {
+                string data = NewDataFolder();
+                played.Add(Launch(program, "--data", data, "--play", room.ToString(CultureInfo.InvariantCulture)));
+                Directory.Delete(data, true);
+            }
+            peak = Math.Max(peak, played.Max(r => r.PeakBytes));
+            met &= Frames($"{what} ({room}), idle and played by its hint", played, "Room", "Playing");
+            walkRuns ??= played;
         }
-        if (walkRun != null) met &= Frames("door walk out of room 1", walkRun, "Walk");
+        if (walkRuns != null) met &= Frames("door walk out of room 1", walkRuns, "Walk");
         double peakMb = peak / 1048576.0, bareMb = bare.Max(r => r.PeakBytes) / 1048576.0;
         Console.WriteLine(F($"peak memory in the window: {peakMb:0} MB; floor (bare window) {bareMb:0} MB, goal at most {PeakGoalMb} MB: {Verdict(peakMb <= PeakGoalMb)}"));
         return met && peakMb <= PeakGoalMb;
     }
 
-    static bool Frames(string what, WindowRun run, params string[] phases)
+    static bool Frames(string what, List<WindowRun> runs, params string[] phases)
     {
-        var ms = phases.SelectMany(p => run.Phases.GetValueOrDefault(p).Ms ?? []).ToArray();
-        var bytes = phases.SelectMany(p => run.Phases.GetValueOrDefault(p).Bytes ?? []).ToArray();
+        var ms = runs.SelectMany(r => phases.SelectMany(p => r.Phases.GetValueOrDefault(p).Ms ?? [])).ToArray();
+        var bytes = runs.SelectMany(r => phases.SelectMany(p => r.Phases.GetValueOrDefault(p).Bytes ?? [])).ToArray();
         if (ms.Length == 0) { Console.WriteLine($"frames, {what}: none recorded"); return false; }
         double median = Median(ms), p95 = Percentile(ms, 0.95), perFrame = bytes.Average();
         bool ok = median <= FrameMedianGoal && p95 <= FrameP95Goal && perFrame < BytesGoal;
-        Console.WriteLine(F($"frames, {what}: update+draw median {median:0.000} ms, 95th percentile {p95:0.000} ms, {perFrame:0} bytes allocated per frame over {ms.Length} frames; goal {FrameMedianGoal} / {FrameP95Goal} ms, under {BytesGoal} bytes: {Verdict(ok)}"));
+        Console.WriteLine(F($"frames, {what}: update+draw median {median:0.000} ms, 95th percentile {p95:0.000} ms, {perFrame:0} bytes allocated per frame over {ms.Length} frames of {runs.Count} plays; goal {FrameMedianGoal} / {FrameP95Goal} ms, under {BytesGoal} bytes: {Verdict(ok)}"));
         return ok;
     }
 
