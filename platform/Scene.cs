@@ -56,6 +56,7 @@ public sealed partial class Scene
     {
         var o = new SceneObject(this, name, ++serial);
         objects.Add(o);
+        TagsChanged();
         if (parent != null) o.SetParent(parent, keepWorld: false);
         return o;
     }
@@ -84,7 +85,18 @@ public sealed partial class Scene
     }
 
     /// <summary>Every object with that tag, in creation order.</summary>
-    public List<SceneObject> FindAllByTag(string tag) => objects.Where(o => !o.IsDestroyed && o.Tag == tag).ToList();
+    public List<SceneObject> FindAllByTag(string tag)
+    {
+        if (!byTag.TryGetValue(tag, out var found))
+            byTag[tag] = found = objects.Where(o => !o.IsDestroyed && o.Tag == tag).ToArray();
+        return [.. found];
+    }
+
+    // The objects of each tag asked for, kept until an object comes, goes or changes its tag:
+    // game code asks for a board's stones many times in a move, and a scene holds thousands of objects.
+    readonly Dictionary<string, SceneObject[]> byTag = new(StringComparer.Ordinal);
+
+    internal void TagsChanged() => byTag.Clear();
 
     // The components of each type asked for, kept until a component comes or goes or an object is destroyed.
     readonly Dictionary<Type, Array> byType = [];

@@ -8,7 +8,17 @@ public sealed class SceneObject
 {
     public Scene Scene { get; }
     public string Name { get; set; }
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            if (tag == value) return;
+            tag = value;
+            Scene.TagsChanged();
+        }
+    }
+    string tag = "Untagged";
     internal long Serial { get; }
     internal readonly List<Component> components = [];
     readonly List<SceneObject> children = [];
@@ -52,7 +62,7 @@ public sealed class SceneObject
     public bool IsDestroyed
     {
         get => destroyed;
-        internal set { destroyed = value; Scene.HierarchyChanged(); }
+        internal set { destroyed = value; Scene.HierarchyChanged(); Scene.TagsChanged(); }
     }
     bool destroyed;
 

@@ -166,19 +166,29 @@ public class SceneTests
     }
 
     [Fact]
-    public void FindAllByTagKeepsCreationOrderAndTemplatesCopyAsClones()
+    public void FindAllByTagKeepsCreationOrderFollowsEveryChangeAndTemplatesCopyAsClones()
     {
         using var t = new TestScene();
         var stone = new Template("mvStone", o => { o.Tag = "Crypt_Stones"; o.AddComponent<Probe>(); });
         t.Scene.Begin();
         var a = t.Scene.Instantiate(stone);
         var b = t.Scene.Instantiate(stone);
-        t.Scene.Create("plain").Tag = "Crypt_Stones";
+        var plain = t.Scene.Create("plain");
+        plain.Tag = "Crypt_Stones";
         Assert.Equal("mvStone(Clone)", a.Name);
-        Assert.Equal([a, b, t.Scene.Find("plain")!], t.Scene.FindAllByTag("Crypt_Stones"));
+        var found = t.Scene.FindAllByTag("Crypt_Stones");
+        Assert.Equal([a, b, plain], found);
         Assert.Equal(1, a.GetComponent<Probe>()!.Created);
         t.Scene.Step();
         Assert.Equal(1, a.GetComponent<Probe>()!.Started);
+
+        // The answer is the caller's own list, and the next one sees every change since.
+        found.Clear();
+        b.Tag = "Untagged";
+        t.Scene.Destroy(a);
+        var c = t.Scene.Instantiate(stone);
+        Assert.Equal([plain, c], t.Scene.FindAllByTag("Crypt_Stones"));
+        Assert.Equal([b], t.Scene.FindAllByTag("Untagged"));
     }
 
     public static TheoryData<string> WaysToLetAWaitingComponentStart => ["activate its parent", "enable it", "move it under an active object"];
