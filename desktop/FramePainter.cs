@@ -13,7 +13,8 @@ readonly record struct FrameSetup(int Width, int Height, Rectangle View, Color B
 /// <summary>Draws a frame's quads into a picture of the window's size, copied to the window at
 /// present. Most frames start with the same quads as the frame before (the room, its board, the
 /// buttons: everything below the first thing that moves), so that start is kept drawn in a second
-/// picture once it has stood still for a frame, and a frame draws only what lies above it. On
+/// picture once it has stood still for a frame (a longer one in place of a backdrop that still
+/// holds, once it has stood still a little longer), and a frame draws only what lies above it. On
 /// software OpenGL every triangle costs our own thread its setup, so this spares most of a frame.
 /// The pictures are drawn the way up the window is (MonoGame turns what it draws offscreen upside
 /// down; that is undone here), so that every edge falls on the same pixels as in the window.</summary>
@@ -21,6 +22,10 @@ sealed class FramePainter
 {
     // A start shorter than this is not worth a picture of its own (in vertices; four a quad).
     const int MinBackdrop = 32 * 4;
+    // A backdrop that still holds is made again, longer, only once the longer start has stood
+    // still this many frames: making one costs a few frames' drawing, and pieces that come to
+    // rest one frame after another would have it made again for each.
+    const int SteadyFrames = 2;
     static readonly Color BarColour = new(10, 8, 14);
     static readonly RasterizerState clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
@@ -38,6 +43,9 @@ sealed class FramePainter
     // Where the frame's picture may differ from the backdrop (window pixels, y down): what the
     // last frame drew over it. Null when the frame's picture is not the backdrop plus that.
     Rectangle? overBackdrop;
+    // How far each of the last frames started out the same as the frame before it.
+    readonly int[] stills = new int[SteadyFrames];
+    int stillsAt;
     // The vertices and the quads' index list live in buffers on the device, written in place:
     // arrays handed to each draw are copied into fresh memory by the driver, every frame.
     DynamicVertexBuffer? vertexBuffer;
@@ -61,7 +69,12 @@ sealed class FramePainter
     {
         Fit(setup.Width, setup.Height);
         int still = setup == previousSetup ? DrawList.CommonStart(current, previous) : 0;
+        stills[stillsAt] = still;
+        stillsAt = (stillsAt + 1) % SteadyFrames;
         bool onBackdrop = hasBackdrop && setup == backdropSetup && DrawList.CommonStart(current, backdropList) >= backdropList.Count;
+        // A backdrop that holds grows only by what stood still through the last frames; without
+        // one every quad is drawn each frame, so one is made as soon as a start stands still.
+        if (onBackdrop) still = stills.Min();
         bool remade = still >= MinBackdrop && (!onBackdrop || still >= backdropList.Count + MinBackdrop);
         // Only the quads drawn this frame go to the device: all of them when the backdrop is made.
         Upload(current, remade || !onBackdrop ? 0 : backdropList.Count);
