@@ -18,9 +18,9 @@ public sealed class ClipArea : Component
     /// <summary>The nearest clip area an object lies in, found without allocating (the renderer asks for every drawable).</summary>
     public static ClipArea? Nearest(SceneObject o)
     {
+        if (o.Scene.ClipAreas == 0) return null;
         // Kept per object until the hierarchy count moves: reparenting, enabling and adding or
         // removing a clip area all bump it.
-        if (o.Scene.ClipAreas == 0) return null;
         if (o.clipAt == o.Scene.HierarchyVersion) return o.clip;
         ClipArea? found = null;
         if (o.Parent is { } p)
