@@ -16,7 +16,7 @@ public partial class Game_Core
     public void StartLoadingLevel(float Level)
     {
         Runtime.Analytics.LevelUp("Mov_To_" + Num.Text(Level), 1);
-        CountTowardsAdvert(Level);
+        Adverts.CountTowardsAdvert(Level);
         if (Init.fromMap) noBonus = true;
         Init.fromMap = false;
         Add_Discovered_Room_EX(Num.Text(Init.CurrentRoom));

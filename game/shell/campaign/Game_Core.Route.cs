@@ -89,7 +89,7 @@ public partial class Game_Core
                     foreach (var flames in o.SelfAndDescendants().SelectMany(d => d.GetComponents<ParticleEmitter>())) flames.Rate = 0;
     }
 
-    IEnumerator DestroyLater(List<SceneObject> objects, float seconds)
+    internal IEnumerator DestroyLater(List<SceneObject> objects, float seconds)
     {
         yield return Wait.Seconds(seconds);
         foreach (var o in objects) Scene.Destroy(o);
@@ -126,7 +126,7 @@ public partial class Game_Core
         }
     }
 
-    static List<Sprite> Pictures(SceneObject o) => o.SelfAndDescendants().SelectMany(d => d.GetComponents<Sprite>()).ToList();
+    internal static List<Sprite> Pictures(SceneObject o) => o.SelfAndDescendants().SelectMany(d => d.GetComponents<Sprite>()).ToList();
 
     /// <summary>The way-choice window at a fork, 7 s after the doors opened.</summary>
     IEnumerator Show_Separate_Dialog()

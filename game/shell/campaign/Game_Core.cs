@@ -32,7 +32,7 @@ public partial class Game_Core : Component
             if (o != null) StartRoutine(FadeOutObject(o, 0));
     }
 
-    void FindHandles()
+    internal void FindHandles()
     {
         FON = Find("Current_Room");
         TOP = Find("Top");
@@ -68,7 +68,7 @@ public partial class Game_Core : Component
         if (Scene.HeldKeys.Contains("Escape")) Runtime.Quit();
     }
 
-    void ShowRoomNumber(float room)
+    internal void ShowRoomNumber(float room)
     {
         var text = noRoom?.GetComponent<TextMesh>();
         if (text != null) text.Text = Num.Text(room);

@@ -4,16 +4,14 @@ using PuzzleRooms.Platform;
 namespace PuzzleRooms;
 
 /// <summary>The advert between rooms and the one review prompt of a campaign.</summary>
-public partial class Game_Core
+public sealed class Adverts(Game_Core core) : CorePart(core)
 {
-    public const string AdPlacement = "video";
-
     static readonly HashSet<int> alwaysTutorial =
         [22, 23, 24, 27, 29, 36, 38, 42, 43, 45, 46, 47, 48, 50, 53, 54, 56, 62, 63, 66, 70, 77, 101, 103, 118, 130, 134, 172];
 
     /// <summary>The advert counter of a room load: checked before it is raised. Rooms above 100
     /// raise it four times as fast.</summary>
-    void CountTowardsAdvert(float Level)
+    public void CountTowardsAdvert(float Level)
     {
         if (Init.ADChanse >= 4 && !Init.fromMap && !Check_Is_Tutorial_Room((int)Init.CurrentRoom)) ADS();
         Init.ADChanse += Level > 100 ? 4 : 1;
@@ -43,12 +41,10 @@ public partial class Game_Core
             Store.Save();
             return;
         }
-        if (!Runtime.Ads.IsReady(AdPlacement)) return;
-        Runtime.Ads.Show(AdPlacement);
+        if (!Runtime.Ads.IsReady(Game_Core.AdPlacement)) return;
+        Runtime.Ads.Show(Game_Core.AdPlacement);
         Init.ADChanse = 0;
     }
-
-    public void REVIEW() => StartRoutine(requireRate());
 
     public IEnumerator requireRate()
     {
