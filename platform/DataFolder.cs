@@ -185,11 +185,29 @@ public sealed class DataFolder
     public bool MoveAside(string relative, string what) =>
         Inside(relative) is { } full && MoveAside(full, relative, what);
 
-    bool MoveAside(string full, string relative, string what)
+    /// <summary>Copies the file to a ".broken-" name beside it and leaves it in place; true when
+    /// the copy is made or there is no file to keep.</summary>
+    public bool CopyAside(string relative, string what)
+    {
+        if (Inside(relative) is not { } full) return false;
+        if (!File.Exists(full)) return true;
+        string aside = AsideName(full);
+        bool copied = Try(relative, "copy aside", () => File.Copy(full, aside));
+        if (copied) log.Error($"data folder: {what} stood at {relative}; copied it to {Path.GetFileName(aside)}");
+        return copied;
+    }
+
+    static string AsideName(string full)
     {
         string aside = full + ".broken-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
         for (int n = 2; Path.Exists(aside) || new FileInfo(aside).LinkTarget != null; n++)
             aside = full + ".broken-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss") + "-" + n;
+        return aside;
+    }
+
+    bool MoveAside(string full, string relative, string what)
+    {
+        string aside = AsideName(full);
         bool moved = Try(relative, "move aside", () =>
         {
             // A link is renamed itself, whatever it points to.

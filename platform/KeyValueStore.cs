@@ -15,6 +15,9 @@ public sealed class KeyValueStore
     readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
     /// <summary>Keys the file holds without a usable value.</summary>
     readonly HashSet<string> damaged = new(StringComparer.Ordinal);
+    /// <summary>What keeps the file from being read whole (a section of the wrong shape, a key
+    /// given twice); while any is left, the file is copied aside before it is written over.</summary>
+    readonly List<string> notWhole = [];
     // The text this store last wrote, and the file's stamp right after.
     string? written;
     (DateTime, long)? writtenStamp;
@@ -30,7 +33,7 @@ public sealed class KeyValueStore
     public bool HasKey(string key) => ints.ContainsKey(key) || texts.ContainsKey(key);
 
     /// <summary>Nothing was ever saved: no key, not even one whose value was unusable.</summary>
-    public bool IsEmpty => ints.Count == 0 && texts.Count == 0 && damaged.Count == 0;
+    public bool IsEmpty => ints.Count == 0 && texts.Count == 0 && damaged.Count == 0 && notWhole.Count == 0;
 
     public int GetInt(string key, int fallback = 0) => ints.TryGetValue(key, out int v) ? v : fallback;
 
@@ -48,6 +51,11 @@ public sealed class KeyValueStore
         string text = JsonSerializer.Serialize(doc, StoreFileJson.Default.StoreFile);
         // The same text over the file as this store last wrote it: the disk already holds it.
         if (text == written && writtenStamp != null && files.Stamp(name) == writtenStamp) return true;
+        if (notWhole.Count > 0)
+        {
+            if (!files.CopyAside(name, "saved progress that could not be read whole")) return false;
+            notWhole.Clear();
+        }
         if (!files.Write(name, text)) return false;
         written = text;
         writtenStamp = files.Stamp(name);
@@ -61,24 +69,21 @@ public sealed class KeyValueStore
         {
             using var doc = JsonDocument.Parse(files.ReadAllText(name));
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the document is not an object");
-            ReadSection(doc.RootElement, "Ints", (key, v) =>
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var section in doc.RootElement.EnumerateObject())
             {
-                if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int i)) return false;
-                ints[key] = i;
-                return true;
-            });
-            ReadSection(doc.RootElement, "Texts", (key, v) =>
-            {
-                if (v.ValueKind != JsonValueKind.String) return false;
-                texts[key] = v.GetString()!;
-                return true;
-            });
+                if (Named(section) is not ("Ints" or "Texts") || section.Value.ValueKind == JsonValueKind.Null) continue;
+                if (!seen.Add(section.Name)) notWhole.Add($"\"{section.Name}\" given twice");
+                if (section.Name == "Ints") ReadSection(section, TakeInt);
+                else ReadSection(section, TakeText);
+            }
         }
         catch (JsonException e)
         {
             ints.Clear();
             texts.Clear();
             damaged.Clear();
+            notWhole.Clear();
             string aside = "moved it aside";
             if (!files.MoveAside(name, "saved progress that cannot be read")) aside = "it stays where it is";
             log.Error($"the saved progress {name} cannot be read ({e.Message}); {aside} and starting anew");
@@ -86,20 +91,47 @@ public sealed class KeyValueStore
         }
         if (damaged.Count > 0)
             log.Error($"the saved progress {name} holds no usable value for {string.Join(", ", damaged.Order(StringComparer.Ordinal))}; they read as their defaults");
+        if (notWhole.Count > 0)
+            log.Error($"the saved progress {name} cannot be read whole: {string.Join(", ", notWhole)}; the rest is kept and a copy of the file is kept aside before it is written again");
+    }
+
+    bool TakeInt(string key, JsonElement v)
+    {
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int i)) return false;
+        ints[key] = i;
+        return true;
+    }
+
+    bool TakeText(string key, JsonElement v)
+    {
+        if (v.ValueKind != JsonValueKind.String) return false;
+        try { texts[key] = v.GetString()!; }
+        // An escaped lone surrogate is valid JSON but no text.
+        catch (InvalidOperationException) { return false; }
+        return true;
+    }
+
+    /// <summary>The property's name, or null when it is not valid text.</summary>
+    static string? Named(JsonProperty p)
+    {
+        try { return p.Name; }
+        catch (InvalidOperationException) { return null; }
     }
 
     /// <summary>Hands every value of a section to <paramref name="take"/>; what it refuses is damaged.</summary>
-    void ReadSection(JsonElement root, string section, Func<string, JsonElement, bool> take)
+    void ReadSection(JsonProperty section, Func<string, JsonElement, bool> take)
     {
-        if (!root.TryGetProperty(section, out var values) || values.ValueKind == JsonValueKind.Null) return;
-        if (values.ValueKind != JsonValueKind.Object)
+        if (section.Value.ValueKind != JsonValueKind.Object)
         {
-            damaged.Add(section);
+            notWhole.Add($"\"{section.Name}\" is not a section");
             return;
         }
-        foreach (var p in values.EnumerateObject())
+        var keys = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var p in section.Value.EnumerateObject())
         {
-            if (!take(p.Name, p.Value)) damaged.Add(p.Name);
+            if (Named(p) is not { } key) damaged.Add("a key that is not valid text");
+            else if (!take(key, p.Value)) damaged.Add(key);
+            else if (!keys.Add(key)) notWhole.Add($"\"{key}\" given twice");
         }
     }
 }

@@ -73,6 +73,41 @@ public class BrokenProgressTests
         Assert.Empty(Directory.GetFileSystemEntries(data.Path, Runtime.StoreFileName + ".broken-*"));
     }
 
+    [Theory]
+    [InlineData("{\"Ints\":{\"CurrentRoom\":5,\"LabyrinthPosition\":5},\"Texts\":{\"SLVD\":\"|1|2\\ud800\"}}", "SLVD")]
+    [InlineData("{\"Ints\":{\"CurrentRoom\":5,\"LabyrinthPosition\":5},\"Texts\":{\"SLVD\":\"|1|2\",\"\\udc00x\":\"a\"}}", "a key that is not valid text")]
+    public void AValueOrKeyThatIsNotValidUnicodeReadsAsItsDefault(string json, string logged)
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(StoreFile(data), json);
+        using var host = Resume(data);
+        Assert.Equal(5f, Init.CurrentRoom);
+        Assert.Single(host.Errors(), e => e.Contains(Runtime.StoreFileName) && e.Contains(logged));
+        Assert.Equal(logged == "SLVD" ? "" : "|1|2", host.Runtime.Store.GetString("SLVD"));
+    }
+
+    /// <summary>The saved game of <see cref="SavedGame"/> with its sections written out by hand.</summary>
+    const string Sections = "\"Ints\":{\"CurrentRoom\":8,\"LabyrinthPosition\":8}, \"Texts\":{\"SLVD\":\"|1|2\"}";
+
+    [Theory]
+    [InlineData("{" + Sections + ", \"Ints\":{\"Innuit\":9}}", "Ints", "given twice", "|1|2", 9)]
+    [InlineData("{\"Ints\":{\"CurrentRoom\":8,\"LabyrinthPosition\":8,\"Innuit\":2,\"Innuit\":9}, \"Texts\":{\"SLVD\":\"|1|2\"}}", "Innuit", "given twice", "|1|2", 9)]
+    [InlineData("{\"Ints\":{\"CurrentRoom\":8,\"LabyrinthPosition\":8}, \"Texts\":[1,2,3]}", "Texts", "is not a section", "", 6)]
+    public void AStoreThatCannotBeReadWholeIsKeptAsideBeforeItIsWrittenAgain(string json, string key, string why, string solved, int hints)
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(StoreFile(data), json);
+        using (var host = Resume(data))
+        {
+            Assert.Contains(host.Errors(), e => e.Contains(Runtime.StoreFileName) && e.Contains($"\"{key}\" {why}"));
+            Assert.Equal(8f, Init.CurrentRoom);
+            Assert.Equal(solved, host.Runtime.Store.GetString("SLVD"));
+            Assert.Equal(hints, host.Runtime.Store.GetInt("Innuit", 6));
+        }
+        Assert.Equal(json, File.ReadAllText(Assert.Single(Directory.GetFiles(data.Path, Runtime.StoreFileName + ".broken-*"))));
+        Assert.NotEqual(json, File.ReadAllText(StoreFile(data)));
+    }
+
     [Fact]
     public void ASectionOfTheWrongShapeReadsAsDefaultsWithoutLosingTheOther()
     {
