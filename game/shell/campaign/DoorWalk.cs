@@ -21,7 +21,7 @@ public sealed class DoorWalk(Game_Core core) : CorePart(core)
         Init.CanMove = false;
         var next = Find("NewRoom");
         if (next == null) { Log.Error("the door walk found no NewRoom"); yield break; }
-        var nextPictures = isDoors ? Game_Core.Pictures(next) : [];
+        var nextPictures = isDoors ? Pictures(next) : [];
         var nextSprite = next.GetComponent<Sprite>()!;
         var current = FON;
         var currentSprite = current?.GetComponent<Sprite>();

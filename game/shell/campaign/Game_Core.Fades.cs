@@ -45,4 +45,13 @@ public partial class Game_Core
     }
 
     public IEnumerator PlaySound_Delay(string Clip, float Delay) => PlaySound(Clip, Delay);
+
+    public IEnumerator DestroyLater(List<SceneObject> objects, float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        foreach (var o in objects) Scene.Destroy(o);
+    }
+
+    /// <summary>Every picture of the object and of all below it.</summary>
+    public static List<Sprite> Pictures(SceneObject o) => o.SelfAndDescendants().SelectMany(d => d.GetComponents<Sprite>()).ToList();
 }

@@ -10,132 +10,15 @@ public partial class Game_Core
     public static RouteEntry ReadEntry(int n) =>
         (Labyrinth ?? throw new InvalidOperationException("the route is read when the room controller starts")).Entry(n);
 
+    DoorSequence? doors;
+    DoorSequence Doors => doors ??= new(this);
+
     /// <summary>The route step, then the door sequence of a solved room.</summary>
-    public IEnumerator OPEN()
-    {
-        Init.Reload_Attempts = 0;
-        Scene.Destroy(Find("Finger(Clone)"));
-        if (Find("wInformation(Clone)") is { } info) { Scene.Destroy(info); Init.DialogVisible = false; }
-        Init.CanMove = false;
-        int room = (int)Init.CurrentRoom;
-        Save_Solved_Levels_EX(room);
-        if (Init.MinimumMoves >= MoveCounter.Moves) Save_Star_Levels_EX(room);
-
-        var step = RouteStep.From(Init.LabyrinthPosition, ReadEntry);
-        Init.LabyrinthPosition = step.Position;
-        Init.LabyrinthNextMarkerPosition = step.Marker;
-        Init.NextRoomType = step.Entrance;
-        Init.NextRoomNumber = step.Room;
-        if (step.IsFork)
-        {
-            if (!CheckStringInKey(Num.Text(step.LeftRoom), "DSCVD") && Store.GetInt("Way") == 0)
-            {
-                Scene.Destroy(Find("wTips(Clone)"));
-                yield return Wait.Seconds(0.1f);
-                if (Init.Dialogs == 0)
-                {
-                    Store.SetInt("Way", 1);
-                    // Set only with its window: in story mode a stale flag would turn the next tip into this one.
-                    Init.bWayFound = true;
-                    if (wTips != null) Scene.Instantiate(wTips, null, new Vector3(0, 6, 1));
-                }
-            }
-            Add_Discovered_Room_EX(Num.Text(step.LeftRoom));
-            Add_Discovered_Room_EX(Num.Text(step.RightRoom));
-        }
-        Init.CurrentRoom = step.Room;
-        Generate_Room(step.Entrance, 9);
-
-        yield return Wait.Seconds(0.2f);
-        var dusts = new List<SceneObject>();
-        foreach (var (template, door) in new[] { (L_Dust, L_DOOR), (R_Dust, R_DOOR) })
-        {
-            if (template == null || door == null) continue;
-            var dust = Scene.Instantiate(template, null, new Vector3(0, 0, -1));
-            dust.SetParent(door);
-            dust.LocalPosition = dust.LocalPosition with { Y = 0 };
-            dusts.Add(dust);
-        }
-        yield return Wait.Seconds(0.6f);
-        StartRoutine(PlaySound("Mechanism_01", 0));
-        yield return Wait.Seconds(2.5f);
-        StartRoutine(PlaySound("Door_01", 0));
-        if (Top_Dust != null && FON != null) Scene.Instantiate(Top_Dust, null, new Vector3(0.3f, 2.6f, -1)).SetParent(FON);
-        StartRoutine(DestroyLater(dusts, 4));
-        QuenchFlames();
-        StartRoutine(Left_Door_Mover(0, 0.1f, -2.3f));
-        StartRoutine(Right_Door_Mover(0, 0.1f, 2.3f));
-        yield return Wait.Seconds(1.5f);
-        StartRoutine(Left_Door_Mover(0, 3, -5.9f));
-        StartRoutine(Right_Door_Mover(0, 3, 5.9f));
-        StartRoutine(PlaySound("Door_02", 0));
-        yield return Wait.Seconds(2f);
-        Init.Opening = false;
-        if (Init.CurrentRoom > 2) CurentDialog_Stage = 1;
-        if (Init.Dialogs == 1 && Init.sPuzzle != "172")
-        {
-            Send(TOP, "Stop_Spawn_All");
-            if (Init.CurrentRoom != 11) Send(TOP, "Recive_Start_Signal", Init.CurrentRoom);
-        }
-    }
-
-    /// <summary>The lit torches of the board stop giving off flames as the doors move: flames left
-    /// behind by a moving door would hang over the next room. Their glow goes with the board.</summary>
-    void QuenchFlames()
-    {
-        foreach (var door in new[] { L_DOOR, R_DOOR })
-            foreach (var o in door?.SelfAndDescendants() ?? [])
-                if (o.Name == "fire")
-                    foreach (var flames in o.SelfAndDescendants().SelectMany(d => d.GetComponents<ParticleEmitter>())) flames.Rate = 0;
-    }
-
-    internal IEnumerator DestroyLater(List<SceneObject> objects, float seconds)
-    {
-        yield return Wait.Seconds(seconds);
-        foreach (var o in objects) Scene.Destroy(o);
-    }
+    public IEnumerator OPEN() => Doors.OPEN();
 
     /// <summary>Places the next room's picture behind the doors and starts the walk into it.</summary>
-    public void Generate_Room(int type, float DealayBeforeMoving)
-    {
-        var template = type == RouteEntry.ForkEntrance ? ROOM_SEPARATE : ROOM;
-        if (template == null || type is < -1 or > 2) return;
-        var picture = Scene.Instantiate(template, null, new Vector3(0, 0, -1));
-        picture.Name = type == RouteEntry.ForkEntrance ? "Separate_Room" : "NewRoom";
-        (picture.LocalScale, picture.LocalEulerAngles, picture.LocalPosition) = type switch
-        {
-            -1 => (new Vector3(0.7f, 0.5f, 1), new Vector3(0, 33, 3), new Vector3(-1.5f, 0, -1)),
-            1 => (new Vector3(0.7f, 0.5f, 1), new Vector3(0, -33, -3), new Vector3(1.5f, 0, -1)),
-            _ => (new Vector3(0.4f, 0.4f, 1), Vector3.Zero, new Vector3(0, 0, -1)),
-        };
-        var grey = Colour.FromBytes(100, 100, 100);
-        var pictures = Pictures(picture);
-        if (pictures.Count > 0) pictures[0].Colour = grey;
-        if (type != RouteEntry.ForkEntrance)
-        {
-            pictures[0].SortingLayer = SortingLayers.Doors;
-            foreach (var door in pictures.Skip(1).Take(2)) door.Colour = grey;
-            StartRoutine(Move(1.6f, true, DealayBeforeMoving, 1.4f, 0));
-        }
-        else
-        {
-            // Every fork waits for the player's choice, as the first one does: an automatic walk
-            // to the right would replay the room before the fork and leave the way window with
-            // nothing to walk into. At the first fork the story opens the choice itself.
-            if (Init.Dialogs != 1 || Init.NextRoomNumber != 2.5f) StartRoutine(Show_Separate_Dialog());
-        }
-    }
-
-    internal static List<Sprite> Pictures(SceneObject o) => o.SelfAndDescendants().SelectMany(d => d.GetComponents<Sprite>()).ToList();
+    public void Generate_Room(int type, float DealayBeforeMoving) => Doors.Generate_Room(type, DealayBeforeMoving);
 
     /// <summary>The way-choice window at a fork, 7 s after the doors opened.</summary>
-    IEnumerator Show_Separate_Dialog()
-    {
-        yield return Wait.Seconds(7);
-        if (wSepar != null && Find("wSepar(Clone)") == null && Find("Separate_Room") != null)
-        {
-            Scene.Instantiate(wSepar, null, new Vector3(0, 0, -1));
-            CurentDialog_Stage = 1;
-        }
-    }
+    public IEnumerator Show_Separate_Dialog() => Doors.Show_Separate_Dialog();
 }
