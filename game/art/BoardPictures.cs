@@ -42,9 +42,12 @@ public static class BoardPictures
         .Fill(Segment(new(0.2f, 0.3f), new(0.45f, 0.55f), 0.04f), Colour.FromBytes(60, 56, 66))
         .Fill(Segment(new(0.45f, 0.55f), new(0.75f, 0.5f), 0.04f), Colour.FromBytes(60, 56, 66));
 
-    static Func<Vector2, float> Scaled(Func<Vector2, float> shape, float s) => p => shape(mid + (p - mid) / s) * s;
+    /// <summary>A shape shrunk by <paramref name="s"/> about the middle and moved by <paramref name="by"/>.</summary>
+    internal static Func<Vector2, float> Scaled(Func<Vector2, float> shape, float s, Vector2 by = default) =>
+        p => shape(mid + (p - by - mid) / s) * s;
 
-    static Func<Vector2, float> Emblem(string name) => name switch
+    /// <summary>An emblem's outline, in the unit square.</summary>
+    internal static Func<Vector2, float> Emblem(string name) => name switch
     {
         "Circle" => Union(Ring(mid, 0.3f, 0.08f), Circle(mid, 0.1f)),
         "Fan" => Union(Enumerable.Range(0, 3).Select(i => Blade(i * 2 * MathF.PI / 3)).Append(Circle(mid, 0.08f)).ToArray()),

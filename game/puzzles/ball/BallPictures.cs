@@ -24,18 +24,21 @@ public static class BallPictures
         Pictures.Add("Stone_Cracks", () => new Canvas(96, 96).Fill(Crack(0.9f, 0.025f), crackDark).Fill(Crack(2.4f, 0.025f), crackDark));
         Pictures.Add("Portal", Portal);
         Pictures.Add("Steel_Tile", SteelTile);
-        Pictures.Add("Torch_Glow", () => new Canvas(96, 96)
-            .Fill(Circle(mid, 0.48f), new Colour(1, 0.55f, 0.15f, 0.16f))
-            .Fill(Circle(mid, 0.34f), new Colour(1, 0.7f, 0.25f, 0.22f))
-            .Fill(Circle(mid, 0.2f), new Colour(1, 0.88f, 0.5f, 0.35f)));
+        foreach (var paint in Vocabulary.Paints) Pictures.Add(FlameOf(paint), () => Flame(paint[1..]));
         Pictures.Add("Hint_Arrow", Arrow);
-        for (int i = 1; i <= 3; i++)
-        {
-            int k = i;
-            Pictures.Add("Tile_Crumbled_" + k, () => CrumbledTile(k));
-            Pictures.Add("Tile_Crack_" + k, () => new Canvas(64, 64).Fill(Crack(k * 1.7f, 0.025f), new Colour(0.1f, 0.08f, 0.12f, 0.55f)));
-        }
+        foreach (var name in CrumbledTiles) Pictures.Add(name, () => CrumbledTile(name));
+        foreach (var name in TileCracks) Pictures.Add(name, () => TileCrack(name));
     }
+
+    /// <summary>The flame a torch tile burns with, one per paint.</summary>
+    public static string FlameOf(string paint) => "Flame_" + paint;
+
+    public static readonly IReadOnlyList<string> CrumbledTiles = Numbered("Tile_Crumbled_", 8), TileCracks = Numbered("Tile_Crack_", 10);
+
+    static string[] Numbered(string prefix, int count) => Enumerable.Range(1, count).Select(i => prefix + i).ToArray();
+
+    /// <summary>Each numbered picture draws its own pattern: the same every build.</summary>
+    static Random Dice(string name) => new(name.Aggregate(17, (h, ch) => h * 31 + ch));
 
     static Canvas Ball() => new Canvas(96, 96)
         .Fill(Circle(mid + new Vector2(0.03f, -0.04f), 0.47f), shadow)
@@ -105,19 +108,75 @@ public static class BallPictures
         return c;
     }
 
-    /// <summary>A tile fallen in: a dark pit with broken edges.</summary>
-    static Canvas CrumbledTile(int variant)
+    /// <summary>A tile fallen in: a dark pit of its own outline, broken chunks on its rim and
+    /// rubble at the bottom.</summary>
+    static Canvas CrumbledTile(string name)
     {
+        var dice = Dice(name);
+        float F(float lo, float hi) => lo + (float)dice.NextDouble() * (hi - lo);
+        int corners = dice.Next(7, 11);
+        var rim = Enumerable.Range(0, corners).Select(i =>
+        {
+            float a = i * 2 * MathF.PI / corners + F(-0.2f, 0.2f);
+            return mid + new Vector2(MathF.Cos(a), MathF.Sin(a)) * F(0.3f, 0.42f);
+        }).ToArray();
         var c = new Canvas(64, 64)
             .Fill(Box(mid, new Vector2(0.5f), 0.08f), Colour.FromBytes(40, 34, 46))
-            .Fill(Box(mid, new Vector2(0.4f), 0.12f), Colour.FromBytes(18, 14, 22));
-        for (int i = 0; i < 6; i++)
+            .Fill(Polygon(rim), Colour.FromBytes(18, 14, 22));
+        for (int i = dice.Next(3, 7); i > 0; i--)
         {
-            float a = i * 1.05f + variant, r = 0.36f;
-            var at = mid + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
-            c.Fill(Polygon(at + new Vector2(-0.08f, -0.05f), at + new Vector2(0.07f, -0.07f), at + new Vector2(0.03f, 0.08f)), Colour.FromBytes(76, 68, 84));
+            var at = rim[dice.Next(rim.Length)] * 0.9f + mid * 0.1f;
+            float s = F(0.05f, 0.09f), turn = F(0, MathF.Tau);
+            Vector2 Corner(float a) => at + new Vector2(MathF.Cos(turn + a), MathF.Sin(turn + a)) * s;
+            c.Fill(Polygon(Corner(0), Corner(2.1f), Corner(4.2f)), Colour.FromBytes(76, 68, 84));
         }
+        for (int i = dice.Next(2, 5); i > 0; i--)
+            c.Fill(Circle(mid + new Vector2(F(-0.16f, 0.16f), F(-0.16f, 0.16f)), F(0.025f, 0.05f)), Colour.FromBytes(52, 44, 58));
         return c;
+    }
+
+    /// <summary>A hairline crack across a bare tile: a jagged run with a branch or two.</summary>
+    static Canvas TileCrack(string name)
+    {
+        var dice = Dice(name);
+        float F(float lo, float hi) => lo + (float)dice.NextDouble() * (hi - lo);
+        float angle = F(0, MathF.PI), length = F(0.25f, 0.42f);
+        var along = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        var across = new Vector2(-along.Y, along.X);
+        var start = mid + new Vector2(F(-0.12f, 0.12f), F(-0.12f, 0.12f));
+        int bends = dice.Next(3, 6);
+        var run = Enumerable.Range(0, bends + 1)
+            .Select(i => start + along * (-length + 2 * length * i / bends) + across * (i == 0 || i == bends ? 0 : F(-0.07f, 0.07f))).ToList();
+        var lines = run.Zip(run.Skip(1), (a, b) => Segment(a, b, 0.028f)).ToList();
+        for (int i = dice.Next(1, 3); i > 0; i--)
+        {
+            var from = run[dice.Next(1, bends)];
+            float side = dice.Next(2) == 0 ? -1 : 1;
+            lines.Add(Segment(from, from + (across * side + along * F(-0.6f, 0.6f)) * F(0.12f, 0.2f), 0.02f));
+        }
+        return new Canvas(64, 64).Fill(Union(lines.ToArray()), new Colour(0.1f, 0.08f, 0.12f, 0.6f));
+    }
+
+    /// <summary>A torch flame whose heart shows the tile's emblem; white, so the sprite's tint
+    /// gives it the paint's colour.</summary>
+    static Canvas Flame(string emblem) => new Canvas(96, 96)
+        .Fill(Circle(new(0.5f, 0.42f), 0.47f), new Colour(1, 1, 1, 0.14f))
+        .Fill(Tongue(0.26f, 0.93f), new Colour(0.78f, 0.78f, 0.78f, 0.85f))
+        .Fill(Tongue(0.19f, 0.76f), new Colour(1, 1, 1, 0.95f))
+        .Fill(BoardPictures.Scaled(BoardPictures.Emblem(emblem), 0.34f, new Vector2(0, -0.14f)), new Colour(0.22f, 0.2f, 0.2f, 1));
+
+    /// <summary>A flickering tongue of fire: round at the foot, bending as it rises to a tip.</summary>
+    static Func<Vector2, float> Tongue(float width, float tip)
+    {
+        const int steps = 12;
+        var foot = new Vector2(0.5f, 0.1f + width);
+        Vector2 Side(int i, float side)
+        {
+            float h = i / (float)steps;
+            return new(0.5f + side * width * MathF.Pow(1 - h, 0.8f) + 0.06f * MathF.Sin(h * 6f) * h, foot.Y + (tip - foot.Y) * h);
+        }
+        var outline = Enumerable.Range(0, steps + 1).Select(i => Side(i, -1)).Concat(Enumerable.Range(0, steps).Reverse().Select(i => Side(i, 1)));
+        return Union(Polygon(outline.ToArray()), Circle(foot, width));
     }
 
     static Canvas Arrow() => new Canvas(96, 96)

@@ -32,9 +32,8 @@ public static class BallTemplates
         sensor.Layer = BallLayers.Tile;
         tile.AddComponent<SoundSource>();
         var torch = tile.AddComponent<Tarvik_paint_Collaider>();
-        foreach (var paint in Vocabulary.Paints) torch.Fires[paint] = Fire;
-        var crumble = tile.AddComponent(new Roller_Roll_InGame { Boom = Boom });
-        crumble.Crashes.AddRange(["Tile_Crumbled_1", "Tile_Crumbled_2", "Tile_Crumbled_3"]);
+        foreach (var (paint, fire) in Fires) torch.Fires[paint] = fire;
+        tile.AddComponent(new Roller_Roll_InGame { Boom = Boom }).Crashes.AddRange(Art.BallPictures.CrumbledTiles);
     }
 
     static void Fill(BallCore core, string ballTag, Action<SceneObject> portal)
@@ -86,15 +85,8 @@ public static class BallTemplates
             core.Emblems[emblem] = Picture("paint" + emblem, "Emblem_" + emblem, SortingLayers.StonePaint);
             if (emblem != "Empty") core.Paints["p" + emblem] = Picture("p" + emblem, "Paint_" + emblem, SortingLayers.Tiles, 0.8f);
         }
-        for (int i = 0; i < 10; i++)
-        {
-            int k = i;
-            core.Cracks.Add(new Template($"crack_{i + 1:00}", o =>
-            {
-                Draw(o, "Tile_Crack_" + (k % 3 + 1), SortingLayers.Default, 1);
-                o.LocalEulerAngles = new Vector3(0, 0, k * 97);
-            }));
-        }
+        foreach (var (crack, i) in Art.BallPictures.TileCracks.Select((c, i) => (c, i)))
+            core.Cracks.Add(Picture($"crack_{i + 1:00}", crack, SortingLayers.Default));
         core.Message = new Template("Message", o =>
             o.AddComponent(new TextMesh { Size = 0.32f, SortingLayer = SortingLayers.Interface, Colour = new Colour(0, 1, 1, 1) }));
         core.Arrow = Picture("Arrow", "Hint_Arrow", SortingLayers.Dialogs, 0.55f);
@@ -132,11 +124,12 @@ public static class BallTemplates
         more(o);
     });
 
-    static readonly Template Fire = new("fire", o =>
+    /// <summary>The fire of each paint: its own flame picture over sparks.</summary>
+    static readonly Dictionary<string, Template> Fires = Vocabulary.Paints.ToDictionary(paint => paint, paint => new Template("fire", o =>
     {
-        Draw(o, "Torch_Glow", SortingLayers.Pieces, 2.2f);
+        Draw(o, Art.BallPictures.FlameOf(paint), SortingLayers.Pieces, 2.2f);
         o.AddComponent(new ParticleEmitter { Rate = 30, Lifetime = 0.7f, Speed = 0.8f, ParticleSize = 0.13f, SortingLayer = SortingLayers.Dialogs });
-    });
+    }));
 
     static readonly Template Dust = new("Dust", o =>
     {

@@ -37,8 +37,9 @@ public class Tarvik_paint_Collaider : Component
         fire.LocalPosition = new Vector3(0, 0, -1);
         fire.LocalScale = new Vector3(0.35f, 0.35f, 1);
         fire.Name = "fire";
-        foreach (var p in fire.SelfAndDescendants().SelectMany(o => o.GetComponents<ParticleEmitter>()))
-            p.StartColour = Init.ColourOf(MyColor).ToColour();
+        var colour = Init.ColourOf(MyColor).ToColour();
+        foreach (var p in fire.SelfAndDescendants().SelectMany(o => o.GetComponents<ParticleEmitter>())) p.StartColour = colour;
+        foreach (var flame in fire.SelfAndDescendants().SelectMany(o => o.GetComponents<Sprite>())) flame.Colour = colour;
     }
 
     void Unfire_Me()
