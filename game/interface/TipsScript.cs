@@ -10,7 +10,7 @@ public class TipsScript : Component
 {
     public string spFinger = "Tip_Finger", spSign = "Paint_Circle", spStone = "Emblem_Stone", spWay = "Tip_Way",
         spSpike = "Star_Stone", spEmpty_1 = "Emblem_Empty", spEmpty_2 = "Crypt_Stone", spPortal = "Portal", spMetal = "Steel_Tile",
-        spCrack = "Broken_Stone_Cracked", spLaser = "Tip_Laser", spNotice = "Tip_Notice", spBrain = "Icon_Hint";
+        spCrack = "Broken_Stone_Cracked", spLaser = "Tip_Laser", spNotice = "Tip_Notice", spBrain = "Button_Hint";
 
     /// <summary>The tip text's line height in world units per point of font size.</summary>
     public const float WorldPerPoint = 0.017f;

@@ -149,4 +149,39 @@ public class TipWindowTests
         host.RunSeconds(2);
         Assert.Equal(Colour.White, rim.Colour);
     }
+
+    [Theory]
+    [InlineData(12f, true)]    // "Stuck?": the hint button
+    [InlineData(1f, false)]    // the finger
+    [InlineData(12f, false)]   // the red sign
+    [InlineData(20f, false)]   // the blue sign
+    [InlineData(14f, false)]   // the spikes
+    [InlineData(128f, false)]  // the beam pipe
+    public void ATipPictureStandsOutFromItsPlate(float room, bool hintTip)
+    {
+        using var host = Quiet();
+        Init.bHintTip = hintTip;
+        var window = Open(host, InterfaceTemplates.Tip, room);
+        var plate = window.FindChild("tipPlate")!.GetComponent<Sprite>()!.Colour;
+        var picture = window.FindChild("tipSprite")!.GetComponent<Sprite>()!;
+        Assert.True(Luminance(plate) - Luminance(picture) > 0.25f, $"{picture.Picture}: {Luminance(picture)} on {Luminance(plate)}");
+    }
+
+    static float Luminance(Colour c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
+
+    /// <summary>The mean brightness of a sprite's covered pixels, tint applied.</summary>
+    static float Luminance(Sprite sprite)
+    {
+        var bytes = Art.Pictures.Paint(sprite.Picture!)!.ToBytes();
+        float sum = 0, weight = 0;
+        for (int i = 0; i < bytes.Length; i += 4)
+        {
+            float a = bytes[i + 3] / 255f;
+            if (a < 0.5f) continue;
+            var px = new Colour(bytes[i] / 255f / a * sprite.Colour.R, bytes[i + 1] / 255f / a * sprite.Colour.G, bytes[i + 2] / 255f / a * sprite.Colour.B, 1);
+            sum += Luminance(px);
+            weight++;
+        }
+        return sum / weight;
+    }
 }

@@ -19,6 +19,7 @@ public static class BeamPictures
             Pictures.Add("Beam_" + shape.Name, () => PipeStone(shape));
         Pictures.Add("Beam_Source", Source);
         Pictures.Add("Beam_Target", Target);
+        Pictures.Add("Beam_Closed", Closed);
         Pictures.Add("Beam_Shine", () => new Canvas(48, 48)
             .Fill(Circle(mid, 0.46f), new Colour(1, 1, 1, 0.25f))
             .Fill(Circle(mid, 0.3f), Colour.White));
@@ -66,6 +67,23 @@ public static class BeamPictures
         .Fill(Circle(mid, 0.25f), Colour.FromBytes(36, 30, 28))
         .Fill(Ring(mid, 0.17f, 0.04f), Colour.FromBytes(120, 150, 170))
         .Fill(Circle(mid + new Vector2(-0.06f, 0.06f), 0.05f), new Colour(1, 1, 1, 0.6f));
+
+    /// <summary>A source with every side closed: a cold iron block, its lamp bolted shut behind a
+    /// cross of bars, neither lit like a source nor glassed like a target.</summary>
+    static Canvas Closed()
+    {
+        var bar = Colour.FromBytes(30, 30, 36);
+        var c = new Canvas(96, 96)
+            .Fill(Circle(mid + new Vector2(0, -0.025f), 0.47f), Colour.FromBytes(16, 14, 20, 170))
+            .Fill(Box(mid, new Vector2(0.42f), 0.06f), Colour.FromBytes(70, 74, 84))
+            .Fill(Box(mid, new Vector2(0.36f), 0.05f), Colour.FromBytes(112, 118, 130))
+            .Fill(Circle(mid, 0.22f), Colour.FromBytes(62, 64, 72))
+            .Fill(Segment(new(0.22f, 0.22f), new(0.78f, 0.78f), 0.1f), bar)
+            .Fill(Segment(new(0.22f, 0.78f), new(0.78f, 0.22f), 0.1f), bar);
+        foreach (var (x, y) in new[] { (0.2f, 0.2f), (0.8f, 0.2f), (0.2f, 0.8f), (0.8f, 0.8f) })
+            c.Fill(Circle(new(x, y), 0.045f), Colour.FromBytes(160, 166, 178));
+        return c;
+    }
 
     static Canvas Portal()
     {

@@ -103,14 +103,19 @@ public partial class Lighter_Core : Component, IRoomKind, IBoardHint
             stone.Movable = piece.Movable;
             if (copy.GetComponent<Sprite>() is { } s) s.Colour = piece.Movable ? Lighter_mvStones.MovableTint : Colour.White;
         }
-        if (piece.Kind == BeamElementKind.Source && copy.GetComponent<Sprite>() is { } lamp && !BeamSides.All.Any(s => piece.Status(s) == BeamElement.Emitter))
-            lamp.Picture = "Beam_Target";
+        if (piece.Kind == BeamElementKind.Source && copy.GetComponent<Sprite>() is { } lamp) lamp.Picture = SourcePicture(piece);
         if (piece.Kind == BeamElementKind.Source)
             foreach (var side in BeamSides.All)
                 if (copy.FindChild(side.ChildName())?.GetComponent<Lighter_Connectors>() is { } connector)
                     connector.Connector_Status = piece.Status(side);
         return copy;
     }
+
+    /// <summary>A source that casts a beam shows its lamp, one that only receives its lens, and one
+    /// closed on every side neither.</summary>
+    static string SourcePicture(BeamElement source) =>
+        BeamSides.All.Any(s => source.Status(s) == BeamElement.Emitter) ? "Beam_Source"
+        : BeamSides.All.Any(s => source.Status(s) == BeamElement.Receiver) ? "Beam_Target" : "Beam_Closed";
 
     /// <summary>The board as it stands: pieces on their cells, a lifted stone left out.</summary>
     public BeamBoard Board()

@@ -103,6 +103,17 @@ public class BeamRoomTests
     }
 
     [Fact]
+    public void ASourceShowsItsLampATargetItsLensAndAClosedSourceNeither()
+    {
+        using var data = new TempFolder();
+        using var host = Enter(data, 60, ["S1020 . S0000", ". . .", "S0200 . S2220"]);
+        var looks = host.Scene.Objects.Where(o => o.Name == "Spawn(Clone)")
+            .OrderBy(o => o.GetComponent<Data>()!.MyRow).ThenBy(o => o.GetComponent<Data>()!.MyColumn)
+            .Select(o => o.GetComponent<Sprite>()!.Picture);
+        Assert.Equal(["Beam_Source", "Beam_Closed", "Beam_Target", "Beam_Target"], looks);
+    }
+
+    [Fact]
     public void HintsMoveOneStoneAtATimeOntoItsSolvedCellAndFixIt()
     {
         using var data = new TempFolder();
