@@ -16,6 +16,9 @@ public static class EditorGrid
     public static Vector2 Centre(float column, float row) =>
         new(EditorInit.TopLeftPoint.X + EditorInit.Step * column, EditorInit.TopLeftPoint.Y - EditorInit.Step * row);
 
+    /// <summary>The cell (column, row) of a world point, halves going to the even neighbour.</summary>
+    public static (int Column, int Row) CellOf(Vector2 world) => Grid.CellOf(world, EditorInit.TopLeftPoint, EditorInit.Step);
+
     public static SceneObject? Door(Scene scene, int half) => scene.Find(half == 1 ? "Right_Door" : "Left_Door");
 
     /// <summary>The tile of a cell name, or null off the board.</summary>

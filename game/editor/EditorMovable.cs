@@ -48,16 +48,6 @@ public class Roller_Stone : EditorMovable
     protected override bool OfKind(string? kind) => kind == "RL";
 }
 
-/// <summary>The pipe or mirror stone of the light-beam kind: its shape's open sides and whether
-/// the player may move it.</summary>
-public class Lighter_mvStones_Editor : EditorMovable
-{
-    public bool Movable = true;
-    public bool rightUsing, leftUsing, topUsing, bottomUsing;
-    protected override bool OfKind(string? kind) => kind == "LB";
-    protected override bool Colourable => false;
-}
-
 /// <summary>In the tile layer a click on a piece edits the tile it stands on.</summary>
 public class PassToTile : Component
 {

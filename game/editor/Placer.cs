@@ -35,18 +35,10 @@ public static class Placer
         if (Beam.BeamShape.Named(shape) is not { } sides || kit.Piece(shape) is not { } t) return null;
         var o = Occupants.Place(scene, t, cell, shape);
         if (o?.GetComponent<Lighter_mvStones_Editor>() is not { } stone) return o;
-        stone.MyData.Row = stone.MyRow;
-        stone.MyData.Column = stone.MyColumn;
-        SetMovable(stone, movable);
+        stone.SetMovable(movable);
         (stone.rightUsing, stone.leftUsing, stone.topUsing, stone.bottomUsing) =
             (sides.IsOpen(Beam.BeamSide.Right), sides.IsOpen(Beam.BeamSide.Left), sides.IsOpen(Beam.BeamSide.Top), sides.IsOpen(Beam.BeamSide.Bottom));
         return o;
-    }
-
-    public static void SetMovable(Lighter_mvStones_Editor stone, bool movable)
-    {
-        stone.Movable = movable;
-        if (stone.Owner.GetComponent<Sprite>() is { } s) s.Colour = movable ? Lighter_mvStones.MovableTint : Colour.White;
     }
 
     /// <summary>A light source with its connectors right, left, top and bottom.</summary>

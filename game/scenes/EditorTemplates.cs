@@ -47,6 +47,8 @@ public static class EditorTemplates
                 foreach (var shape in Beam.BeamShape.All.Select(s => s.Name))
                     pieces[shape] = Piece(shape, Occupants.Lighter, "Beam_" + shape, 1, 0.7f, o =>
                     {
+                        o.GetComponent<Sprite>()!.Order = 1;
+                        PipeLift.AddCross(o, 1);
                         o.AddComponent<Data>();
                         Reopens(o.AddComponent<Lighter_mvStones_Editor>(), kit);
                     });

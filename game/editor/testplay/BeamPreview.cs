@@ -5,9 +5,11 @@ namespace PuzzleRooms.Editor;
 
 /// <summary>The beams live while a light-beam board is edited: whenever the board changes, the
 /// game's own light is worked out for it and drawn, and each source's sides show what it makes
-/// of them. Test play draws its own beams.</summary>
+/// of them. A stone's press and drop stop all beams and relight at once. Test play draws its own beams.</summary>
 public class BeamPreview : Component
 {
+    /// <summary>The object that carries the preview.</summary>
+    public const string Holder = "Editor";
     const int Every = 6;
     string? shown;
     int frames;
@@ -21,6 +23,26 @@ public class BeamPreview : Component
             shown = null;
             return;
         }
+        Show();
+    }
+
+    /// <summary>No beam drawn and every source's sides dark, until the next relight.</summary>
+    public void StopAll()
+    {
+        if (TestPlay.Edited != null) return;
+        BeamLines.Clear(Scene);
+        foreach (var source in Scene.FindAllByTag(Occupants.Lighter).Select(o => o.GetComponent<Spawn_Stone_Editor>()).OfType<Spawn_Stone_Editor>())
+            foreach (string side in Spawn_Stone_Editor.Sides) source.Connector(side)?.Show(BeamConnectorLook.Dark);
+        shown = null;
+    }
+
+    public void Recharge()
+    {
+        if (EditorInit.sPuzzle == "LB" && TestPlay.Edited == null) Show();
+    }
+
+    void Show()
+    {
         LevelFile level;
         BeamBoard board;
         try

@@ -17,6 +17,7 @@ public static class BeamPictures
     {
         foreach (var shape in BeamShape.All)
             Pictures.Add("Beam_" + shape.Name, () => PipeStone(shape));
+        Pictures.Add("Beam_Cross", Cross);
         Pictures.Add("Beam_Source", Source);
         Pictures.Add("Beam_Target", Target);
         Pictures.Add("Beam_Closed", Closed);
@@ -46,10 +47,16 @@ public static class BeamPictures
             c.Fill(Segment(mid, mid + Out(side) * 0.5f, 0.3f), Colour.FromBytes(40, 40, 52));
         foreach (var side in open)
             c.Fill(Segment(mid, mid + Out(side) * 0.5f, 0.12f), Colour.FromBytes(92, 96, 116));
-        if (open.Count > 0) c.Fill(Circle(mid, 0.15f), Colour.FromBytes(40, 40, 52)).Fill(Circle(mid, 0.07f), Colour.FromBytes(120, 126, 150));
-        else c.Fill(Ring(mid, 0.2f, 0.08f), Colour.FromBytes(60, 60, 72)).Fill(Segment(new(0.36f, 0.36f), new(0.64f, 0.64f), 0.08f), Colour.FromBytes(60, 60, 72));
+        if (open.Count == 0) c.Fill(Ring(mid, 0.2f, 0.08f), Colour.FromBytes(60, 60, 72)).Fill(Segment(new(0.36f, 0.36f), new(0.64f, 0.64f), 0.08f), Colour.FromBytes(60, 60, 72));
         return c;
     }
+
+    /// <summary>The hub over the middle of a stone, the same size as the stone's picture.</summary>
+    static Canvas Cross() => new Canvas(96, 96)
+        .Fill(Circle(mid, 0.15f), Colour.FromBytes(40, 40, 52))
+        .Fill(Circle(mid, 0.09f), Colour.FromBytes(120, 126, 150))
+        .Fill(Segment(mid - new Vector2(0.06f, 0), mid + new Vector2(0.06f, 0), 0.025f), Colour.FromBytes(40, 40, 52))
+        .Fill(Segment(mid - new Vector2(0, 0.06f), mid + new Vector2(0, 0.06f), 0.025f), Colour.FromBytes(40, 40, 52));
 
     static Canvas Source() => new Canvas(96, 96)
         .Fill(Circle(mid + new Vector2(0, -0.025f), 0.47f), Colour.FromBytes(16, 14, 20, 170))

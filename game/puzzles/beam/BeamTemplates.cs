@@ -38,6 +38,7 @@ public static class BeamTemplates
         o.AddComponent<Data>();
         o.AddComponent<Lighter_mvStones>();
         o.AddComponent<SoundSource>();
+        PipeLift.AddCross(o, StoneSize);
         foreach (var side in BeamSides.All.Where(shape.IsOpen)) Side(o, side);
     });
 

@@ -12,7 +12,6 @@ public class Lighter_mvStones : Component
     public bool Movable, DetectDragging;
     public Vector2 Old_Row_Col;
     public static readonly Colour MovableTint = Colour.FromBytes(136, 172, 238);
-    const float Lift = 0.2f;
 
     bool lifted;
     Lighter_Core? Core => Game_Core.TOP?.GetComponent<Lighter_Core>();
@@ -43,16 +42,15 @@ public class Lighter_mvStones : Component
         DetectDragging = false;
         if (!Movable || Core is not { CanTouch: true } core) return;
         lifted = true;
-        Owner.Tag = "Lighter_Stones_Up";
         Old_Row_Col = new Vector2(MyRow, MyColumn);
-        Owner.LocalScale += new Vector3(Lift, Lift, 0);
-        if (Owner.GetComponent<Sprite>() is { } s) s.Order = 20;
+        PipeLift.Up(Owner);
         // The beams show the board without the lifted stone while it is carried.
         core.Relight();
     }
 
     protected override void OnPointerRelease(PointerEvent e)
     {
+        PipeLift.CrossOver(Owner, false);
         if (!lifted || DetectDragging) return;
         PutDown();
         Core?.Settle(null);
@@ -89,9 +87,7 @@ public class Lighter_mvStones : Component
     void PutDown()
     {
         lifted = false;
-        Owner.Tag = "Lighter_Stones";
-        Owner.LocalScale -= new Vector3(Lift, Lift, 0);
-        if (Owner.GetComponent<Sprite>() is { } s) s.Order = 1;
+        PipeLift.Down(Owner);
         Grid.SnapToGrid(Owner, MyColumn, MyRow);
     }
 }

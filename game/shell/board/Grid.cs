@@ -34,9 +34,12 @@ public static class Grid
         new(Init.TopLeftPoint.X + Init.Step * column, Init.TopLeftPoint.Y - Init.Step * row);
 
     /// <summary>The cell of a world position, halves going to the even neighbour.</summary>
-    public static (int Column, int Row) CellOf(Vector2 position) =>
-        ((int)MathF.Round((position.X - Init.TopLeftPoint.X) / Init.Step, MidpointRounding.ToEven),
-         (int)MathF.Round((Init.TopLeftPoint.Y - position.Y) / Init.Step, MidpointRounding.ToEven));
+    public static (int Column, int Row) CellOf(Vector2 position) => CellOf(position, Init.TopLeftPoint, Init.Step);
+
+    /// <summary>The same on a board whose cell (0, 0) centre is <paramref name="topLeft"/> (the editor's own).</summary>
+    public static (int Column, int Row) CellOf(Vector2 position, Vector2 topLeft, float step) =>
+        ((int)MathF.Round((position.X - topLeft.X) / step, MidpointRounding.ToEven),
+         (int)MathF.Round((topLeft.Y - position.Y) / step, MidpointRounding.ToEven));
 
     /// <summary>The door object a cell's tiles and pieces hang under.</summary>
     public static SceneObject? DoorOf(Scene scene, float column) => scene.Find(Side(column) == 0 ? "Left_Door" : "Right_Door");

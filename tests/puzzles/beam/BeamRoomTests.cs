@@ -63,6 +63,26 @@ public class BeamRoomTests
         Assert.Empty(host.Sent("OpenDoors"));
     }
 
+    [Theory]
+    [InlineData(3, 1)] // a tap
+    [InlineData(1, 2)] // a drag
+    public void AStonesCrossIsDrawnOverItWhileItIsLiftedAndBackOnItsPictureOnceDown(int toRow, int toColumn)
+    {
+        using var data = new TempFolder();
+        using var host = Enter(data, 60, Small);
+        var stone = host.Scene.Find("mvLB_R")!;
+        (int, int) Orders() => (stone.GetComponent<Sprite>()!.Order, stone.FindChild(PipeLift.CrossName)!.GetComponent<Sprite>()!.Order);
+        Assert.Equal((1, 2), Orders());
+        host.Scene.Pointer.Press(host.ScreenOf(At(3, 1)));
+        host.Step();
+        Assert.Equal((20, 22), Orders());
+        host.Scene.Pointer.Move(host.ScreenOf(At(toRow, toColumn)));
+        host.Step();
+        host.Scene.Pointer.Release(host.ScreenOf(At(toRow, toColumn)));
+        host.Step(2);
+        Assert.Equal((1, 2), Orders());
+    }
+
     [Fact]
     public void TheRightDropLightsTheTargetAndOpensTheDoorsOnce()
     {
