@@ -64,12 +64,7 @@ public sealed class HintPlayer
         int journalMark = scene.Runtime.Journal.Entries.Count;
         if (Init.sPuzzle == "LB")
             foreach (var p in BeamDrops()) yield return p;
-        else foreach (string line in scene.Runtime.Files.ReadAllLines(LevelFiles.HintPath(Room)))
-        {
-            if (line.Length == 0) continue;
-            var direction = Vector2.Normalize(MoveLine.Parse(line).Impulse);
-            foreach (var p in Swipe(direction)) yield return p;
-        }
+        else foreach (var p in HintSwipes()) yield return p;
         if (Lighter_Core.SignRoom(Room))
         {
             foreach (var p in SignsLit()) yield return p;
@@ -108,6 +103,18 @@ public sealed class HintPlayer
             scene.Pointer.Release(at);
             for (int i = 0; i < 30; i++) yield return HintPhase.Playing;
         }
+    }
+
+    /// <summary>A swipe for each move of the room's hint file.</summary>
+    IEnumerable<HintPhase> HintSwipes()
+    {
+        if (HintFile.Moves(scene.Runtime.Files, LevelFiles.HintPath(Room), scene.Runtime.Log) is not { } moves)
+        {
+            Failure = $"room {Room} has no usable hint";
+            yield break;
+        }
+        foreach (var move in moves)
+            foreach (var p in Swipe(Vector2.Normalize(move.Impulse))) yield return p;
     }
 
     /// <summary>One swipe of a hint line, then the wait until the room takes input again.</summary>
@@ -167,7 +174,12 @@ public sealed class HintPlayer
     {
         var files = scene.Runtime.Files;
         var start = Beam.BeamBoard.FromLevel(LevelFile.Parse(files.ReadAllLines(LevelFiles.LevelPath(Room))));
-        var solved = Beam.BeamBoard.FromLevel(LevelFile.Parse(files.ReadAllLines(LevelFiles.HintPath(Room))));
+        if (HintFile.Board(files, LevelFiles.HintPath(Room), scene.Runtime.Log) is not { } hint)
+        {
+            Failure = $"room {Room} has no usable hint";
+            yield break;
+        }
+        var solved = Beam.BeamBoard.FromLevel(hint);
         foreach (var (from, to) in Beam.BeamPlan.Drops(start, solved))
         {
             var (fromRow, fromColumn) = start.CellOf(from);

@@ -22,9 +22,9 @@ public class Crypt_Use_Hint : Component
             var row = RoomKinds.Played.FirstOrDefault(r => r.Kind == Init.sPuzzle && RoomKinds.GateOpen && !(r.Kind == "CR" && Init.onChecing));
             if (row.Hint != null)
             {
-                // Spending on a room with no solution would take a hint and show nothing.
-                if (!Runtime.Files.Exists(LevelFiles.HintPath(room)))
-                    Log.Info($"room {Num.Text(room)} has no hint file; the hint is not spent");
+                // Spending on a room with no usable solution would take a hint and show nothing.
+                if (!HintFile.Usable(Runtime.Files, LevelFiles.HintPath(room), Log, RoomSession.Current?.Kind is IBoardHint))
+                    Log.Info($"room {Num.Text(room)} has no usable hint; the hint is not spent");
                 else
                 {
                     Send(Game_Core.TOP, row.Hint, room);

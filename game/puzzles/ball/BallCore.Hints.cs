@@ -8,32 +8,19 @@ namespace PuzzleRooms;
 public abstract partial class BallCore
 {
     /// <summary>The hint request: the room is reset when the player has moved, then the stored
-    /// solution is shown as an arrow by the ball, one move at a time. A missing hint file or a line
-    /// that is not a move is logged, and nothing else happens.</summary>
+    /// solution is shown as an arrow by the ball, one move at a time. A hint file that holds no
+    /// usable hint is logged, and nothing else happens.</summary>
     protected void RequestHint(float level)
     {
         if (RoomSession.Current is not { } session || session.Kind != (IRoomKind)this) return;
-        string? path = session.Outcome.HintFile;
-        if (path == null || !Runtime.Files.Exists(path))
-        {
-            Log.Info($"no hint file {path}");
-            return;
-        }
-        var lines = Runtime.Files.ReadAllLines(path);
-        for (int i = 0; i < lines.Length; i++)
-        {
-            if (lines[i].Length == 0) continue;
-            string direction;
-            try { direction = LevelFiles.getHintVector2(lines[i]); }
-            catch (FormatException e) { Log.Error($"hint file {path} line {i + 1}: {e.Message}; no hint is shown"); return; }
-            if (direction.Length == 0) { Log.Error($"hint file {path} line {i + 1}: \"{lines[i]}\" is no move; no hint is shown"); return; }
-        }
+        if (HintFile.Moves(Runtime.Files, session.Outcome.HintFile, Log) is not { } moves) return;
+        var directions = moves.Select(m => m.Direction).ToArray();
         // A new request replaces a playback still running: they would share the step and the move statics.
         playback?.Stop();
-        playback = StartRoutine(Reload_And_Move(level, lines));
+        playback = StartRoutine(Reload_And_Move(level, directions));
     }
 
-    IEnumerator Reload_And_Move(float level, string[] lines)
+    IEnumerator Reload_And_Move(float level, string[] directions)
     {
         if (MoveCounter.Moves >= 1)
         {
@@ -54,24 +41,19 @@ public abstract partial class BallCore
         }
         // The arrow needs the ball: a rolling room fills its board for a while.
         yield return Wait.Until(() => !populating && dropsPending == 0);
-        yield return Start_Hint_Way(lines);
+        yield return Start_Hint_Way(directions);
     }
 
-    IEnumerator Start_Hint_Way(string[] lines)
+    IEnumerator Start_Hint_Way(string[] directions)
     {
         Scene.Destroy(Find("currentArrow"));
         yield return Wait.Seconds(0.2f);
         Game_Core.Currenh_Hint_Step = 0;
         MoveDetectedEnd = "x";
-        int noSteps = lines.Length;
-        string impulse = "";
-        string? Line(int n) => n >= 1 && n <= lines.Length ? lines[n - 1] : null;
-        if (Line(1) is { Length: > 0 } first)
-        {
-            impulse = LevelFiles.getHintVector2(first);
-            Instatiate_Arrow(impulse);
-            MoveDetected = "";
-        }
+        int noSteps = directions.Length;
+        string impulse = directions[0];
+        Instatiate_Arrow(impulse);
+        MoveDetected = "";
         while (true)
         {
             if (Game_Core.Currenh_Hint_Step >= noSteps) { Log.Info("!!!!!!!!!!!!BAD MOVE!!!!!!!!!!!!"); yield break; }
@@ -82,9 +64,9 @@ public abstract partial class BallCore
                 MoveDetected = "";
                 MoveDetectedEnd = "x";
                 Scene.Destroy(Find("currentArrow"));
-                if (Line(Game_Core.Currenh_Hint_Step + 1) is { Length: > 0 } next)
+                if (Game_Core.Currenh_Hint_Step < noSteps)
                 {
-                    impulse = LevelFiles.getHintVector2(next);
+                    impulse = directions[Game_Core.Currenh_Hint_Step];
                     Instatiate_Arrow(impulse);
                     if (Kind == "SX") Scene.Destroy(Find("Finger(Clone)"));
                 }

@@ -15,9 +15,7 @@ public partial class Lighter_Core
     [Op]
     public void Use_Lighter_Hint(float room)
     {
-        if (Session is not { } session || session.Outcome.HintFile is not { } path || !Runtime.Files.Exists(path) || !CanTouch) return;
-        var hint = LevelFiles.TryRead(Runtime.Files, path, Log);
-        if (hint == null) return;
+        if (Session is not { } session || !CanTouch || HintFile.Board(Runtime.Files, session.Outcome.HintFile, Log) is not { } hint) return;
         var board = Board();
         var move = BeamMoves.Hint(board, BeamMoves.HintLines(hint));
         if (move == null) { Log.Info($"room {Num.Text(room)}: the hint has nothing to move"); return; }

@@ -15,7 +15,7 @@ public partial class Crypt_Core
     public void Use_Crypt_Hint(float room)
     {
         if (RoomSession.Current is not { Kind: Crypt_Core } session) return;
-        if (session.Outcome.HintFile is not { } hints || !Runtime.Files.Exists(hints)) { Log.Info($"room {Num.Text(room)} has no hint file"); return; }
+        if (HintFile.Moves(Runtime.Files, session.Outcome.HintFile, Log) is not { } hints) return;
         if (hinting)
         {
             Log.Info($"room {Num.Text(room)}: a hint is already playing; the second request is ignored");
@@ -69,7 +69,7 @@ public partial class Crypt_Core
         Init.DialogVisible = false;
     }
 
-    public IEnumerator Reload_And_Move(string hints)
+    public IEnumerator Reload_And_Move(IReadOnlyList<MoveLine> hints)
     {
         var notice = ShowNotice(12);
         yield return Wait.Seconds(0.5f);
@@ -80,7 +80,7 @@ public partial class Crypt_Core
         StartRoutine(Make_Hint_Move(hints));
     }
 
-    public IEnumerator Make_Hint_Move(string hints)
+    public IEnumerator Make_Hint_Move(IReadOnlyList<MoveLine> hints)
     {
         while (!endRestore) yield return Wait.Seconds(0.1f);
         Log.Info("EndRestore");
@@ -94,18 +94,8 @@ public partial class Crypt_Core
         for (int step = 0; step < 3; step++)
         {
             Game_Core.Currenh_Hint_Step++;
-            string? text = LevelFiles.GetLineFromFile(Runtime.Files, hints, Game_Core.Currenh_Hint_Step);
-            MoveLine line;
-            try
-            {
-                if (string.IsNullOrEmpty(text)) break;
-                line = MoveLine.Parse(text);
-            }
-            catch (FormatException e)
-            {
-                Log.Error($"hint file {hints} line {Game_Core.Currenh_Hint_Step}: {e.Message}; the hint stops here");
-                break;
-            }
+            if (Game_Core.Currenh_Hint_Step > hints.Count) break;
+            var line = hints[Game_Core.Currenh_Hint_Step - 1];
             foreach (var stone in Scene.FindAllByTag("Crypt_Stones"))
                 if (stone.GetComponent<Crypt_Stone_InGame>() is { } s && line.Cells.Contains(((int)s.MyRow, (int)s.MyColumn)))
                 {
