@@ -121,7 +121,7 @@ public class Map_Hit : Component
         Init.DialogVisible = false;
         Init.CanMove = true;
         Init.WaifFirstMove = false;
-        Game_Core.CurentDialog_Stage = 1;
+        StoryCursor.Restart();
         Runtime.Analytics.CustomEvent("Map_Travel", "Jump_to_" + Num.Text(Init.CurrentRoom), 1);
         Scene.Destroy(Find("Map(Clone)"));
     }

@@ -16,7 +16,7 @@ public class Select_Way : Component
         Init.CurrentRoom = Init.NextRoomNumber;
         Init.LabyrinthPosition = b;
         Init.DialogVisible = false;
-        Game_Core.CurentDialog_Stage = 1;
+        StoryCursor.Restart();
         Send(Game_Core.TOP, "StartMoveToSide", left ? -1 : 1);
     }
 }

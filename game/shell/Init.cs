@@ -117,7 +117,7 @@ public partial class Init : Component
             Ambience = Switch("Ambience", 1);
             SFX = Switch("SFX", 1);
             Dialogs = Switch("Dialogs", Lang == "RUS" ? 1 : 0);
-            Game_Core.CurentDialog_Stage = 1;
+            StoryCursor.Restart();
             CheckPosition();
             // Story mode is Russian only; a player whose system language changed would
             // otherwise reload the room for ever.
@@ -141,7 +141,7 @@ public partial class Init : Component
             Story_Pages = 0;
             LastReadedPage = 1;
             currentPage = 1;
-            Game_Core.CurentDialog_Stage = 1;
+            StoryCursor.Restart();
             Ambience = 1;
             SFX = 1;
             if (Lang == "RUS") Dialogs = 1;

@@ -116,7 +116,7 @@ public partial class Game_Core
         {
             Close();
             close();
-            CurentDialog_Stage = 1;
+            StoryCursor.Restart();
         }
     }
 }

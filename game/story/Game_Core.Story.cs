@@ -106,17 +106,17 @@ public partial class Game_Core
         switch (s)
         {
             case 1:
-                CurentDialog_Stage = 2;
+                StoryCursor.To(2);
                 Speak(1, 1, 2.1f);
                 break;
             case 2:
-                CurentDialog_Stage = 3;
+                StoryCursor.To(3);
                 Init.LastReadedPage = 1;
                 SavePages();
                 Speak(1, 2, 1.1f);
                 break;
             case 3:
-                CurentDialog_Stage = 4;
+                StoryCursor.To(4);
                 var entry = Init.GetXMLString("Labyrinth", Init.LabyrinthPosition).Split('|')[0];
                 if (!int.TryParse(entry, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int room))
                 {
@@ -129,7 +129,7 @@ public partial class Game_Core
                 else Continue();
                 break;
             case 4:
-                CurentDialog_Stage = 5;
+                StoryCursor.To(5);
                 Pages(2, 3, 2);
                 SavePages();
                 Speak(1, 3, 2.25f);
@@ -139,7 +139,7 @@ public partial class Game_Core
 
     void AfterRoomOne()
     {
-        CurentDialog_Stage = 6;
+        StoryCursor.To(6);
         Pages(3, 5, 4);
         PageSignal();
         SavePages();
@@ -153,16 +153,16 @@ public partial class Game_Core
         switch (s)
         {
             case 1:
-                CurentDialog_Stage = 2;
+                StoryCursor.To(2);
                 Send("btnPath", "FLASH", new Vector2(1, 100));
                 Speak(1, 6, 1.4f);
                 break;
             case 2: GasSequence(); break;
-            case 3: CurentDialog_Stage = 4; Speak(1, 9, 1.0f); break;
-            case 4: CurentDialog_Stage = 5; Speak(2, 10, 0.6f); break;
-            case 5: CurentDialog_Stage = 6; Speak(1, 11, 0.7f); break;
+            case 3: StoryCursor.To(4); Speak(1, 9, 1.0f); break;
+            case 4: StoryCursor.To(5); Speak(2, 10, 0.6f); break;
+            case 5: StoryCursor.To(6); Speak(1, 11, 0.7f); break;
             case 6:
-                CurentDialog_Stage = 7;
+                StoryCursor.To(7);
                 Scene.Destroy(Find("CurrentMessage"));
                 // Only the window waits on there being none; the progress is written either way,
                 // or a way choice opened by other means would leave the fork scene to run again.
@@ -190,7 +190,7 @@ public partial class Game_Core
         if (Find("wSepar(Clone)") != null) return;
         Scene.Destroy(Find("CurrentMessage"));
         OpenWayChoice();
-        CurentDialog_Stage = 1;
+        StoryCursor.Restart();
         Init.CurrentRoom = 2;
         SaveProgress();
     }
@@ -203,13 +203,13 @@ public partial class Game_Core
         if (Gas != null) Scene.Instantiate(Gas, null, new Vector3(0, -6, -1));
         StartRoutine(PlaySound_Delay("Gas", 0.5f));
         foreach (var o in ForkPictures()) StartRoutine(FadeOutObject(o, 6));
-        CurentDialog_Stage = 3;
+        StoryCursor.To(3);
         StartRoutine(PlaySound_Delay("Body fall", 5.5f));
         StartRoutine(WakeUP());
     }
 
     /// <summary>The room picture, its doors, the fork picture and everything of its two branches.</summary>
-    List<SceneObject> ForkPictures()
+    internal List<SceneObject> ForkPictures()
     {
         var list = new List<SceneObject>();
         foreach (var o in new[] { FON, R_DOOR, L_DOOR, Find("Separate_Room") }) if (o != null) list.Add(o);
@@ -291,7 +291,7 @@ public partial class Game_Core
             StartTutor();
             Store.SetInt("Torch_Tutorial", 1);
             Store.Save();
-            CurentDialog_Stage = 6;
+            StoryCursor.To(6);
         }
     }
 
@@ -308,7 +308,7 @@ public partial class Game_Core
         }
         else if (s == 2)
         {
-            CurentDialog_Stage = 1;
+            StoryCursor.Restart();
             Scene.Destroy(Find("CurrentMessage"));
             Init.DialogVisible = false;
             StartTutor();

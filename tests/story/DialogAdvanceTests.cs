@@ -16,7 +16,7 @@ public class DialogAdvanceTests
         public void Recive_Start_Signal(float room)
         {
             Signals.Add(room);
-            if (MovesStage) Game_Core.CurentDialog_Stage++;
+            if (MovesStage) StoryCursor.Step();
         }
     }
 
@@ -37,7 +37,7 @@ public class DialogAdvanceTests
             Scene.Begin();
             Game_Core.TOP = top;
             Init.CurrentRoom = room;
-            Game_Core.CurentDialog_Stage = stage;
+            StoryCursor.To(stage);
         }
 
         public IEnumerable<string> Sent => test.Runtime.Journal.OfKind(JournalKind.Operation).Select(e => e.Name + " " + e.Detail);
@@ -99,7 +99,7 @@ public class DialogAdvanceTests
         Assert.Contains("Show_Dairy_FX Top ", bench.Sent);
         Assert.Single(bench.Receiver.Signals);
 
-        Game_Core.CurentDialog_Stage = 5;
+        StoryCursor.To(5);
         bench.Advance.ContinueDialog();
         Assert.True(Init.CanMove);
         Assert.False(Init.DialogVisible);

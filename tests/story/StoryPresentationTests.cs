@@ -87,7 +87,7 @@ public class StoryPresentationTests
         using var data = new TempFolder();
         using var host = StoryPlay.ResumeRussian(data, 8);
         Init.CurrentRoom = 2.5f;
-        Game_Core.CurentDialog_Stage = 2;
+        StoryCursor.To(2);
         long start = host.Scene.FrameCount;
         StoryPlay.Core(host).Show_Dialog(2.5f);
         Assert.Equal(3, Game_Core.CurentDialog_Stage);

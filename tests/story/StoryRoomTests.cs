@@ -28,7 +28,7 @@ public class StoryRoomTests
         using (var host = StoryPlay.ResumeRussian(data, 8))
         {
             Init.CurrentRoom = 53;
-            Game_Core.CurentDialog_Stage = 1;
+            StoryCursor.Restart();
             host.Scene.Send("Top", "Recive_Start_Signal", 53f);
             StoryPlay.PlayThrough(host);
             Assert.Equal(1, host.Runtime.Store.GetInt("Laser_Tutorial"));

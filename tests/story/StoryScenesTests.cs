@@ -91,7 +91,7 @@ public class StoryScenesTests
         foreach (var pair in keys.Split(' ').Where(p => p.StartsWith("Last=", StringComparison.Ordinal))) Init.LastDialog = pair[5..];
         Init.Dialogs = dialogs;
         Init.CurrentRoom = room;
-        Game_Core.CurentDialog_Stage = 1;
+        StoryCursor.Restart();
         host.Scene.Send("Top", "Recive_Start_Signal", room);
         return host;
     }

@@ -50,7 +50,7 @@ public class StorySelectionTests
         }
         Init.Progress = progress;
         Init.CurrentRoom = room;
-        Game_Core.CurentDialog_Stage = 1;
+        StoryCursor.Restart();
         StoryPlay.Core(host).Show_Dialog(room);
         host.RunSeconds(1.2f);
         Assert.Equal(entry == 0 ? null : StoryPlay.Entry(entry), StoryPlay.Bubble(host));

@@ -37,7 +37,7 @@ public class Continued_Dialogue : Component
         float room = Init.CurrentRoom;
         int s = Game_Core.CurentDialog_Stage;
         if (room == 1) RoomOne(s);
-        else if (room == 2) { if (s == 6) { Init.CanMove = true; Close(); Game_Core.CurentDialog_Stage = 1; } }
+        else if (room == 2) { if (s == 6) { Init.CanMove = true; Close(); StoryCursor.Restart(); } }
         else if (room == 2.5f) Fork();
         // A chapter running in room 11 has eight stages: it advances like anywhere else.
         else if (room == 11 && Init.in_Dialogue) Advance(s, 8);
@@ -46,7 +46,7 @@ public class Continued_Dialogue : Component
         else if (Init.TutorialFlag == "Red_Sign")
         {
             if (s != 1) return;
-            Game_Core.CurentDialog_Stage = 2;
+            StoryCursor.To(2);
             Init.TutorialFlag = "";
             Signal();
         }
@@ -89,7 +89,7 @@ public class Continued_Dialogue : Component
             case 7:
                 Init.CanMove = true;
                 Close();
-                Game_Core.CurentDialog_Stage = 1;
+                StoryCursor.Restart();
                 break;
         }
     }
@@ -102,7 +102,7 @@ public class Continued_Dialogue : Component
         {
             Init.CanMove = true;
             Init.DialogVisible = false;
-            Game_Core.CurentDialog_Stage = 2;
+            StoryCursor.To(2);
             Send("btnPath", "stopFlash", 1);
             Signal();
         }
@@ -128,7 +128,7 @@ public class Continued_Dialogue : Component
     void Advance(int s, int last)
     {
         if (s < 1 || s > last) return;
-        Game_Core.CurentDialog_Stage = s + 1;
+        StoryCursor.Step();
         Signal();
     }
 

@@ -46,16 +46,16 @@ public sealed class CampaignOutcome(Component host, float room) : IRoomOutcome
             if (Init.Dialogs == 1 && Init.CurrentRoom != 1) host.Send(Game_Core.TOP, "Recive_Start_Signal", Init.CurrentRoom);
             if (Init.CurrentRoom == 1 && Init.Lang == "RUS")
             {
-                Game_Core.CurentDialog_Stage = 4;
+                StoryCursor.To(4);
                 host.Send(Game_Core.TOP, "Recive_Start_Signal", Init.CurrentRoom);
             }
             else if (Init.CurrentRoom == 1) host.StartRoutine(TutorOnceOpen(session));
-            else Game_Core.CurentDialog_Stage = 1;
+            else StoryCursor.Restart();
             return;
         }
         // The first two crypt rooms keep the dialog stage the start of the story set.
         if (kind == "CR" && Init.CurrentRoom < 3) return;
-        Game_Core.CurentDialog_Stage = 1;
+        StoryCursor.Restart();
         if (Init.Dialogs == 1) host.Send(Game_Core.TOP, "Recive_Start_Signal", Init.CurrentRoom);
     }
 

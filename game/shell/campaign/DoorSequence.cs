@@ -70,7 +70,7 @@ public sealed class DoorSequence(Game_Core core) : CorePart(core)
         StartRoutine(Core.PlaySound("Door_02", 0));
         yield return Wait.Seconds(2f);
         Init.Opening = false;
-        if (Init.CurrentRoom > 2) CurentDialog_Stage = 1;
+        if (Init.CurrentRoom > 2) StoryCursor.Restart();
         if (Init.Dialogs == 1 && Init.sPuzzle != "172")
         {
             Send(TOP, "Stop_Spawn_All");
@@ -126,7 +126,7 @@ public sealed class DoorSequence(Game_Core core) : CorePart(core)
         if (Core.wSepar != null && Find("wSepar(Clone)") == null && Find("Separate_Room") != null)
         {
             Scene.Instantiate(Core.wSepar, null, new Vector3(0, 0, -1));
-            CurentDialog_Stage = 1;
+            StoryCursor.Restart();
         }
     }
 }

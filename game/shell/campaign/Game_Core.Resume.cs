@@ -17,7 +17,7 @@ public partial class Game_Core
         Init.NextRoomNumber = Init.CurrentRoom;
         Init.DialogVisible = false;
         Init.CanMove = true;
-        CurentDialog_Stage = 1;
+        StoryCursor.Restart();
         Generate_Room(0, 1);
     }
 }

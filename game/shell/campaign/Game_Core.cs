@@ -9,7 +9,10 @@ public partial class Game_Core : Component
 {
     // Scene handles, found again after every walk: read them at the time of use.
     public static SceneObject? FON, TOP, R_DOOR, L_DOOR, noRoom;
-    public static int Currenh_Hint_Step, AvatarType, CurentDialog_Stage;
+    public static int Currenh_Hint_Step, AvatarType;
+
+    /// <summary>The stage of the running scene, as <see cref="StoryCursor"/> keeps it.</summary>
+    public static int CurentDialog_Stage => StoryCursor.Stage;
     public static bool onCancelMoves;
 
     public bool blink_Need;
