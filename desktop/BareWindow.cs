@@ -13,7 +13,8 @@ sealed class BareWindow : Microsoft.Xna.Framework.Game
     public BareWindow(HostOptions options)
     {
         this.options = options;
-        _ = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = 450, PreferredBackBufferHeight = 800, SynchronizeWithVerticalRetrace = false };
+        var (width, height) = FirstWindow.Size();
+        _ = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = width, PreferredBackBufferHeight = height, SynchronizeWithVerticalRetrace = false };
     }
 
     protected override void Draw(GameTime gameTime)

@@ -25,10 +25,11 @@ sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         this.options = options;
         this.starting = starting;
+        var (width, height) = FirstWindow.Size();
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = 450,
-            PreferredBackBufferHeight = 800,
+            PreferredBackBufferWidth = width,
+            PreferredBackBufferHeight = height,
             SynchronizeWithVerticalRetrace = false,
         };
         // The first frame is shown as soon as it is ready instead of a frame's time later; from

@@ -28,10 +28,10 @@ sealed class MonoGameAudio : IAudioOut
             instance.Play();
             playing[source] = instance;
         }
-        catch (NoAudioHardwareException e)
+        catch (NoAudioHardwareException)
         {
             off = true;
-            runtime.Log.Info($"no sound device ({e.Message}); the game runs silent");
+            runtime.Log.Info("no sound device; the game runs silent");
         }
     }
 

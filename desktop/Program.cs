@@ -18,6 +18,7 @@ static class Program
             return 0;
         }
         var options = HostOptions.Parse(args);
+        QuietAlsa.Install();
         // The game's own start-up runs on worker threads while the window comes up.
         using Microsoft.Xna.Framework.Game game = options.Bare ? new BareWindow(options) : new DesktopGame(options, GameStart.Begin(options));
         game.Run();

@@ -79,6 +79,16 @@ public sealed class Camera
     public Vector4 Viewport { get; set; } = new(0, 0, 1, 1);
 
     public float ViewWidth => ViewHeight * Aspect;
+
+    /// <summary>The size the window opens at: 450 by 800 pixels, or smaller, in the same
+    /// proportions, where that would not fit the display beside its panels and title bar.</summary>
+    public static (int Width, int Height) FirstWindow(int displayWidth, int displayHeight)
+    {
+        const int width = 450, height = 800;
+        const float usable = 0.9f;
+        float scale = MathF.Min(1, MathF.Min(displayWidth * usable / width, displayHeight * usable / height));
+        return ((int)(width * scale), (int)(height * scale));
+    }
     public float PixelsPerUnit => ScreenSize.Y / ViewHeight;
 
     public Vector2 ScreenToWorld(Vector2 px) => Centre + (px - ScreenSize / 2f) / PixelsPerUnit;

@@ -24,13 +24,16 @@ public class WindowSmokeTests
             File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
     }
 
-    static (int Code, string Output) Run(string program, string home, params string[] args)
+    static (int Code, string Output) Run(string program, string home, params string[] args) => Run(program, home, new Dictionary<string, string>(), args);
+
+    static (int Code, string Output) Run(string program, string home, Dictionary<string, string> environment, params string[] args)
     {
         var psi = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true, WorkingDirectory = home };
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["HOME"] = home;
         psi.Environment.Remove("XDG_DATA_HOME");
         psi.Environment["ALSOFT_DRIVERS"] = "null";
+        foreach (var (key, value) in environment) psi.Environment[key] = value;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) psi.Environment["SDL_VIDEODRIVER"] = "offscreen";
         using var p = Process.Start(psi)!;
         var stderr = p.StandardError.ReadToEndAsync();
@@ -67,6 +70,17 @@ public class WindowSmokeTests
         Assert.True(hint.GetProperty("clickable").GetBoolean());
         Assert.InRange(box[0] + box[2] / 2, 400, 420);
         Assert.InRange(box[1] + box[3] / 2, 125, 145);
+    }
+
+    [Fact]
+    public void WithoutASoundCardTheStartSaysSoInOneLine()
+    {
+        using var home = new TempFolder();
+        // The sound driver made to look for a card that is not there.
+        var (code, output) = Run(Path.Combine(BuildFolder(), "PuzzleRooms"), home.Path,
+            new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "alsa", ["ALSA_CARD"] = "29" }, "--frames", "40");
+        Assert.True(code == 0, output);
+        Assert.Equal(["[info] no sound device; the game runs silent"], output.Split('\n').Where(l => l.Contains("sound", StringComparison.OrdinalIgnoreCase) || l.StartsWith("ALSA")));
     }
 
     [Fact]
