@@ -10,13 +10,67 @@ public sealed class DataFolder
     readonly string realRoot;
 
     public string Root { get; }
+    /// <summary>The folder asked for could not be used: <see cref="Root"/> is a throwaway folder
+    /// that keeps this run's progress and is deleted when the game ends.</summary>
+    public bool StandIn { get; }
 
-    public DataFolder(string root, Log log)
+    /// <summary>Opens the folder, creating it when missing. A folder that cannot be made or
+    /// written (a file on its path, read-only, full) is logged once and replaced for this run
+    /// by a throwaway one, which starts with a copy of <paramref name="carried"/> when the
+    /// folder asked for holds it.</summary>
+    public DataFolder(string root, Log log, string? carried = null)
     {
         this.log = log;
         Root = Path.GetFullPath(root);
-        Directory.CreateDirectory(Root);
+        if (Unusable(Root) is { } why)
+        {
+            string standIn = Path.Combine(Path.GetTempPath(), "puzzle-rooms-in-memory-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(standIn);
+            string? kept = carried == null ? null : Carry(Path.Combine(Root, carried), Path.Combine(standIn, carried));
+            log.Error($"the data folder {Root} cannot be used ({why}); the game runs with its progress in memory{kept}, and nothing of this run is kept");
+            Root = standIn;
+            StandIn = true;
+        }
         realRoot = RealPath(Root);
+    }
+
+    static string? Unusable(string root)
+    {
+        try
+        {
+            Directory.CreateDirectory(root);
+            string probe = Path.Combine(root, ".write-test-" + Guid.NewGuid().ToString("N"));
+            File.WriteAllText(probe, "x");
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
+    }
+
+    /// <summary>Copies a regular file that is no link; the note for the log line when it did.</summary>
+    static string? Carry(string from, string to)
+    {
+        try
+        {
+            if (new FileInfo(from) is not { Exists: true, Length: > 0, LinkTarget: null }) return null;
+            File.Copy(from, to);
+            return ", starting from a copy of " + Path.GetFileName(from);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Deletes the throwaway folder of a <see cref="StandIn"/>; nothing for a real one.</summary>
+    public void Close()
+    {
+        if (!StandIn) return;
+        try { Directory.Delete(Root, recursive: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     /// <summary>The standard per-user data folder of the operating system, under the game's own folder.</summary>
@@ -70,10 +124,10 @@ public sealed class DataFolder
         Claim(relative, folder: true) is { } full && Try(relative, "create the folder", () => Directory.CreateDirectory(full));
 
     /// <summary>All lines (LF, CRLF and CR all end a line); no lines when the file cannot be read.</summary>
-    public string[] ReadAllLines(string relative) => Read(relative, File.ReadAllLines) ?? [];
+    public string[] ReadAllLines(string relative) => Read(relative, File.ReadAllLines, []) ?? [];
 
     /// <summary>The whole text; empty when the file cannot be read.</summary>
-    public string ReadAllText(string relative) => Read(relative, File.ReadAllText) ?? "";
+    public string ReadAllText(string relative) => Read(relative, File.ReadAllText, "") ?? "";
 
     /// <summary>Replaces the file atomically: a temporary file beside it, then a move over it,
     /// so no half-written file ever exists under the real name.</summary>
@@ -91,8 +145,9 @@ public sealed class DataFolder
     public bool AppendLine(string relative, string line) =>
         Claim(relative, folder: false) is { } full && Try(relative, "append to", () =>
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            File.AppendAllText(full, line + "\n");
+            // An empty file (or a pipe) is replaced, not opened.
+            if (new FileInfo(full) is { Exists: true, Length: > 0 }) File.AppendAllText(full, line + "\n");
+            else WriteAtomically(full, line + "\n", durable: false);
         });
 
     public bool Delete(string relative) =>
@@ -102,19 +157,33 @@ public sealed class DataFolder
     {
         Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
         string temp = fullPath + ".tmp";
-        using (var f = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        using (var w = new StreamWriter(f))
+        // Whatever stands at the temporary name goes: opening a pipe there would wait for ever.
+        File.Delete(temp);
+        try
         {
-            w.Write(text);
-            w.Flush();
-            if (durable) f.Flush(true);
+            using (var f = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (var w = new StreamWriter(f))
+            {
+                w.Write(text);
+                w.Flush();
+                if (durable) f.Flush(true);
+            }
+            File.Move(temp, fullPath, overwrite: true);
         }
-        File.Move(temp, fullPath, overwrite: true);
+        catch
+        {
+            // A full disk leaves no empty temporary file beside the real one.
+            try { File.Delete(temp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
     }
 
-    T? Read<T>(string relative, Func<string, T> read) where T : class
+    /// <summary>An empty entry is never opened: a pipe or a device has no length, and opening it
+    /// could wait for ever; an empty file reads the same unopened.</summary>
+    T? Read<T>(string relative, Func<string, T> read, T empty) where T : class
     {
-        if (Inside(relative) is not { } full || !File.Exists(full)) return null;
+        if (Inside(relative) is not { } full || new FileInfo(full) is not { Exists: true } info) return null;
+        if (info.Length == 0) return empty;
         T? result = null;
         Try(relative, "read", () => result = read(full));
         return result;

@@ -40,7 +40,7 @@ public sealed class Runtime
     public Runtime(RuntimeOptions options)
     {
         Log = new Log(Journal, options.EchoLog);
-        Files = new DataFolder(options.DataRoot, Log) { Durable = options.DurableFiles };
+        Files = new DataFolder(options.DataRoot, Log, carried: StoreFileName) { Durable = options.DurableFiles };
         Store = new KeyValueStore(Files, StoreFileName, Log);
         Assets = new PackagedAssets(options.AssetsRoot);
         Audio = options.Audio ?? new SilentAudio();
@@ -58,5 +58,9 @@ public sealed class Runtime
     }
 
     /// <summary>The normal end of the game: the store is saved.</summary>
-    public void Shutdown() => Store.Save();
+    public void Shutdown()
+    {
+        Store.Save();
+        Files.Close();
+    }
 }

@@ -116,4 +116,49 @@ public class DataFolderTests
         Assert.All(journal.OfKind(JournalKind.Log), e => Assert.Equal("error", e.Name));
         Assert.NotEmpty(journal.Entries);
     }
+    [Theory]
+    [InlineData("a plain file")]
+    [InlineData("a folder that cannot be written")]
+    public void ADataFolderThatCannotBeUsedIsLoggedOnceAndTheGameRunsWithItsProgressInMemory(string what)
+    {
+        using var temp = new TempFolder();
+        string root = what == "a plain file" ? temp.File("data", "a player's own file") : "/proc/self";
+        string? standIn;
+        using (var host = Games.StartInRoomOne(root))
+        {
+            Assert.Single(host.Errors(), e => e.Contains(root) && e.Contains("cannot be used") && e.Contains("in memory"));
+            Assert.NotEqual(Path.GetFullPath(root), host.DataRoot);
+            standIn = host.DataRoot;
+            BallPlay.Swipe(host, Direction.Right);
+            BallPlay.Swipe(host, Direction.Up);
+            host.RunUntil(() => Init.CurrentRoom == 2 && Games.RoomLoaded(host), 20, "the walk into room 2");
+            host.Runtime.Store.SetInt("Innuit", 4);
+            Assert.True(host.Runtime.Store.Save());
+        }
+        Assert.False(Directory.Exists(standIn));
+        if (what == "a plain file") Assert.Equal("a player's own file", File.ReadAllText(root));
+    }
+
+    [Theory]
+    [InlineData("progress.json")]
+    [InlineData("progress.json.tmp")]
+    [InlineData("Campaign/5.lvg")]
+    public void APipeWhereAFileBelongsIsNeverOpened(string file)
+    {
+        using var data = new TempFolder();
+        Directory.CreateDirectory(Campaign(data.Path));
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", Path.Combine(data.Path, file))) mkfifo.WaitForExit();
+        // A start or save that opens the pipe waits for a writer that never comes.
+        bool saved = false;
+        var play = new Thread(() =>
+        {
+            using var host = Games.StartInRoomOne(data.Path);
+            host.Runtime.Store.SetInt("Innuit", 4);
+            saved = host.Runtime.Store.Save();
+        }) { IsBackground = true };
+        play.Start();
+        Assert.True(play.Join(TimeSpan.FromMinutes(2)) && saved);
+        Assert.Contains("\"Innuit\": 4", File.ReadAllText(Path.Combine(data.Path, Runtime.StoreFileName)));
+        Assert.Equal(packagedFive, File.ReadAllText(Campaign(data.Path, "5.lvg")));
+    }
 }
