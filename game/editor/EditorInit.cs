@@ -35,7 +35,6 @@ public class EditorInit : Component
 
     protected override void OnCreate()
     {
-        Init.CanMove = true;
         Init.SetColours();
         (cWhite, cRed, cGreen, cBlue, cYellow, cPurple) = (Init.cWhite, Init.cRed, Init.cGreen, Init.cBlue, Init.cYellow, Init.cPurple);
         Colorize = false;

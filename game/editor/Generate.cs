@@ -1,5 +1,6 @@
 using System.Numerics;
 using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
 
 namespace PuzzleRooms.Editor;
 
@@ -24,7 +25,7 @@ public class Generate : Component
         Lay();
         if (Find("txtMoves")?.GetComponent<TextMesh>() is { } moves) moves.Text = "00";
         Runtime.Files.Delete(EditorFiles.MoveLog);
-        Init.CanMove = true;
+        InputGate.ReleaseRoom();
         EditorInit.onMoving = false;
     }
 
@@ -35,7 +36,7 @@ public class Generate : Component
         TestPlay.End(Scene);
         Clear();
         Lay();
-        Init.CanMove = true;
+        InputGate.ReleaseRoom();
         EditorInit.onMoving = false;
     }
 

@@ -43,7 +43,7 @@ public class Crypt_Reload_Level : Component
         else if (RoomKinds.IsFifteen(kind) && !Init.Opening)
         {
             // No gate: a fifteen-puzzle room deals again even under a window, but never while its doors open.
-            Init.CanMove = false;
+            InputGate.Hold(GateHold.Load);
             Send(Game_Core.TOP, "Loading_15_Level_EX", room);
         }
         Send(Game_Core.TOP, "ST");

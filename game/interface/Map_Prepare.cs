@@ -1,5 +1,6 @@
 using System.Numerics;
 using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
 
 namespace PuzzleRooms;
 
@@ -119,7 +120,7 @@ public class Map_Hit : Component
         Send(Game_Core.TOP, "StartLoadingLevel", Init.CurrentRoom);
         Send(Game_Core.TOP, "ST");
         Init.DialogVisible = false;
-        Init.CanMove = true;
+        InputGate.Release(GateHold.Window);
         Init.WaifFirstMove = false;
         StoryCursor.Restart();
         Runtime.Analytics.CustomEvent("Map_Travel", "Jump_to_" + Num.Text(Init.CurrentRoom), 1);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
 
 namespace PuzzleRooms;
 
@@ -25,7 +26,7 @@ public class ShowMap : Component
                 {
                     Init.MapTutor = true;
                     Init.DialogVisible = true;
-                    Init.CanMove = false;
+                    InputGate.Hold(GateHold.Window);
                     if (wInformation != null) Scene.Instantiate(wInformation, null, new Vector3(0, -2, 1));
                     store.SetInt("FirstTime_MapOpen_Sign", 1);
                     store.Save();
@@ -35,7 +36,7 @@ public class ShowMap : Component
             {
                 Scene.Destroy(map);
                 Init.DialogVisible = false;
-                Init.CanMove = true;
+                InputGate.Release(GateHold.Window);
             }
         }
         Runtime.Analytics.CustomEvent("Buttons", "Map_Open", 1);
@@ -59,7 +60,7 @@ public class btnClose_Tutorial : Component
         {
             Scene.Destroy(Find("wInformation(Clone)"));
             Init.DialogVisible = false;
-            Init.CanMove = true;
+            InputGate.Release(GateHold.Window);
         }
     }
 }

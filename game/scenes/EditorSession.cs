@@ -9,7 +9,7 @@ public static class EditorSession
     public static Scene Start(Runtime runtime)
     {
         StaticState.Reset(typeof(EditorInit));
-        Init.CanMove = false;
+        Session.InputGate.Clear();
         return EditorScene.Build(runtime);
     }
 }

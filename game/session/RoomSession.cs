@@ -36,6 +36,11 @@ public sealed class RoomSession
         Serial = ++serials;
     }
 
+    /// <summary>The room being played, its board and who holds input: what a failed wait or a stuck room shows.</summary>
+    public static string Describe() => Current is { } s
+        ? $"room {Num.Text(Init.CurrentRoom)}, {s.Kind.Code}, room {s.Gate}, {InputGate.Describe()}:\n{s.Kind.DumpBoard()}"
+        : $"no room loaded, {InputGate.Describe()}";
+
     /// <summary>The serial of the room being played, 0 before the first.</summary>
     public static int CurrentSerial => Current?.Serial ?? 0;
 
@@ -54,12 +59,13 @@ public sealed class RoomSession
         return session;
     }
 
-    /// <summary>The room stops being played: input closes and its routines find themselves stale.</summary>
+    /// <summary>The room stops being played: its routines find themselves stale and it holds input no more.</summary>
     public static void End()
     {
         if (current == null) return;
-        current.Close();
+        current.Gate = RoomGate.Closed;
         current = null;
+        InputGate.ReleaseRoom();
     }
 
     /// <summary>The same level again from its start, into the same sink.</summary>
@@ -68,7 +74,7 @@ public sealed class RoomSession
 
     IEnumerator Load(Component host)
     {
-        Close();
+        Close(GateHold.Load);
         // A reload in the middle of a teleport must not leave the short physics step behind.
         scene.PhysicsStep = 0.02f;
         scene.Destroy(scene.Find("currentArrow"));
@@ -107,7 +113,7 @@ public sealed class RoomSession
     {
         if (Stale || Solved) return;
         Gate = RoomGate.Settling;
-        Init.CanMove = false;
+        InputGate.Hold(GateHold.Move);
     }
 
     /// <summary>Everything of the move is at rest: input opens again unless the doors are opening.</summary>
@@ -121,13 +127,14 @@ public sealed class RoomSession
     {
         if (Init.Opening) return;
         Gate = RoomGate.Accepting;
-        Init.CanMove = true;
+        InputGate.ReleaseRoom();
     }
 
-    void Close()
+    void Close(GateHold why)
     {
         Gate = RoomGate.Closed;
-        Init.CanMove = false;
+        InputGate.Release(GateHold.Move);
+        InputGate.Hold(why);
     }
 
     /// <summary>Records a counted move, in the move-line format of hint files and move logs; a kind
@@ -174,7 +181,7 @@ public sealed class RoomSession
         if (Stale || Solved || !Kind.GoalReached()) return false;
         Solved = true;
         scene.Runtime.Log.Info("Solved");
-        Close();
+        Close(GateHold.Solved);
         Outcome.Solved(this);
         return true;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
 
 namespace PuzzleRooms;
 
@@ -20,7 +21,9 @@ public partial class Init : Component
     public static Vector2 TopLeftPoint;
 
     // Input gate and motion flags
-    public static bool CanMove, DialogVisible, onMoving, Opening, PreparingMoving, onChecing, RecheckTouchPosition, endOf_Stopped;
+    /// <summary>Puzzle input and the room buttons are open: nobody holds the input gate.</summary>
+    public static bool CanMove => InputGate.Open;
+    public static bool DialogVisible, onMoving, Opening, PreparingMoving, onChecing, RecheckTouchPosition, endOf_Stopped;
 
     // Swipe bookkeeping shared by all swipe handlers
     public static Vector2 lastVector, CheckPoint, touchPosition;
@@ -60,7 +63,7 @@ public partial class Init : Component
         Runtime.FrameRateCap = 60;
         in_Dialogue = false;
         OverallLevels = RoomCount;
-        CanMove = true;
+        InputGate.Clear();
         SetColours();
         DialogVisible = false;
         Step = 0.8f;

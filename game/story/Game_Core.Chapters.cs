@@ -1,3 +1,5 @@
+using PuzzleRooms.Session;
+
 namespace PuzzleRooms;
 
 /// <summary>The chapters: conversations that fall due as rooms get solved. Chapter k waits for
@@ -46,7 +48,7 @@ public partial class Game_Core
         if (s == 1)
         {
             blink_Need = true;
-            Init.CanMove = false;
+            InputGate.Hold(GateHold.Story);
             Init.in_Dialogue = true;
             Init.CurrentRoom = Room;
             AvatarType = lines[0].Speaker;

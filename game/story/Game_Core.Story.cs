@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
 
 namespace PuzzleRooms;
 
@@ -62,7 +63,7 @@ public partial class Game_Core
 
     void SceneOpening(float room, int speaker)
     {
-        Init.CanMove = false;
+        InputGate.Hold(GateHold.Story);
         Init.CurrentRoom = room;
         AvatarType = speaker;
     }
@@ -71,7 +72,7 @@ public partial class Game_Core
     {
         Scene.Destroy(Find("CurrentMessage"));
         Init.DialogVisible = false;
-        Init.CanMove = true;
+        InputGate.StoryClosed();
     }
 
     void PageSignal()
@@ -228,7 +229,7 @@ public partial class Game_Core
         var lines = roomFour ? Game_Core.roomFour : roomThree;
         if (s == 1)
         {
-            Init.CanMove = false;
+            InputGate.Hold(GateHold.Story);
             if (roomFour) Init.CurrentRoom = 4;
         }
         if (s >= 1 && s <= lines.Length) { Speak(lines[s - 1]); return; }
@@ -240,7 +241,7 @@ public partial class Game_Core
             Init.DialogVisible = false;
             Init.Progress = 3;
             SaveProgress();
-            Init.CanMove = true;
+            InputGate.StoryClosed();
         }
         StartTutor();
         if (roomFour)
@@ -264,7 +265,7 @@ public partial class Game_Core
         if (Store.GetInt("RL_01_Tutor") == 1) { StartTutor(); return; }
         switch (s)
         {
-            case 1: Init.CanMove = false; Speak(2, 17, 2.3f); break;
+            case 1: InputGate.Hold(GateHold.Story); Speak(2, 17, 2.3f); break;
             case 2: Speak(1, 222, 0.6f); break;
             case 3:
                 Close();
@@ -279,7 +280,7 @@ public partial class Game_Core
     {
         if (s == 1)
         {
-            Init.CanMove = false;
+            InputGate.Hold(GateHold.Story);
             Init.CurrentRoom = 4;
             AvatarType = 2;
             if (Init.Dialogs == 1 && Store.GetInt("Torch_Tutorial") == 0) DrawDialodWindow(1.0f, BubbleWidth, BubblePosition, 12);
@@ -301,7 +302,7 @@ public partial class Game_Core
     {
         if (s == 1)
         {
-            Init.CanMove = false;
+            InputGate.Hold(GateHold.Story);
             Init.CurrentRoom = room;
             Init.TutorialFlag = "Red_Sign";
             Speak(2, 19, 1.0f);
@@ -315,7 +316,7 @@ public partial class Game_Core
             Store.SetInt("Red_Sign", 1);
         }
         // The lesson is about the board it sits on: the player may swipe with the bubble open.
-        Init.CanMove = true;
+        InputGate.StoryClosed();
     }
 
     public bool Red_Cells_Tutor_Check(float Room) =>

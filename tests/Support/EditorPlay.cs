@@ -10,7 +10,7 @@ static class EditorPlay
 {
     public static HeadlessHost Start(string? dataRoot = null)
     {
-        var host = new HeadlessHost(EditorSession.Start, dataRoot);
+        var host = new HeadlessHost(EditorSession.Start, dataRoot) { Dump = Session.RoomSession.Describe };
         host.Step(2);
         return host;
     }

@@ -17,7 +17,6 @@ static class FifteenPlay
         Core(host).Random = new Random(seed);
         Init.CurrentRoom = room;
         host.Scene.Send("Top", "StartLoadingLevel", (float)room);
-        Init.CanMove = true;                 // the door walk opens input once the loading operation returns
         WaitDealt(host);
         return host;
     }

@@ -11,7 +11,7 @@ static class Games
     {
         var host = new HeadlessHost(GameSession.Start, dataRoot, uiLanguage, assetsRoot)
         {
-            Dump = () => RoomSession.Current is { } s ? $"room {Num.Text(Init.CurrentRoom)}, {s.Kind.Code}, input {s.Gate}:\n{s.Kind.DumpBoard()}" : "no room loaded",
+            Dump = RoomSession.Describe,
         };
         host.Step(frames);
         return host;

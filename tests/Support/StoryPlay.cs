@@ -82,7 +82,7 @@ static class StoryPlay
             quiet = !AnyBubble(host) && Init.CanMove ? quiet + 1 : 0;
             host.Step();
         }
-        if (quiet < 30) throw new TimeoutException($"the scene did not end; shown: {string.Join(" / ", shown)}; stage {Game_Core.CurentDialog_Stage}");
+        if (quiet < 30) throw new TimeoutException($"the scene did not end; shown: {string.Join(" / ", shown)}; stage {Game_Core.CurentDialog_Stage}, {Session.InputGate.Describe()}");
         return shown;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using PuzzleRooms.Editor;
 using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
 
 namespace PuzzleRooms.Tests;
 
@@ -51,7 +52,7 @@ public class EditorBoardTests
         host.Pick("b2", "mvFan", 1);
         host.Runtime.Files.Write(EditorFiles.MoveLog, "120:0|2:2|\n");
         host.Scene.Find("txtMoves")!.GetComponent<TextMesh>()!.Text = "004";
-        Init.CanMove = false;
+        InputGate.Hold(GateHold.Move);
         host.Click("btnGenerate");
         Assert.Empty(host.Scene.FindAllByTag(Occupants.Crypt));
         Assert.Equal("00", host.Text("txtMoves"));

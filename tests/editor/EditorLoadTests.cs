@@ -1,5 +1,6 @@
 using PuzzleRooms.Editor;
 using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
 
 namespace PuzzleRooms.Tests;
 
@@ -78,7 +79,7 @@ public class EditorLoadTests
         Write(host, "rolling", [.. Header("RL", "1", "2", "7", "RL_02"), "1|1|1|||Movable|cWhite||", "2|1|0|pFan|cGreen||||"]);
         host.Runtime.Files.Write(EditorFiles.MoveLog, "120:0|1:1|\n");
         host.Scene.Find("txtMoves")!.GetComponent<TextMesh>()!.Text = "003";
-        Init.CanMove = false;
+        InputGate.Hold(GateHold.Move);
         EditorInit.onMoving = true;
         Assert.True(host.Load("rolling"), host.Message());
         Assert.Equal(("7", "RL_02"), (Fields.Value(host.Scene, "txtMinMoves"), Fields.Value(host.Scene, "txtType")));

@@ -168,7 +168,7 @@ public static class Soaker
                 shut = !Init.CanMove && !Init.DialogVisible && still ? shut + Scene.FrameStep : 0;
                 if (shut > LockSeconds)
                 {
-                    report.Fail("input shut for 30 s while nothing moves", $"room {Init.CurrentRoom} ({Init.sPuzzle}), entered as {room}");
+                    report.Fail("input shut for 30 s while nothing moves", $"room {Init.CurrentRoom} ({Init.sPuzzle}), entered as {room}, {InputGate.Describe()}");
                     return false;
                 }
                 NoteBaseline();
@@ -177,7 +177,7 @@ public static class Soaker
         }
 
         string State() =>
-            $"kind {Init.sPuzzle}, input {(Init.CanMove ? "open" : "shut")}, moving {Init.onMoving}, checking {Init.onChecing}, window {Init.DialogVisible}, opening {Init.Opening}, "
+            $"kind {Init.sPuzzle}, {InputGate.Describe()}, moving {Init.onMoving}, checking {Init.onChecing}, window {Init.DialogVisible}, opening {Init.Opening}, "
             + $"settled {Settled}, gate {RoomSession.Current?.Gate}";
 
         /// <summary>The room's own pieces are at rest (a ball core left busy by an earlier room does not count).</summary>

@@ -84,7 +84,6 @@ public class TestPlay : Component
         Edited = null;
         RoomSession.End();
         scene.PhysicsStep = 0.02f;
-        Init.CanMove = true;
         EditorInit.onMoving = false;
         scene.Destroy(scene.Find("currentArrow"));
         scene.Find("btnTestPlay")?.GetComponent<TestPlay>()?.Caption("Play");

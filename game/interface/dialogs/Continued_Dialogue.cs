@@ -1,4 +1,5 @@
 using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
 
 namespace PuzzleRooms;
 
@@ -37,7 +38,7 @@ public class Continued_Dialogue : Component
         float room = Init.CurrentRoom;
         int s = Game_Core.CurentDialog_Stage;
         if (room == 1) RoomOne(s);
-        else if (room == 2) { if (s == 6) { Init.CanMove = true; Close(); StoryCursor.Restart(); } }
+        else if (room == 2) { if (s == 6) { InputGate.StoryClosed(); Close(); StoryCursor.Restart(); } }
         else if (room == 2.5f) Fork();
         // A chapter running in room 11 has eight stages: it advances like anywhere else.
         else if (room == 11 && Init.in_Dialogue) Advance(s, 8);
@@ -75,7 +76,7 @@ public class Continued_Dialogue : Component
                 Close();
                 break;
             case 5:
-                Init.CanMove = true;
+                InputGate.StoryClosed();
                 Close();
                 if (Init.SFX == 1) Owner.GetComponent<SoundSource>()?.Play("SFX/scribble");
                 Send("btnNotes", "FLASH", new System.Numerics.Vector2(2, 5));
@@ -83,11 +84,11 @@ public class Continued_Dialogue : Component
                 Send("btnLoope", "Start_Tutor");
                 break;
             case 6:
-                Init.CanMove = true;
+                InputGate.StoryClosed();
                 Close();
                 break;
             case 7:
-                Init.CanMove = true;
+                InputGate.StoryClosed();
                 Close();
                 StoryCursor.Restart();
                 break;
@@ -100,7 +101,7 @@ public class Continued_Dialogue : Component
     {
         if (Game_Core.CurentDialog_Stage == 1)
         {
-            Init.CanMove = true;
+            InputGate.StoryClosed();
             Init.DialogVisible = false;
             StoryCursor.To(2);
             Send("btnPath", "stopFlash", 1);
@@ -108,14 +109,14 @@ public class Continued_Dialogue : Component
         }
         if (Game_Core.CurentDialog_Stage == 2)
         {
-            Init.CanMove = true;
+            InputGate.StoryClosed();
             Send("btnPath", "stopFlash", 1);
             Signal();
             Init.DialogVisible = false;
         }
         if (Game_Core.CurentDialog_Stage == 3 && !Init.DialogVisible)
         {
-            Init.CanMove = true;
+            InputGate.StoryClosed();
             Send("btnPath", "stopFlash", 1);
             Signal();
         }

@@ -39,7 +39,7 @@ public class Fifth_Core : Component, IRoomKind
 
     IEnumerator Loading_15_Level(float room)
     {
-        Init.CanMove = false;
+        InputGate.Hold(GateHold.Load);
         yield return Wait.Seconds(0.01f);
         _15_ROOM = (int)room;
         if (_15_ROOM != room || !PieceSets.ContainsKey(_15_ROOM))
@@ -130,7 +130,7 @@ public class Fifth_Core : Component, IRoomKind
     IEnumerator Check_Solution_EX(RoomSession session)
     {
         Restoring = true;
-        Init.CanMove = false;
+        InputGate.Hold(GateHold.Solved);
         int home = FifteenBoard.IndexOf(Restore!.Name);
         var tile = Find(FifteenBoard.Name(home));
         if (tile != null) PlaySmash(tile.Position, tile);

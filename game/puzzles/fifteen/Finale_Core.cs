@@ -34,7 +34,7 @@ public class Finale_Core : Component, IRoomKind
 
     IEnumerator Loading_FINALE_Level(float room)
     {
-        Init.CanMove = false;
+        InputGate.Hold(GateHold.Load);
         Presses = new FinaleCode();
         yield return Wait.Seconds(0.01f);
         RoomSession.Play(this, LevelFile.Fixed(Code, FifteenBoard.Size, FifteenBoard.Size), new CampaignOutcome(this, room));

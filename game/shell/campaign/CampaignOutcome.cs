@@ -23,7 +23,7 @@ public sealed class CampaignOutcome(Component host, float room) : IRoomOutcome
     /// <summary>No room to play: the map and the buttons still work.</summary>
     public static void LeaveUsable()
     {
-        Init.CanMove = true;
+        InputGate.ReleaseRoom();
         Init.Opening = false;
     }
 
@@ -101,7 +101,7 @@ public sealed class CampaignOutcome(Component host, float room) : IRoomOutcome
     /// either opens the key tip or reports to the story. The record is saved at once.</summary>
     void FifteenSolved(int r)
     {
-        Init.CanMove = true;
+        InputGate.Release(GateHold.Solved);
         var store = host.Runtime.Store;
         var record = Fifteen.FifteenRecord.For(r, Init.Dialogs == 1, store.GetString("SLVD"));
         if (record.Append)

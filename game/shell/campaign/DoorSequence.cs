@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
 using static PuzzleRooms.Game_Core;
 
 namespace PuzzleRooms;
@@ -15,7 +16,7 @@ public sealed class DoorSequence(Game_Core core) : CorePart(core)
         Init.Reload_Attempts = 0;
         Scene.Destroy(Find("Finger(Clone)"));
         if (Find("wInformation(Clone)") is { } info) { Scene.Destroy(info); Init.DialogVisible = false; }
-        Init.CanMove = false;
+        InputGate.Hold(GateHold.Walk);
         int room = (int)Init.CurrentRoom;
         Core.Save_Solved_Levels_EX(room);
         if (Init.MinimumMoves >= MoveCounter.Moves) Core.Save_Star_Levels_EX(room);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
 using static PuzzleRooms.Game_Core;
 
 namespace PuzzleRooms;
@@ -18,7 +19,7 @@ public sealed class DoorWalk(Game_Core core) : CorePart(core)
             Send(TOP, "Recive_Start_Signal", 172f);
             yield return Wait.Until(() => Init.Contin > 9);
         }
-        Init.CanMove = false;
+        InputGate.Hold(GateHold.Walk);
         var next = Find("NewRoom");
         if (next == null) { Log.Error("the door walk found no NewRoom"); yield break; }
         var nextPictures = isDoors ? Pictures(next) : [];
@@ -73,7 +74,7 @@ public sealed class DoorWalk(Game_Core core) : CorePart(core)
         Core.FindHandles();
         foreach (var door in new[] { L_DOOR, R_DOOR })
             if (door?.GetComponent<Sprite>() is { } s) { s.Order = 0; s.SortingLayer = SortingLayers.Doors; }
-        Init.CanMove = true;
+        InputGate.Release(GateHold.Walk);
         Init.walked = false;
         if (Core.blink_Need)
         {
@@ -87,7 +88,7 @@ public sealed class DoorWalk(Game_Core core) : CorePart(core)
             Core.StartLoadingLevel((int)Init.CurrentRoom);
             if (Init.Dialogs == 0) StartRoutine(Core.StartTutorials());
         }
-        Init.CanMove = true;
+        InputGate.Release(GateHold.Walk);
     }
 
     void Footsteps()
@@ -100,7 +101,7 @@ public sealed class DoorWalk(Game_Core core) : CorePart(core)
     /// <summary>The fork walk towards the chosen branch.</summary>
     public IEnumerator MoveToSide(int Side, float FadeTime)
     {
-        Init.CanMove = false;
+        InputGate.Hold(GateHold.Walk);
         yield return Wait.Seconds(0.1f);
         var fork = Find("Separate_Room");
         if (fork == null) { Log.Error("the fork walk found no Separate_Room"); yield break; }
@@ -147,7 +148,7 @@ public sealed class DoorWalk(Game_Core core) : CorePart(core)
     /// <summary>The zoom up to the current room's door, ending in its load.</summary>
     public IEnumerator Move_to_the_door(float fadeInTime, float Delay, bool LoadingLevel, bool ShowDialog)
     {
-        Init.CanMove = false;
+        InputGate.Hold(GateHold.Walk);
         if (Delay > 0) yield return Wait.Seconds(Delay);
         float s = 0.4f, clock = 0;
         bool stepped = false;
@@ -165,7 +166,7 @@ public sealed class DoorWalk(Game_Core core) : CorePart(core)
         }
         yield return Wait.Seconds(0.01f);
         if (LoadingLevel) Core.StartLoadingLevel(Init.CurrentRoom);
-        Init.CanMove = true;
+        InputGate.Release(GateHold.Walk);
     }
 
     public IEnumerator DoorMover(Func<SceneObject?> door, float delay, float fadeTime, float length)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PuzzleRooms.Session;
 
 namespace PuzzleRooms;
 
@@ -16,7 +17,7 @@ public partial class Game_Core
         Init.LabyrinthNextMarkerPosition = entry.Next;
         Init.NextRoomNumber = Init.CurrentRoom;
         Init.DialogVisible = false;
-        Init.CanMove = true;
+        InputGate.Clear();
         StoryCursor.Restart();
         Generate_Room(0, 1);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
 
 namespace PuzzleRooms;
 
@@ -21,28 +22,27 @@ public partial class Game_Core
         Init.fromMap = false;
         Add_Discovered_Room_EX(Num.Text(Init.CurrentRoom));
         openedRoom = -1;
+        // A room handed to its kind ends whatever walk led there.
+        InputGate.Release(GateHold.Walk);
 
         int room = (int)Level;
         if (FifteenRooms.Contains(room) && Level == room)
         {
             Init.sPuzzle = Num.Text(room);
-            Init.CanMove = false;
+            InputGate.Hold(GateHold.Load);
             Send(TOP, "Loading_15_Level_EX", Level);
         }
         else if (Level == 172)
         {
             Init.sPuzzle = "172";
-            Init.CanMove = false;
+            InputGate.Hold(GateHold.Load);
             Send(TOP, "Loading_FINALE_Level_EX", Level);
         }
         else Dispatch(Level);
 
-        // The last rooms open with a big tip that tells what their doors need.
+        // The last rooms open with a big tip that tells what their doors need; it holds no input.
         if ((Level == 171 && !(CheckStringInKey("168", "SLVD") && CheckStringInKey("170", "SLVD"))) || Level == 172)
-        {
-            Init.CanMove = false;
             if (wTips_Big != null) Scene.Instantiate(wTips_Big, null, new Vector3(0, 7, 1));
-        }
     }
 
     void Dispatch(float level)
@@ -65,8 +65,7 @@ public partial class Game_Core
             Log.Error(!exists ? $"room {Num.Text(level)} has no level file ({path})"
                 : kind == null ? $"room {Num.Text(level)}: the level file {path} is empty"
                 : $"room {Num.Text(level)}: unknown kind \"{kind}\" in {path} line 0");
-            Init.CanMove = true;
-            Init.Opening = false;
+            CampaignOutcome.LeaveUsable();
             return;
         }
         Init.sPuzzle = kind;

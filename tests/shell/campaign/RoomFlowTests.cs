@@ -1,3 +1,5 @@
+using PuzzleRooms.Session;
+
 namespace PuzzleRooms.Tests;
 
 public class RoomFlowTests
@@ -7,7 +9,7 @@ public class RoomFlowTests
     {
         using var host = Games.StartInRoomOne();
         host.Runtime.Files.Delete(LevelFiles.LevelPath(7));
-        Init.CanMove = false;
+        InputGate.Hold(GateHold.Load);
         host.Scene.Send("Top", "StartLoadingLevel", 7f);
         Assert.True(Init.CanMove);
         Assert.Contains(host.Errors(), e => e.Contains("room 7 has no level file"));

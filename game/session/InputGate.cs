@@ -1,0 +1,50 @@
+namespace PuzzleRooms.Session;
+
+/// <summary>Who may hold the input gate closed.</summary>
+public enum GateHold
+{
+    /// <summary>The door sequence, a walk or a zoom between rooms.</summary>
+    Walk,
+    /// <summary>A window over the room (the map's first-time notice, a big tip).</summary>
+    Window,
+    /// <summary>A story scene from its opening to its close.</summary>
+    Story,
+    /// <summary>A move of the room, from its submit until it has settled and been counted.</summary>
+    Move,
+    /// <summary>A room's board being laid and filled.</summary>
+    Load,
+    /// <summary>The room is solved: nothing more to play until the next load.</summary>
+    Solved,
+}
+
+/// <summary>The one input gate of puzzle input and the room buttons: open while nobody holds it.
+/// Each holder closes and opens only its own hold, so a stuck gate can say who holds it.</summary>
+public static class InputGate
+{
+    static readonly HashSet<GateHold> holds = [];
+
+    public static bool Open => holds.Count == 0;
+
+    public static bool IsHeldBy(GateHold who) => holds.Contains(who);
+
+    public static void Hold(GateHold who) => holds.Add(who);
+
+    public static void Release(params GateHold[] who)
+    {
+        foreach (var w in who) holds.Remove(w);
+    }
+
+    /// <summary>A story scene ends: it opens the room buttons even in a doorway, where the solved
+    /// room and its door sequence closed them, so the player can act while the doors stand open.</summary>
+    public static void StoryClosed() => Release(GateHold.Story, GateHold.Walk, GateHold.Solved);
+
+    /// <summary>The holds of the room itself (its load, its move, its solve): released when a board
+    /// opens for play, or when there is no room to play.</summary>
+    public static void ReleaseRoom() => Release(GateHold.Load, GateHold.Move, GateHold.Solved);
+
+    /// <summary>A scene starting afresh: nothing of an earlier one holds it.</summary>
+    public static void Clear() => holds.Clear();
+
+    /// <summary>The holders in a fixed order, for a log line or a failed wait.</summary>
+    public static string Describe() => Open ? "input gate open" : "input gate held by " + string.Join(", ", holds.Order());
+}
