@@ -79,7 +79,7 @@ public sealed class HintPlayer
     {
         Init.CurrentRoom = n;
         // Stand where the route has the room, as map travel does, so its doors lead on along the route.
-        if (Game_Core.Labyrinth is { } route) Init.LabyrinthPosition = route.ResumeAt(Init.LabyrinthPosition, n).Position;
+        if (RouteWalker.Route is { } route) Init.LabyrinthPosition = route.ResumeAt(Init.LabyrinthPosition, n).Position;
         Room = n;
         scene.Send("Top", "StartLoadingLevel", (float)n);
         yield return HintPhase.Loading;

@@ -101,8 +101,8 @@ public class Map_Hit : Component
         // Check everything first: a bad entry must leave the player where they were.
         if (!Num.TryInt(Owner.Name, out int p)) { Log.Error($"the map room \"{Owner.Name}\" is no route entry number"); return; }
         RouteEntry entry;
-        try { entry = Game_Core.ReadEntry(p); }
-        catch (FormatException ex) { Log.Error($"map travel: {ex.Message}"); return; }
+        try { entry = RouteWalker.Entry(p); }
+        catch (ArgumentOutOfRangeException ex) { Log.Error($"map travel: {ex.Message}"); return; }
         if (entry.IsFork) { Log.Error($"map travel: route entry {p} is a fork"); return; }
 
         Crypt_Reload_Level.DestroyAll(Scene, Crypt_Reload_Level.TipWindows);

@@ -8,11 +8,11 @@ public class Select_Way : Component
     protected override void OnClick(PointerEvent e)
     {
         bool left = Owner.Name == "btnLeftWay";
-        var fork = Game_Core.ReadEntry(Init.LabyrinthPosition);
+        var fork = RouteWalker.Entry(Init.LabyrinthPosition);
         if (!fork.IsFork) { Log.Error($"the way choice found no fork at route entry {Init.LabyrinthPosition}"); return; }
         int b = left ? fork.Left : fork.Right;
         Init.LabyrinthNextMarkerPosition = b;
-        Init.NextRoomNumber = Game_Core.ReadEntry(b).Number;
+        Init.NextRoomNumber = RouteWalker.Entry(b).Number;
         Init.CurrentRoom = Init.NextRoomNumber;
         Init.LabyrinthPosition = b;
         Init.DialogVisible = false;

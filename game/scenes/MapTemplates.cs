@@ -3,8 +3,8 @@ using PuzzleRooms.Platform;
 
 namespace PuzzleRooms.Scenes;
 
-/// <summary>The map window and its information window. The map is laid out from the route
-/// table: the rooms run in rows of five, turning at each end, with a path to every room from
+/// <summary>The map window and its information window. The map is laid out from the checked
+/// route: the rooms run in rows of five, turning at each end, with a path to every room from
 /// the rooms that lead to it, a diamond at each fork and a sign beside each picture room.
 /// Its parts are sized in screen pixels under a canvas that turns pixels into world units.</summary>
 public static class MapTemplates
@@ -45,12 +45,7 @@ public static class MapTemplates
     static void Fill(SceneObject content)
     {
         var scene = content.Scene;
-        var doc = scene.Runtime.Assets.LoadXml("Labyrinth");
-        var texts = doc?.SelectNodes("resources/string")?.Cast<System.Xml.XmlNode>().Select(n => n.InnerText).ToList() ?? [];
-        var entries = new Dictionary<int, RouteEntry>();
-        for (int n = 1; n <= texts.Count; n++)
-            try { entries[n] = RouteEntry.Parse(n, texts[n - 1]); }
-            catch (FormatException e) { scene.Runtime.Log.Error($"the map leaves out {e.Message}"); }
+        var entries = (RouteWalker.Route?.Sound ?? []).ToDictionary(e => e.Position);
 
         var markers = new Dictionary<int, SceneObject>();
         for (int room = 1; room <= 172; room++) markers[room] = Marker(content, room);

@@ -182,7 +182,7 @@ public partial class Init : Component
     /// outside the table, a room that has no entry) resume in the nearest room of the route.</summary>
     void CheckPosition()
     {
-        if (Game_Core.Labyrinth is not { } route) return;
+        if (RouteWalker.Route is not { } route) return;
         var entry = route.ResumeAt(LabyrinthPosition, CurrentRoom);
         if (entry.Position == LabyrinthPosition && entry.Number == CurrentRoom) return;
         Log.Error($"the saved room {Num.Text(CurrentRoom)} at route entry {LabyrinthPosition} is not on the route; resuming in room {Num.Text(entry.Number)} at entry {entry.Position}");

@@ -118,13 +118,13 @@ public partial class Game_Core
                 break;
             case 3:
                 StoryCursor.To(4);
-                var entry = Init.GetXMLString("Labyrinth", Init.LabyrinthPosition).Split('|')[0];
-                if (!int.TryParse(entry, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int room))
+                var entry = RouteWalker.Entry(Init.LabyrinthPosition);
+                if (entry.IsFork)
                 {
-                    Log.Error($"route entry {Init.LabyrinthPosition} has no room number: \"{entry}\"");
+                    Log.Error($"route entry {entry} is a fork, not a room");
                     return;
                 }
-                Init.CurrentRoom = room;
+                Init.CurrentRoom = entry.Number;
                 StartRoutine(Move_to_the_door(0.8f, 0, true, false));
                 if (Init.Dialogs == 1) Scene.Destroy(Find("CurrentMessage"));
                 else Continue();

@@ -225,4 +225,20 @@ public class BrokenProgressTests
         Assert.Contains(host.Errors(), e => e.Contains("in order"));
         SolveRoomEight(host, 9);
     }
+
+    [Fact]
+    public void TheMapOfARouteTableThatIsNotXmlOpensOnTheStraightRoute()
+    {
+        using var assets = BrokenAssets.With(("text/Labyrinth.xml", "<resources><string>1|0|2</string"));
+        using var data = SavedGame();
+        using var host = Resume(data, assets.Path);
+        host.Runtime.Store.SetString("DSCVD", "|1|7|8");
+        host.Runtime.Store.SetInt("FirstTime_MapOpen_Sign", 1);
+        host.Click(host.Scene.Find("btnPath")!);
+        host.Step();
+        var content = host.Scene.Find("Map(Clone)")?.GetComponent<Map_Prepare>()?.Content;
+        Assert.NotNull(content);
+        Assert.NotNull(content.FindChild("ROOM_008")?.FindChild("path"));
+        Assert.Null(content.FindChild("ROOM_009"));
+    }
 }

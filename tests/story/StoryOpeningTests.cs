@@ -72,4 +72,19 @@ public class StoryOpeningTests
         WaitForBubble(host, 17, 8);                                            // the torch lesson of room 3
         Assert.Equal(3f, Init.CurrentRoom);
     }
+
+    [Fact]
+    public void WithARouteTableThatIsNotXmlTheOpeningStillBuildsTheFirstRoom()
+    {
+        using var assets = BrokenAssets.With(("text/Labyrinth.xml", "<resources><string>1|0|2</string"));
+        using var host = Games.Start("ru-RU", assetsRoot: assets.Path);
+        WaitForBubble(host, 1);
+        StoryPlay.ClickDoor(host);
+        WaitForBubble(host, 2);
+        StoryPlay.ClickDoor(host);
+        host.RunUntil(() => host.Scene.Find("Note(Clone)") is { } n && n.LocalScale.X >= 1, 2, "the diary page");
+        host.Click(host.Scene.Find("btnNotes")!);
+        WaitForBubble(host, 3, 6);
+        Assert.Equal(("SX", 1f), (Init.sPuzzle, Init.CurrentRoom));
+    }
 }

@@ -21,7 +21,7 @@ public sealed class DoorSequence(Game_Core core) : CorePart(core)
         Core.Save_Solved_Levels_EX(room);
         if (Init.MinimumMoves >= MoveCounter.Moves) Core.Save_Star_Levels_EX(room);
 
-        var step = RouteStep.From(Init.LabyrinthPosition, ReadEntry);
+        var step = RouteWalker.StepFrom(Init.LabyrinthPosition);
         Init.LabyrinthPosition = step.Position;
         Init.LabyrinthNextMarkerPosition = step.Marker;
         Init.NextRoomType = step.Entrance;

@@ -12,7 +12,7 @@ public partial class Game_Core
         FON = Find("Current_Room");
         if (FON != null) FON.LocalScale = Vector3.One;
         ShowRoomNumber(Init.CurrentRoom);
-        var entry = ReadEntry(Init.LabyrinthPosition);
+        var entry = RouteWalker.Entry(Init.LabyrinthPosition);
         Init.NextRoomType = entry.Entrance;
         Init.LabyrinthNextMarkerPosition = entry.Next;
         Init.NextRoomNumber = Init.CurrentRoom;

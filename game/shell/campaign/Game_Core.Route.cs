@@ -6,10 +6,6 @@ namespace PuzzleRooms;
 
 public partial class Game_Core
 {
-    /// <summary>Route entry n of the route table "Labyrinth", as checked at start.</summary>
-    public static RouteEntry ReadEntry(int n) =>
-        (Labyrinth ?? throw new InvalidOperationException("the route is read when the room controller starts")).Entry(n);
-
     DoorSequence? doors;
     DoorSequence Doors => doors ??= new(this);
 

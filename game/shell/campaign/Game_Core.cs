@@ -23,13 +23,10 @@ public partial class Game_Core : Component
 
     KeyValueStore Store => Runtime.Store;
 
-    /// <summary>The route table, read and checked once when the room controller starts.</summary>
-    public static Route? Labyrinth { get; private set; }
-
     protected override void OnCreate()
     {
         noBonus = true;
-        Labyrinth = Route.Read(Init.TableEntries(Runtime.Assets, Log, "Labyrinth"), Init.RoomCount, Log);
+        RouteWalker.Read(Runtime);
         FindHandles();
         foreach (var o in new[] { FON, L_DOOR, R_DOOR })
             if (o != null) StartRoutine(FadeOutObject(o, 0));

@@ -84,6 +84,9 @@ public sealed class Route
 
     public IReadOnlyList<RouteEntry> Entries => entries;
 
+    /// <summary>The entries that were sound in the table; a broken one's place holds a copy of its nearest sound entry.</summary>
+    public IEnumerable<RouteEntry> Sound => entries.Where((e, i) => e.Position == i + 1);
+
     /// <summary>Parses every entry and checks that each next and branch names an entry of the
     /// table, so a broken link fails at load instead of stopping the doors mid-game.</summary>
     public static Route Load(IEnumerable<string> texts)
@@ -148,7 +151,7 @@ public sealed class Route
     /// nearest to the stored one.</summary>
     public RouteEntry ResumeAt(int position, float room)
     {
-        var rooms = entries.Where((e, i) => e.Position == i + 1 && !e.IsFork).ToList();
+        var rooms = Sound.Where(e => !e.IsFork).ToList();
         var same = rooms.Where(e => e.Number == room).ToList();
         return (same.Count > 0 ? same : rooms).MinBy(e => Math.Abs(e.Position - position)) ?? entries[0];
     }
