@@ -6,7 +6,7 @@ namespace PuzzleRooms.Scenes;
 /// start values, then the scene built.</summary>
 public static class GameSession
 {
-    public static readonly Type[] StateHolders = [typeof(Init), typeof(Game_Core), typeof(MoveCounter), typeof(Tarvik_Core), typeof(Pusher_Core), typeof(Roller_Core), typeof(Session.RoomSession), typeof(StoryCursor)];
+    public static readonly Type[] StateHolders = [typeof(Init), typeof(Game_Core), typeof(MoveCounter), typeof(Tarvik_Core), typeof(Pusher_Core), typeof(Roller_Core), typeof(Session.RoomSession), typeof(StoryCursor), typeof(Session.InputGate)];
 
     public static Scene Start(Runtime runtime)
     {

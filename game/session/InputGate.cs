@@ -1,37 +1,39 @@
 namespace PuzzleRooms.Session;
 
 /// <summary>Who may hold the input gate closed.</summary>
+[Flags]
 public enum GateHold
 {
     /// <summary>The door sequence, a walk or a zoom between rooms.</summary>
-    Walk,
-    /// <summary>A window over the room (the map's first-time notice, a big tip).</summary>
-    Window,
+    Walk = 1,
+    /// <summary>A window over the room: the map, its first-time notice.</summary>
+    Window = 2,
     /// <summary>A story scene from its opening to its close.</summary>
-    Story,
+    Story = 4,
     /// <summary>A move of the room, from its submit until it has settled and been counted.</summary>
-    Move,
+    Move = 8,
     /// <summary>A room's board being laid and filled.</summary>
-    Load,
+    Load = 16,
     /// <summary>The room is solved: nothing more to play until the next load.</summary>
-    Solved,
+    Solved = 32,
 }
 
 /// <summary>The one input gate of puzzle input and the room buttons: open while nobody holds it.
 /// Each holder closes and opens only its own hold, so a stuck gate can say who holds it.</summary>
 public static class InputGate
 {
-    static readonly HashSet<GateHold> holds = [];
+    // A plain field, so that a new game session's reset of the global state opens the gate too.
+    static GateHold holds;
 
-    public static bool Open => holds.Count == 0;
+    public static bool Open => holds == 0;
 
-    public static bool IsHeldBy(GateHold who) => holds.Contains(who);
+    public static bool IsHeldBy(GateHold who) => (holds & who) != 0;
 
-    public static void Hold(GateHold who) => holds.Add(who);
+    public static void Hold(GateHold who) => holds |= who;
 
     public static void Release(params GateHold[] who)
     {
-        foreach (var w in who) holds.Remove(w);
+        foreach (var w in who) holds &= ~w;
     }
 
     /// <summary>A story scene ends: it opens the room buttons even in a doorway, where the solved
@@ -43,8 +45,8 @@ public static class InputGate
     public static void ReleaseRoom() => Release(GateHold.Load, GateHold.Move, GateHold.Solved);
 
     /// <summary>A scene starting afresh: nothing of an earlier one holds it.</summary>
-    public static void Clear() => holds.Clear();
+    public static void Clear() => holds = 0;
 
     /// <summary>The holders in a fixed order, for a log line or a failed wait.</summary>
-    public static string Describe() => Open ? "input gate open" : "input gate held by " + string.Join(", ", holds.Order());
+    public static string Describe() => Open ? "input gate open" : "input gate held by " + string.Join(", ", Enum.GetValues<GateHold>().Where(IsHeldBy));
 }
