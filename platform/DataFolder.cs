@@ -150,6 +150,38 @@ public sealed class DataFolder
             else WriteAtomically(full, line + "\n", durable: false);
         });
 
+    readonly List<FileStream> locks = [];
+
+    /// <summary>Holds the file as this process's own until <see cref="Unlock"/>; the system lets
+    /// go of it when the process ends, however it ends. False while another process holds it. A
+    /// lock that cannot be taken for another reason is logged and not held.</summary>
+    public bool Lock(string relative)
+    {
+        if (Claim(relative, folder: false) is not { } full) return true;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            locks.Add(new FileStream(full, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            return true;
+        }
+        catch (IOException e)
+        {
+            log.Info($"data folder: {relative} is held: {e.Message}");
+            return false;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            log.Error($"data folder: cannot lock {relative}: {e.Message}");
+            return true;
+        }
+    }
+
+    public void Unlock()
+    {
+        foreach (var l in locks) l.Dispose();
+        locks.Clear();
+    }
+
     public bool Delete(string relative) =>
         Inside(relative) is { } full && Try(relative, "delete", () => { if (File.Exists(full)) File.Delete(full); });
 

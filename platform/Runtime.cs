@@ -57,10 +57,11 @@ public sealed class Runtime
         Log.Info("quit requested");
     }
 
-    /// <summary>The normal end of the game: the store is saved.</summary>
+    /// <summary>The normal end of the game: the store is saved and the data folder's locks let go.</summary>
     public void Shutdown()
     {
         Store.Save();
+        Files.Unlock();
         Files.Close();
     }
 }

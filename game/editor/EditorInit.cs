@@ -47,9 +47,13 @@ public class EditorInit : Component
         Runtime.Files.Delete(EditorFiles.MoveLog);
     }
 
+    /// <summary>Escape closes the open window, else leaves the field being typed in, and only
+    /// with neither quits: one press does one of them.</summary>
     protected override void OnFrame()
     {
-        if (Scene.HeldKeys.Contains("Escape")) Runtime.Quit();
+        if (!Scene.PressedKeys.Contains("Escape") || EditorWindow.CloseOpen(Scene)) return;
+        if (Scene.Focus != null) Scene.Focus = null;
+        else Runtime.Quit();
     }
 
     /// <summary>The colour of a colour name, or null for a name outside the table.</summary>

@@ -20,6 +20,7 @@ public class Generate : Component
     {
         Log.Info("Clicked");
         TestPlay.End(Scene);
+        EditorStatus.Note = null;
         Clear();
         Scene.Destroy(Find("Smash_Sphere(Clone)"));
         Lay();

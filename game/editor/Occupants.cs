@@ -9,7 +9,8 @@ public static class Occupants
 {
     public const string Crypt = "Crypt_Stones", Layer1 = "UnMovable_Stone", Lighter = "Lighter_Stones";
     public const string BallName = "mvSphere(Clone)", PaintedStoneName = "mvStone(Clone)", SpawnName = "Spawn(Clone)";
-    static readonly string[] allTags = [Crypt, "Tarvik_Stones", "Pusher_Stones", "Roller_Stones", Layer1, Lighter];
+    /// <summary>The tags of every piece of every kind.</summary>
+    public static readonly string[] PieceTags = [Crypt, "Tarvik_Stones", "Pusher_Stones", "Roller_Stones", Layer1, Lighter];
 
     public static string BallTag(string? kind) => kind switch { "PU" => "Pusher_Stones", "RL" => "Roller_Stones", _ => "Tarvik_Stones" };
 
@@ -34,7 +35,7 @@ public static class Occupants
 
     /// <summary>Every piece on the cell, whatever its kind.</summary>
     public static List<SceneObject> AllOn(Scene scene, Vector2 cell) =>
-        allTags.SelectMany(scene.FindAllByTag).Where(o => CellOf(o) is { } c && c == cell).ToList();
+        PieceTags.SelectMany(scene.FindAllByTag).Where(o => CellOf(o) is { } c && c == cell).ToList();
 
     /// <summary>A cell holds one piece: a placement first takes away whatever stands there.</summary>
     public static void ClearCell(Scene scene, Vector2 cell)

@@ -41,17 +41,20 @@ public class startSaving : Component
         string minimum = Fields.Value(Scene, "txtMinMoves").Trim(), subKind = Fields.Value(Scene, "txtType").Trim();
         if (kind != "LB")
         {
-            if (!Num.TryInt(minimum, out int min) || min < 0) return "Minimum moves must be a whole number, 0 or more.";
-            minimum = Num.Text(min);
+            if (LevelFile.MinimumProblem(minimum) is { } wrong) return "Nothing saved: " + wrong + ".";
+            minimum = Num.Text(Num.Int(minimum));
         }
         if (kind == "RL" && subKind is not ("RL_01" or "RL_02")) return "A rolling level's type is RL_01 (stones) or RL_02 (torches).";
         if (kind == "CR") Log.Info("StartSaving");
         else if (kind == "SX") Log.Info("StartSaving_TARVIK");
-        string text;
-        try { text = LevelWriter.Text(LevelWriter.Build(Scene, kind, minimum, subKind)); }
+        LevelFile level;
+        try { level = LevelWriter.Build(Scene, kind, minimum, subKind); }
         catch (InvalidOperationException x) { return "Nothing saved: " + x.Message + "."; }
-        if (!Runtime.Files.Write(path, text)) return "The file could not be written; the old one is unchanged.";
+        if (!Runtime.Files.Write(path, LevelWriter.Text(level))) return "The file could not be written; the old one is unchanged.";
+        EditorStatus.Note = KindFit.PortalWarning(level);
         Log.Info($"saved {path}");
+        // The next save offers this name, not the one loaded before it.
+        EditorInit.CurrentFile = name;
         return null;
     }
 }
@@ -62,7 +65,7 @@ public class cancelSaving : Component
     protected override void OnClick(PointerEvent e) => EditorWindow.Close(Owner);
 }
 
-/// <summary>On a save or load window: its name field starts with the name last loaded.</summary>
+/// <summary>On a save or load window: its name field starts with the name last saved or loaded.</summary>
 public class FillTxtField : Component
 {
     protected override void OnCreate()

@@ -3,7 +3,8 @@ using PuzzleRooms.Platform;
 namespace PuzzleRooms.Editor;
 
 /// <summary>A kind button: its label (the first child) shows a kind code; the chosen kind's
-/// label is red and every other green. Choosing a kind leaves the board as it is.</summary>
+/// label is red and every other green. Choosing a kind takes off the pieces it cannot hold, and
+/// the status line says how many went.</summary>
 public class SelectPuzzle : Component
 {
     static readonly Colour chosen = new(1, 0, 0, 1), other = new(0, 1, 0, 1);
@@ -16,6 +17,10 @@ public class SelectPuzzle : Component
         if (Label is not { } label) return;
         EditorInit.sPuzzle = label.Text;
         label.Colour = chosen;
+        // During test play the board holds the game's pieces; the edited board comes back as it was.
+        if (TestPlay.Edited != null) return;
+        int gone = KindFit.TakeOff(Scene, label.Text);
+        EditorStatus.Note = gone == 0 ? null : $"{gone} piece{(gone == 1 ? "" : "s")} of another kind taken off the board";
     }
 
     protected override void OnFrame()

@@ -37,12 +37,15 @@ static class EditorPlay
         if (EditorInit.Colorize != on) host.Click("btnColour");
     }
 
-    /// <summary>A click on the cell's tile, then on the entry of the window it opened.</summary>
+    /// <summary>A click on the cell's tile, then on the entry of the window it opened (not on a
+    /// piece of the board that bears the entry's name).</summary>
     public static void Pick(this HeadlessHost host, string cell, string entry, int layer)
     {
         host.Layer(layer);
         host.Click(cell);
-        host.Click(entry);
+        var window = host.Scene.Objects.LastOrDefault(o => !o.IsDestroyed && o.Parent == null && o.Name.EndsWith("(Clone)"));
+        if (window?.FindChild(entry) is { } inWindow) host.Click(inWindow);
+        else host.Click(entry);
         host.Step();
     }
 

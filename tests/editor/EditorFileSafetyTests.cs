@@ -74,6 +74,68 @@ public class EditorFileSafetyTests
         Assert.False(host.Runtime.Files.Exists(EditorFiles.LevelPath("level")));
     }
 
+    [Theory]
+    [InlineData("0", true)]
+    [InlineData("007", true)]
+    [InlineData("999", true)]
+    [InlineData("1000", false)]
+    [InlineData("9999", false)]
+    public void WhatTheSaveWritesTheLoadReads(string min, bool taken)
+    {
+        using var host = EditorPlay.Start();
+        host.NewBoard("CR", 1, 1);
+        Assert.Equal(taken, host.Save("level", min));
+        if (!taken)
+        {
+            Assert.Contains("0 to 999", host.Message());
+            return;
+        }
+        Assert.True(host.Load("level"), host.Message());
+        Assert.Equal(Num.Text(Num.Int(min)), Fields.Value(host.Scene, "txtMinMoves"));
+    }
+
+    [Fact]
+    public void TheNameFieldOffersTheNameLastSavedOrLoaded()
+    {
+        using var host = EditorPlay.Start();
+        host.NewBoard("CR", 1, 2);
+        Assert.True(host.Save("cr1"));
+        host.NewBoard("CR", 1, 1);
+        Assert.True(host.Load("cr1"), host.Message());
+        host.Pick("a1", "mvUnmove", 1);
+        Assert.True(host.Save("cr2"));
+        host.Pick("a2", "mvUnmove", 1);
+        host.Click("btnSave");
+        Assert.Equal("cr2", Fields.Value(host.Scene, "ibTxt"));
+        host.Click("btnStartSaving");
+        host.Step();
+        Assert.Equal(["1|1|0||cWhite|UnMovable||cWhite|", "2|1|0||cWhite|UnMovable||cWhite|"], host.Saved("cr2")[LevelFile.HeaderLines..]);
+        Assert.Equal(["1|1|0||||||", "2|1|0||||||"], host.Saved("cr1")[LevelFile.HeaderLines..]);
+        host.Click("btnLoad");
+        Assert.Equal("cr2", Fields.Value(host.Scene, "ibTxt"));
+    }
+
+    [Fact]
+    public void ASecondEditorOnTheDataFolderSaysItIsInUseAndTouchesNothing()
+    {
+        using var data = new TempFolder();
+        using (var first = EditorPlay.Start(data.Path))
+        {
+            first.Runtime.Files.Write(EditorFiles.MoveLog, "120:0|1:1|\n");
+            using (var second = EditorPlay.Start(data.Path))
+            {
+                Assert.Contains("in use by another editor", second.Text("txtStatus"));
+                Assert.Null(second.Scene.Find("btnTestPlay"));
+                second.HoldKey("Escape", true);
+                second.Step();
+                Assert.True(second.Runtime.QuitRequested);
+            }
+            Assert.True(first.Runtime.Files.Exists(EditorFiles.MoveLog));
+        }
+        using var third = EditorPlay.Start(data.Path);
+        Assert.NotNull(third.Scene.Find("btnTestPlay"));
+    }
+
     [Fact]
     public void HintModeAndAMissingKindBlockASaveAndSaySo()
     {

@@ -93,4 +93,67 @@ public class EditorWindowTests
         host.Click("btnLoad");
         Assert.NotNull(host.Scene.Find("wLoading(Clone)"));
     }
+
+    static void Escape(HeadlessHost host)
+    {
+        host.HoldKey("Escape", true);
+        host.Step();
+        host.HoldKey("Escape", false);
+        host.Step();
+    }
+
+    [Theory]
+    [InlineData("save window, a name typed", true)]
+    [InlineData("palette", true)]
+    [InlineData("field", false)]
+    [InlineData("nothing", false)]
+    public void EscapeClosesTheOpenWindowOrLeavesTheFieldFirstAndOnlyThenQuits(string open, bool window)
+    {
+        using var host = EditorPlay.Start();
+        host.NewBoard("CR", 2, 2);
+        switch (open)
+        {
+            case "save window, a name typed":
+                host.Click("btnSave");
+                host.TypeInto("ibTxt", "abc");
+                break;
+            case "palette":
+                host.Layer(1);
+                host.Click("a1");
+                break;
+            case "field":
+                host.TypeInto("txtMinMoves", "4");
+                break;
+        }
+        Assert.Equal(window, EditorInit.DialogVisible);
+        if (open != "nothing")
+        {
+            Escape(host);
+            Assert.False(host.Runtime.QuitRequested);
+            Assert.False(EditorInit.DialogVisible);
+            Assert.Null(host.Scene.Focus);
+            Assert.DoesNotContain(host.Scene.Objects, o => !o.IsDestroyed && o.Parent == null && o.Name.EndsWith("(Clone)"));
+            // Typing now goes nowhere.
+            host.Type("zz");
+            Assert.Equal(open == "field" ? "4" : "", Fields.Value(host.Scene, "txtMinMoves"));
+        }
+        Escape(host);
+        Assert.True(host.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void EscapeLeavesTheLoadWindowWhileALoadRuns()
+    {
+        using var host = EditorPlay.Start();
+        host.Click("btnKindCR");
+        host.Runtime.Files.Write(EditorFiles.LevelPath("crypt"), string.Join("\n", ["CR", "1", "1", "1", "0", "0", "1", "0", "0", "0", "0", "0", "0", LevelFile.Rule, "1|1|0||||||"]));
+        host.Click("btnLoad");
+        host.TypeInto("ibTxt", "crypt");
+        host.Click("btnStartLoading");
+        Escape(host);
+        Assert.NotNull(host.Scene.Find("wLoading(Clone)"));
+        Assert.False(host.Runtime.QuitRequested);
+        host.RunSeconds(1.3f);
+        Assert.Null(host.Scene.Find("wLoading(Clone)"));
+    }
 }

@@ -69,6 +69,7 @@ public class TestPlay : Component
             return;
         }
         Refusal = null;
+        EditorStatus.Note = KindFit.PortalWarning(level);
         Edited = level;
         Caption("Edit");
     }
@@ -82,6 +83,7 @@ public class TestPlay : Component
     {
         if (Edited == null) return;
         Edited = null;
+        EditorStatus.Note = null;
         RoomSession.End();
         scene.PhysicsStep = 0.02f;
         EditorInit.onMoving = false;

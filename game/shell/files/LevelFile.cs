@@ -34,9 +34,7 @@ public sealed class LevelFile
         int rows = HeaderInt(lines, 1), columns = HeaderInt(lines, 2);
         if (rows < 1 || rows > 8 || columns < 1 || columns > 6)
             throw new LevelFormatException(1, $"a board of {rows} rows and {columns} columns does not fit 8 by 6");
-        // The move display has three digits.
-        if (kind != "LB" && HeaderInt(lines, 6) is < 0 or > 999)
-            throw new LevelFormatException(6, $"a minimum of {lines[6].Trim()} moves is not 0 to 999");
+        if (kind != "LB" && MinimumProblem(lines[6]) is { } problem) throw new LevelFormatException(6, problem);
         var cells = new List<Init.CellDataCrypt>();
         for (int i = HeaderLines; i < lines.Count; i++)
         {
@@ -52,6 +50,11 @@ public sealed class LevelFile
         }
         return new LevelFile { Kind = kind, Rows = rows, Columns = columns, Minimum = lines[6].Trim(), SubKind = lines[7].Trim(), Cells = cells };
     }
+
+    /// <summary>The one rule for line 6 of every kind but the light beams, for the reader and the
+    /// editor's save alike: a whole number the three-digit move display shows. Null when it holds.</summary>
+    public static string? MinimumProblem(string text) =>
+        Num.TryInt(text, out int v) && v is >= 0 and <= 999 ? null : $"a minimum of {text.Trim()} moves is not a whole number from 0 to 999";
 
     static int HeaderInt(IReadOnlyList<string> lines, int index) =>
         Num.TryInt(lines[index], out int v) ? v : throw new LevelFormatException(index, $"\"{lines[index]}\" is not a whole number");
