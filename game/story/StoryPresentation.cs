@@ -157,7 +157,7 @@ public sealed class StoryPresentation(Game_Core core) : CorePart(core)
         yield return Wait.Seconds(0.5f);
         StartRoutine(FadeOutText(line, 1.5f, 0.1f));
         StartRoutine(Core.DestroyLater([line], 1.7f));
-        foreach (var o in Core.ForkPictures()) StartRoutine(Core.FadeInObject(o, 6, 0));
+        foreach (var o in Core.Story.ForkPictures()) StartRoutine(Core.FadeInObject(o, 6, 0));
         Init.DialogVisible = false;
         Send(TOP, "Recive_Start_Signal", Init.CurrentRoom);
     }

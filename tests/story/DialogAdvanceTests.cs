@@ -27,7 +27,8 @@ public class DialogAdvanceTests
         public Receiver Receiver { get; }
         public Continued_Dialogue Advance { get; }
 
-        public Bench(float room, int stage)
+        /// <summary>The scene named (none for an empty name) stands at the stage, its bubble on screen.</summary>
+        public Bench(string scene, int stage)
         {
             StaticState.Reset(Scenes.GameSession.StateHolders);
             var top = Scene.Create("Top");
@@ -36,7 +37,7 @@ public class DialogAdvanceTests
             Scene.Create("CurrentMessage");
             Scene.Begin();
             Game_Core.TOP = top;
-            Init.CurrentRoom = room;
+            if (scene.Length > 0) StoryCursor.Run(StoryTable.Scenes.Single(s => s.Name == scene));
             StoryCursor.To(stage);
         }
 
@@ -45,54 +46,52 @@ public class DialogAdvanceTests
         public void Dispose() => test.Dispose();
     }
 
-    /// <summary>flags: "chapter" (a chapter runs), "red", "door" (the last door), "end1", "end2".</summary>
+    /// <summary>A row with a line steps on to the next stage and asks for it; any other row waits
+    /// for its scene, and without a running scene nothing moves.</summary>
     [Theory]
-    [InlineData(1f, 1, "", 1, 1)]
-    [InlineData(1f, 2, "", 2, 1)]
-    [InlineData(1f, 4, "", 4, 0)]
-    [InlineData(1f, 7, "", 1, 0)]
-    [InlineData(1f, 8, "", 8, 0)]
-    [InlineData(2f, 5, "", 5, 0)]
-    [InlineData(2f, 6, "", 1, 0)]
-    [InlineData(3f, 6, "", 7, 1)]
-    [InlineData(4f, 7, "", 7, 0)]
-    [InlineData(11f, 6, "", 7, 1)]
-    [InlineData(11f, 7, "", 7, 0)]
-    [InlineData(11f, 7, "chapter", 8, 1)]                // a chapter in room 11 runs to its eighth stage
-    [InlineData(7f, 1, "", 2, 1)]
-    [InlineData(7f, 2, "", 2, 0)]
-    [InlineData(12f, 1, "red", 2, 1)]
-    [InlineData(12f, 2, "red", 2, 0)]
-    [InlineData(12f, 4, "", 5, 1)]
-    [InlineData(12f, 5, "", 5, 0)]
-    [InlineData(54f, 2, "", 3, 1)]
-    [InlineData(54f, 3, "", 3, 0)]
-    [InlineData(165.4f, 3, "", 4, 1)]
-    [InlineData(165.4f, 4, "", 4, 0)]
-    [InlineData(171f, 1, "", 1, 0)]
-    [InlineData(171f, 3, "door", 4, 1)]
-    [InlineData(172f, 3, "end1", 4, 1)]
-    [InlineData(172f, 4, "end1", 4, 0)]
-    [InlineData(172f, 16, "end2", 17, 1)]
-    [InlineData(172f, 17, "end2", 17, 0)]
-    [InlineData(20f, 8, "chapter", 9, 1)]
-    [InlineData(20f, 9, "chapter", 9, 0)]
-    [InlineData(20f, 1, "", 1, 0)]
-    public void EachRoomAdvancesItsOwnStages(float room, int stage, string flags, int stageAfter, int signals)
+    [InlineData("opening", 1, 1, 1)]
+    [InlineData("opening", 2, 2, 1)]
+    [InlineData("opening", 4, 4, 0)]
+    [InlineData("opening", 7, 1, 0)]
+    [InlineData("opening", 8, 8, 0)]
+    [InlineData("after room 1", 5, 5, 0)]
+    [InlineData("after room 1", 6, 1, 0)]
+    [InlineData("torch lesson, room 3", 6, 7, 1)]
+    [InlineData("torch lesson, room 4", 5, 6, 1)]
+    [InlineData("torch lesson, room 4", 6, 6, 0)]
+    [InlineData("room 3 repeat", 2, 3, 1)]
+    [InlineData("room 4 repeat", 1, 2, 1)]
+    [InlineData("chapter 14", 6, 7, 1)]
+    [InlineData("chapter 14", 7, 8, 1)]                   // the longest chapter runs to its eighth stage
+    [InlineData("chapter 14", 8, 8, 0)]
+    [InlineData("chapter 14", 9, 9, 0)]
+    [InlineData("red torches", 1, 2, 1)]
+    [InlineData("red torches", 2, 2, 0)]
+    [InlineData("hint", 4, 5, 1)]
+    [InlineData("hint", 5, 5, 0)]
+    [InlineData("portals", 1, 2, 1)]
+    [InlineData("portals", 2, 2, 0)]
+    [InlineData("picture solved", 3, 4, 1)]
+    [InlineData("picture solved", 4, 4, 0)]
+    [InlineData("last door", 3, 4, 1)]
+    [InlineData("ending, part one", 3, 4, 1)]
+    [InlineData("ending, part one", 4, 4, 0)]
+    [InlineData("ending, part two", 16, 17, 1)]
+    [InlineData("ending, part two", 17, 17, 0)]
+    [InlineData("", 1, 1, 0)]
+    public void EachSceneAdvancesItsOwnStages(string scene, int stage, int stageAfter, int signals)
     {
-        using var bench = new Bench(room, stage);
-        Init.in_Dialogue = flags == "chapter";
-        Init.TutorialFlag = flags switch { "red" => "Red_Sign", "door" => "Last_Door", _ => "" };
-        Init.LastDialog = flags switch { "end1" => "1", "end2" => "2", _ => "0" };
+        using var bench = new Bench(scene, stage);
+        Init.TutorialFlag = scene == "red torches" ? "Red_Sign" : "";
         bench.Advance.ContinueDialog();
         Assert.Equal((stageAfter, signals), (Game_Core.CurentDialog_Stage, bench.Receiver.Signals.Count));
-        if (flags == "red" && signals > 0) Assert.Equal("", Init.TutorialFlag);
+        if (scene == "red torches" && signals > 0) Assert.Equal("", Init.TutorialFlag);
     }
 
     [Fact]
     public void RoomOneOpensTheDiaryAtStage3AndHandsTheRoomOverAtStage5()
     {
-        using var bench = new Bench(1, 3);
+        using var bench = new Bench("opening", 3);
         bench.Advance.ContinueDialog();
         Assert.True(Init.DialogVisible);
         Assert.Contains("FLASH btnNotes (2, 100) (no such object)", bench.Sent);
@@ -114,7 +113,7 @@ public class DialogAdvanceTests
     [InlineData(true, 3, 3, 0)]     // stage 3 waits while a window is open
     public void TheFirstForkCascadesAsFarAsTheReceiverMovesTheStage(bool movesStage, int stage, int stageAfter, int signals)
     {
-        using var bench = new Bench(2.5f, stage);
+        using var bench = new Bench("first fork", stage);
         bench.Receiver.MovesStage = movesStage;
         Init.DialogVisible = true;
         bench.Advance.ContinueDialog();
@@ -128,7 +127,7 @@ public class DialogAdvanceTests
     [InlineData("moving")]
     public void NothingAdvancesWhileABubbleFadesInAWindowIsOpenOrPiecesMove(string what)
     {
-        using var bench = new Bench(13, 2);
+        using var bench = new Bench("hint", 2);
         if (what == "drawing") Init.onDraw_Dialog = true;
         else if (what == "moving") Init.onMoving = true;
         else bench.Scene.Create(what);

@@ -33,7 +33,7 @@ public class StoryTextTests
         float[] ending = [0.5f, 0.9f, 0.6f, 0.9f, 0.8f, 1.2f, 0.5f, 0.8f, 0.8f, 0.9f, 0.5f, 0.8f, 0.5f, 1.6f, 0.5f, 0.5f];
         return scenes.Select(s => new StoryLine(s.Speaker, s.Entry, s.Height))
             .Concat(ending.Select((h, i) => new StoryLine(0, 193 + i, h)))
-            .Concat(Game_Core.Chapters.SelectMany(Game_Core.Lines));
+            .Concat(Chapters.Rows.SelectMany(Chapters.Lines));
     }
 
     [Fact]

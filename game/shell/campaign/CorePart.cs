@@ -7,17 +7,17 @@ namespace PuzzleRooms;
 /// controller's object, so its routines stop with it and what it sends comes from "Top".</summary>
 public abstract class CorePart(Game_Core core)
 {
-    protected Game_Core Core => core;
-    protected Scene Scene => core.Scene;
-    protected Runtime Runtime => core.Runtime;
-    protected Log Log => core.Log;
-    protected KeyValueStore Store => core.Runtime.Store;
+    public Game_Core Core => core;
+    public Scene Scene => core.Scene;
+    public Runtime Runtime => core.Runtime;
+    public Log Log => core.Log;
+    public KeyValueStore Store => core.Runtime.Store;
 
-    protected Routine StartRoutine(IEnumerator body) => core.StartRoutine(body);
+    public Routine StartRoutine(IEnumerator body) => core.StartRoutine(body);
 
-    protected SceneObject? Find(string name) => core.Find(name);
+    public SceneObject? Find(string name) => core.Find(name);
 
-    protected void Send(string target, string operation, object? argument = null) => core.Send(target, operation, argument);
+    public void Send(string target, string operation, object? argument = null) => core.Send(target, operation, argument);
 
-    protected void Send(SceneObject? target, string operation, object? argument = null) => core.Send(target, operation, argument);
+    public void Send(SceneObject? target, string operation, object? argument = null) => core.Send(target, operation, argument);
 }

@@ -4,11 +4,11 @@ namespace PuzzleRooms;
 
 /// <summary>The chapters: conversations that fall due as rooms get solved. Chapter k waits for
 /// "Readed_Chapter" to reach k and for enough rooms solved since the last one; each adds diary pages.</summary>
-public partial class Game_Core
+public static class Chapters
 {
     public sealed record ChapterRow(int MinimumSilentRooms, int FirstSpeaker, int FirstEntry, float[] Heights, int StoryProgress, int StoryPages);
 
-    public static readonly ChapterRow[] Chapters =
+    public static readonly ChapterRow[] Rows =
     [
         new(1, 1, 29, [0.5f, 0.8f, 0.8f, 1.2f, 0.8f, 0.8f], 6, 24),
         new(5, 1, 35, [0.9f, 0.9f, 0.8f], 7, 31),
@@ -36,34 +36,29 @@ public partial class Game_Core
     public static StoryLine[] Lines(ChapterRow c) =>
         c.Heights.Select((h, i) => new StoryLine(i % 2 == 0 ? c.FirstSpeaker : 3 - c.FirstSpeaker, c.FirstEntry + i, h)).ToArray();
 
-    void Chapter(int s, float Room)
-    {
-        // A fork is no room to talk in: the way choice would cover the bubble and refuse its clicks.
-        if (Room != MathF.Floor(Room)) return;
-        if (Store.GetInt("Explored") < 7 || this_Tutorial_Room(Room) || Red_Cells_Tutor_Check(Room)) return;
-        int k = Store.GetInt("Readed_Chapter");
-        if (k < 0 || k >= Chapters.Length || Store.GetInt("Silent_Rooms") < Chapters[k].MinimumSilentRooms) return;
-        var chapter = Chapters[k];
-        var lines = Lines(chapter);
-        if (s == 1)
+    public static readonly StoryScene[] Scenes = [.. Rows.Select(Scene)];
+
+    static StoryScene Scene(ChapterRow chapter, int k) => new($"chapter {k}", (s, room) => Due(s, room, k),
+        StoryScene.Told(Lines(chapter), (s, room) =>
         {
-            blink_Need = true;
+            s.Core.blink_Need = true;
             InputGate.Hold(GateHold.Story);
             Init.in_Dialogue = true;
-            Init.CurrentRoom = Room;
-            AvatarType = lines[0].Speaker;
-        }
-        if (s >= 1 && s <= lines.Length) Speak(lines[s - 1]);
-        else if (s == lines.Length + 1)
+            Init.CurrentRoom = room;
+        }, (s, room) =>
         {
             Init.in_Dialogue = false;
-            Close();
-            Init.CurrentRoom = Room;
-            Store.SetInt("Silent_Rooms", 0);
-            Store.SetInt("Readed_Chapter", k + 1);
-            Pages(chapter.StoryProgress, chapter.StoryPages);
-            PageSignal();
-            SavePages();
-        }
-    }
+            s.Close();
+            Init.CurrentRoom = room;
+            s.Store.SetInt("Silent_Rooms", 0);
+            s.Store.SetInt("Readed_Chapter", k + 1);
+            s.NewPages(chapter.StoryProgress, chapter.StoryPages);
+        }));
+
+    /// <summary>Chapter k is due once enough rooms have been explored and solved in silence, in a
+    /// room without a lesson. A fork is no room to talk in: the way choice would cover the bubble
+    /// and refuse its clicks.</summary>
+    static bool Due(StoryScript s, float room, int k) =>
+        room == MathF.Floor(room) && s.Store.GetInt("Explored") >= 7 && !s.this_Tutorial_Room(room) && !s.Red_Cells_Tutor_Check(room)
+        && s.Store.GetInt("Readed_Chapter") == k && s.Store.GetInt("Silent_Rooms") >= Rows[k].MinimumSilentRooms;
 }
