@@ -61,8 +61,9 @@ static class StoryPlay
         host.Scene.Find("CurrentMessage") != null || host.Scene.Find("nextDialog") != null || Init.onDraw_Dialog;
 
     /// <summary>Clicks through every bubble until the scene is over: no bubble, input open, and
-    /// nothing more for half a second. Returns the speaker and text of each bubble in order.</summary>
-    public static List<(int Speaker, string Text)> PlayThrough(HeadlessHost host, float timeout = 60)
+    /// nothing more for half a second. Returns the speaker and text of each bubble in order;
+    /// <paramref name="shownAt"/> hears of each new bubble as it is about to be clicked.</summary>
+    public static List<(int Speaker, string Text)> PlayThrough(HeadlessHost host, float timeout = 60, Action? shownAt = null)
     {
         var shown = new List<(int, string)>();
         SceneObject? last = null;
@@ -73,7 +74,11 @@ static class StoryPlay
             var bubble = host.Scene.Find("CurrentMessage");
             if (bubble != null && !Init.onDraw_Dialog)
             {
-                if (bubble != last) shown.Add((Speaker(bubble), Bubble(host)!));
+                if (bubble != last)
+                {
+                    shown.Add((Speaker(bubble), Bubble(host)!));
+                    shownAt?.Invoke();
+                }
                 last = bubble;
                 ClickDoor(host);
                 quiet = 0;

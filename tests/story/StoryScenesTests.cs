@@ -53,8 +53,13 @@ public class StoryScenesTests
     {
         using var data = new TempFolder();
         using var host = Prepare(data, room, progress, keys, dialogs: 1);
-        var shown = StoryPlay.PlayThrough(host);
+        var cursor = new List<(StoryScene? Scene, int Stage)>();
+        var shown = StoryPlay.PlayThrough(host, shownAt: () => cursor.Add((StoryCursor.Scene, StoryCursor.Stage)));
         Assert.Equal(bubbles.Split(' ').Select(b => (int.Parse(b.Split(':')[0]), StoryPlay.Entry(int.Parse(b.Split(':')[1])))), shown);
+        // Each click moved the story cursor one row on, and each bubble is the line of the table's row at the cursor.
+        Assert.Single(cursor.Select(c => c.Scene).Distinct());
+        Assert.Equal(Enumerable.Range(1, shown.Count), cursor.Select(c => c.Stage));
+        Assert.Equal(cursor.Select(c => c.Scene!.Row(c.Stage)!.Line!.Value).Select(r => (r.Speaker, StoryPlay.Entry(r.Entry))), shown);
         AssertEnded(host, written);
     }
 
