@@ -1,7 +1,10 @@
+using System.Collections;
 using System.Numerics;
+using PuzzleRooms.Platform;
 
 namespace PuzzleRooms;
 
+/// <summary>The story's operations, run by <see cref="StoryScript"/> over <see cref="StoryTable"/>.</summary>
 public partial class Game_Core
 {
     public static readonly Vector3 BubblePosition = new(0.2f, -2, -1);
@@ -9,6 +12,23 @@ public partial class Game_Core
 
     StoryScript? story;
     internal StoryScript Story => story ??= new(this);
+
+    /// <summary>The rooms' start signal. In Russian it tells the room's story; elsewhere it walks
+    /// up to the current room's door and loads it, or lets the ending walk go on in room 172.</summary>
+    [Op]
+    public void Recive_Start_Signal(float Room)
+    {
+        if (Init.Lang == "RUS") StartRoutine(Start_Dialog(Room));
+        else if (Init.CurrentRoom != 172) StartRoutine(Move_to_the_door(0.8f, 0, true, false));
+        else Init.Contin = 10;
+    }
+
+    /// <summary>The stage is read when the line is shown, not when the signal came.</summary>
+    public IEnumerator Start_Dialog(float Room)
+    {
+        yield return Wait.Seconds(0.11f);
+        Show_Dialog(Room);
+    }
 
     /// <summary>Runs the row at the cursor's stage of the first scene that matches the room.</summary>
     public void Show_Dialog(float Room) => Story.Show_Dialog(Room);

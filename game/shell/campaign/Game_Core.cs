@@ -1,5 +1,6 @@
 using System.Numerics;
 using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
 
 namespace PuzzleRooms;
 
@@ -61,6 +62,23 @@ public partial class Game_Core : Component
             if (wTips != null) Scene.Instantiate(wTips, null, new Vector3(0, 6, 1));
             StartRoutine(FM());
         }
+    }
+
+    /// <summary>A later run in a room other than 1 walks straight into the saved room, which is
+    /// rebuilt from its level file.</summary>
+    void Resume()
+    {
+        FON = Find("Current_Room");
+        if (FON != null) FON.LocalScale = Vector3.One;
+        ShowRoomNumber(Init.CurrentRoom);
+        var entry = RouteWalker.Entry(Init.LabyrinthPosition);
+        Init.NextRoomType = entry.Entrance;
+        Init.LabyrinthNextMarkerPosition = entry.Next;
+        Init.NextRoomNumber = Init.CurrentRoom;
+        Init.DialogVisible = false;
+        InputGate.Clear();
+        StoryCursor.Restart();
+        Generate_Room(0, 1);
     }
 
     protected override void OnFrame()

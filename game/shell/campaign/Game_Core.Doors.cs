@@ -3,8 +3,21 @@ using PuzzleRooms.Platform;
 
 namespace PuzzleRooms;
 
+/// <summary>The doors and walks between rooms, run by <see cref="DoorSequence"/> and <see cref="DoorWalk"/>.</summary>
 public partial class Game_Core
 {
+    DoorSequence? doors;
+    DoorSequence Doors => doors ??= new(this);
+
+    /// <summary>The route step, then the door sequence of a solved room.</summary>
+    public IEnumerator OPEN() => Doors.OPEN();
+
+    /// <summary>Places the next room's picture behind the doors and starts the walk into it.</summary>
+    public void Generate_Room(int type, float DealayBeforeMoving) => Doors.Generate_Room(type, DealayBeforeMoving);
+
+    /// <summary>The way-choice window at a fork, 7 s after the doors opened.</summary>
+    public IEnumerator Show_Separate_Dialog() => Doors.Show_Separate_Dialog();
+
     DoorWalk? walk;
     DoorWalk Walk => walk ??= new(this);
 
