@@ -11,6 +11,8 @@ public class Map_Prepare : Component
     public SceneObject? Content, scrollRect, _Canvas, Pannel;
     /// <summary>Room around the outermost markers, in map pixels.</summary>
     public float MapMargin = 80;
+    /// <summary>World units kept clear under the room buttons' row and above the window's foot.</summary>
+    const float FreeBelowButtons = 0.45f, FootMargin = 0.1f;
 
     static readonly Colour magenta = new(1, 0, 1, 1), blue = new(0, 0, 1, 1);
     static readonly (string Room, string Sign)[] signs = [("103", "Sign_01"), ("118", "Sign_118"), ("130", "Sign_130"), ("134", "Sign_134"), ("165", "Sign_165")];
@@ -60,13 +62,18 @@ public class Map_Prepare : Component
         if (current == null) Log.Info($"the map has no marker for room {Num.Text(Init.CurrentRoom)}");
         else if (Num.Text(Init.CurrentRoom) is not ("171" or "172") && current.Children.FirstOrDefault()?.GetComponent<TextMesh>() is { } label)
             label.Colour = blue;
-        float w = camera.ScreenSize.X, h = camera.ScreenSize.Y;
-        var size = new Vector2(w / 1.3f, h / 1.3f);
+        Owner.Position = Owner.Position with { Y = -1 };
+        // The panel takes the window's width less a margin and the height between the room
+        // buttons and the window's foot: it stays on screen and leaves the map button free to close it.
+        float w = camera.ScreenSize.X, h = camera.ScreenSize.Y, ppu = camera.PixelsPerUnit;
+        float top = Scenes.RoomButtons.Row - FreeBelowButtons, bottom = camera.Centre.Y - camera.ViewHeight / 2 + FootMargin;
+        var outer = new Vector2(w / 1.3f + 24, MathF.Min(h / 1.3f + 24, (top - bottom) * ppu));
+        var size = outer - new Vector2(24);
         if (Pannel != null)
         {
-            if (Pannel.GetComponent<Sprite>() is { } panel) panel.Size = size + new Vector2(24);
-            if (Pannel.GetComponent<PointerArea>() is { } area) area.Size = size + new Vector2(24);
-            Pannel.LocalPosition = Pannel.LocalPosition with { Y = h / -2.2f / 10 };
+            if (Pannel.GetComponent<Sprite>() is { } panel) panel.Size = outer;
+            if (Pannel.GetComponent<PointerArea>() is { } area) area.Size = outer;
+            Pannel.LocalPosition = Pannel.LocalPosition with { Y = ((top + bottom) / 2 - Owner.Position.Y) * ppu };
         }
         var scroll = scrollRect?.GetComponent<ScrollView>();
         if (scrollRect != null && scroll != null)
@@ -75,7 +82,6 @@ public class Map_Prepare : Component
             if (scrollRect.GetComponent<ClipArea>() is { } clip) clip.Size = size;
             if (scrollRect.GetComponent<PointerArea>() is { } area) area.Size = size;
         }
-        Owner.Position = Owner.Position with { Y = -1 };
         if (Content != null && scroll != null)
         {
             // Scroll only as far as the rooms found so far.

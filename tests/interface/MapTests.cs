@@ -96,6 +96,23 @@ public class MapTests
     }
 
     [Fact]
+    public void TheMapPanelLiesInsideTheWindowBelowTheRoomButtons()
+    {
+        using var host = Resumed();
+        host.Click(host.Scene.Find("btnPath")!);
+        host.Step();
+        var panel = host.Scene.Find("Map(Clone)")!.GetComponent<Map_Prepare>()!.Pannel!;
+        var half = panel.GetComponent<Sprite>()!.Size * new Vector2(panel.LossyScale.X, panel.LossyScale.Y) / 2;
+        var camera = host.Scene.Camera;
+        var button = host.Scene.Find("btnPath")!;
+        float buttonFoot = button.Position.Y - button.GetComponent<Sprite>()!.Size.Y * button.LossyScale.Y / 2;
+        Assert.InRange(panel.Position.Y - half.Y, camera.Centre.Y - camera.ViewHeight / 2, buttonFoot);
+        Assert.InRange(panel.Position.Y + half.Y, camera.Centre.Y - camera.ViewHeight / 2, buttonFoot);
+        Assert.InRange(panel.Position.X - half.X, -camera.ViewWidth / 2, 0);
+        Assert.InRange(panel.Position.X + half.X, 0, camera.ViewWidth / 2);
+    }
+
+    [Fact]
     public void ClickingARoomTravelsThereAtOnce()
     {
         using var host = Resumed();
