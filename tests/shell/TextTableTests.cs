@@ -119,4 +119,17 @@ public class TextTableTests
         var cmap = TrueTypeCmap.Load(Path.Combine(AssetsRoot, "fonts", font));
         Assert.Equal(expected, cmap.HasGlyph(codePoint));
     }
+
+    // The game is played with a mouse, and the stones carry carved pictures, not letters.
+    [Theory]
+    [InlineData("Tutor_ENG", @"\b(tap|touch)")]
+    [InlineData("Interface_ENG", @"\b(tap|touch)")]
+    [InlineData("STORY_ENG", @"\b(tap|touch)|letter and a digit")]
+    [InlineData("STORY_RUS", "букв")]
+    [InlineData("Tutor_RUS", "букв")]
+    public void NoTextSpeaksOfTappingOrOfLettersOnTheStones(string table, string pattern)
+    {
+        var rule = new System.Text.RegularExpressions.Regex(pattern, System.Text.RegularExpressions.RegexOptions.IgnoreCase);
+        Assert.DoesNotContain(Entries(table), e => rule.IsMatch(e));
+    }
 }
