@@ -12,6 +12,10 @@ public class TipsScript : Component
         spSpike = "Star_Stone", spEmpty_1 = "Emblem_Empty", spEmpty_2 = "Crypt_Stone", spPortal = "Portal", spMetal = "Steel_Tile",
         spCrack = "Broken_Stone_Cracked", spLaser = "Tip_Laser", spNotice = "Tip_Notice", spBrain = "Button_Hint";
 
+    /// <summary>A tip window slides over the room buttons and the room's texts, so it draws on their
+    /// layer above them: its frame, panel, plate and picture just under its text.</summary>
+    public const int TextOrder = 64;
+
     /// <summary>The tip text's line height in world units per point of font size.</summary>
     public const float WorldPerPoint = 0.017f;
 
@@ -25,7 +29,7 @@ public class TipsScript : Component
     protected override void OnCreate()
     {
         var text = Owner.FindChild("tipText")?.GetComponent<TextMesh>();
-        if (text != null) { text.SortingLayer = SortingLayers.Dialogs; text.Order = 5; }
+        if (text != null) { text.SortingLayer = SortingLayers.Interface; text.Order = TextOrder; }
         var store = Runtime.Store;
         float room = Init.CurrentRoom;
         var rules = TipRules.Matching(room, n => RoomList.Contains(store.GetString("SLVD"), n));

@@ -22,17 +22,18 @@ public static class InterfaceTemplates
     /// <summary>A tip window <paramref name="height"/> high: the picture on the left, the text beside it.</summary>
     static Template TipWindow(string name, float height) => new(name, o =>
     {
-        PanelOn(o, new Vector2(5.35f, height), SortingLayers.Dialogs, 3);
+        const int text = TipsScript.TextOrder;
+        PanelOn(o, new Vector2(5.35f, height), SortingLayers.Interface, text - 2);
         // A light plate under the picture, so the dark pictures stand out from the panel.
         var plate = o.Scene.Create("tipPlate", o);
         plate.LocalPosition = new Vector3(-2.05f, 0, -0.05f);
-        plate.AddComponent(new Sprite { Shape = Shape.Circle, Size = new Vector2(1.05f), Colour = Palette.Text.WithAlpha(0.9f), SortingLayer = SortingLayers.Dialogs, Order = 3 });
+        plate.AddComponent(new Sprite { Shape = Shape.Circle, Size = new Vector2(1.05f), Colour = Palette.Text.WithAlpha(0.9f), SortingLayer = SortingLayers.Interface, Order = text - 2 });
         var picture = o.Scene.Create("tipSprite", o);
         picture.LocalPosition = new Vector3(-2.05f, 0, -0.1f);
-        picture.AddComponent(new Sprite { Picture = "Tip_Finger", Size = new Vector2(0.9f), SortingLayer = SortingLayers.Dialogs, Order = 4 });
-        var text = o.Scene.Create("tipText", o);
-        text.LocalPosition = new Vector3(-1.45f, 0, -0.1f);
-        text.AddComponent(new TextMesh { Size = TipLine, WrapWidth = TipWrap, Align = TextAlign.Left, Colour = Palette.Text, SortingLayer = SortingLayers.Dialogs, Order = 5 });
+        picture.AddComponent(new Sprite { Picture = "Tip_Finger", Size = new Vector2(0.9f), SortingLayer = SortingLayers.Interface, Order = text - 1 });
+        var tip = o.Scene.Create("tipText", o);
+        tip.LocalPosition = new Vector3(-1.45f, 0, -0.1f);
+        tip.AddComponent(new TextMesh { Size = TipLine, WrapWidth = TipWrap, Align = TextAlign.Left, Colour = Palette.Text, SortingLayer = SortingLayers.Interface, Order = text });
         o.AddComponent<TipsScript>();
     });
 

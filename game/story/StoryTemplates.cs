@@ -70,9 +70,10 @@ public static class StoryTemplates
     public static readonly Template Shine = new("SHINE", o =>
         o.AddComponent(new Sprite { Picture = "Shine", Size = new Vector2(9, 9), Colour = Colour.White.WithAlpha(0.8f), SortingLayer = SortingLayers.Interface }));
 
+    /// <summary>An ending picture lies over the room but under the bubbles and tips that speak over it.</summary>
     static Template Ending(string name) => new(name, o =>
     {
-        o.AddComponent(new Sprite { Picture = name, Size = new Vector2(4.6f, 6.44f), Colour = Colour.White.WithAlpha(0), SortingLayer = SortingLayers.Interface, Order = 1 });
+        o.AddComponent(new Sprite { Picture = name, Size = new Vector2(4.6f, 6.44f), Colour = Colour.White.WithAlpha(0), SortingLayer = SortingLayers.Dialogs, Order = -2 });
         o.AddComponent<Hospital>();
     });
 

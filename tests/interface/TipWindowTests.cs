@@ -150,6 +150,19 @@ public class TipWindowTests
         Assert.Equal(Colour.White, rim.Colour);
     }
 
+    [Fact]
+    public void ATipIsDrawnOverTheRoomButtonsAndTheRoomsTexts()
+    {
+        using var host = Quiet();
+        var window = Open(host, InterfaceTemplates.Tip, 2, y: 3.3f);
+        host.Step();
+        var order = host.Scene.DrawOrder().ToList();
+        int lowest = window.SelfAndDescendants().SelectMany(o => o.GetComponents<Drawable>()).Min(order.IndexOf);
+        var room = new[] { "txtRoom", "txtMoves", "txtMin", "txtHints", "HintBalanceIcon", "btnBack", "btnReload", "btnPath", "btnSettings", "btnNotes", "btnLoope" }
+            .SelectMany(n => host.Scene.Find(n)!.SelfAndDescendants()).SelectMany(o => o.GetComponents<Drawable>());
+        Assert.All(room, d => Assert.True(order.IndexOf(d) < lowest, $"{d.Owner.Name} is drawn over the tip"));
+    }
+
     [Theory]
     [InlineData(12f, true)]    // "Stuck?": the hint button
     [InlineData(1f, false)]    // the finger

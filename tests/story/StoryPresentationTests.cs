@@ -140,4 +140,22 @@ public class StoryPresentationTests
         }
         else Assert.Empty(said);
     }
+
+    [Theory]
+    [InlineData("Hospital", "bubble")]
+    [InlineData("Freedom", "tip")]
+    [InlineData("Hospital", "tip")]
+    public void TheEndingsWordsAreDrawnOverItsPicture(string picture, string words)
+    {
+        using var host = Games.Start("ru-RU");
+        var scene = host.Scene;
+        var shown = scene.Instantiate(picture == "Hospital" ? StoryTemplates.HospitalPicture : StoryTemplates.FreedomPicture, null, new Vector3(0, -0.15f, 0));
+        var over = words == "bubble" ? scene.Instantiate(StoryTemplates.Bubble, null, new Vector3(0, 0, -25))
+            : scene.Instantiate(Scenes.InterfaceTemplates.Tip, null, new Vector3(0, 2, 1));
+        host.Step();
+        var order = scene.DrawOrder().ToList();
+        int under = order.IndexOf(shown.GetComponent<Sprite>()!);
+        Assert.All(over.SelfAndDescendants().SelectMany(o => o.GetComponents<Drawable>()),
+            d => Assert.True(order.IndexOf(d) > under, $"{d.Owner.Name} is drawn under the picture"));
+    }
 }
