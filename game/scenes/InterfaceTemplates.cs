@@ -24,6 +24,9 @@ public static class InterfaceTemplates
     {
         const int text = TipsScript.TextOrder;
         PanelOn(o, new Vector2(5.35f, height), SortingLayers.Interface, text - 2);
+        // Its click area stays under the room buttons: a button pressed while a tip slides past still works.
+        var area = o.GetComponent<PointerArea>()!;
+        (area.SortingLayer, area.Order) = (SortingLayers.Dialogs, 3);
         // A light plate under the picture, so the dark pictures stand out from the panel.
         var plate = o.Scene.Create("tipPlate", o);
         plate.LocalPosition = new Vector3(-2.05f, 0, -0.05f);
