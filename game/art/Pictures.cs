@@ -11,6 +11,7 @@ public static class Pictures
     static readonly Dictionary<string, Func<Canvas>> book = new(StringComparer.Ordinal)
     {
         ["Room"] = Room,
+        ["Plaque"] = Plaque,
         ["Door_Left"] = () => Door(-1),
         ["Door_Right"] = () => Door(1),
         ["Icon_Hint"] = HintIcon,
@@ -54,14 +55,24 @@ public static class Pictures
             for (float x = -3.3f + shift; x < 3.3f; x += 0.9f)
                 c.Fill(Box(W(x, y), new Vector2(0.42f * u, 0.15f * u), 0.04f * u), brick);
         }
-        // Lintel over the doorway, and the plaque that carries the room number.
+        // Lintel over the doorway.
         c.Fill(Box(W(0, 2.85f), new Vector2(2.95f * u, 0.28f * u), 0.05f * u), stoneDark);
         c.Fill(Box(W(0, 2.88f), new Vector2(2.9f * u, 0.2f * u), 0.05f * u), stone);
+        return c;
+    }
+
+    /// <summary>The plaque that carries the room number, with a wall torch on each side: 4 by 1.5
+    /// world units, its centre at (0, 4.05). It hangs with the room's texts, not on the wall, so a
+    /// walk's zoom leaves them together.</summary>
+    static Canvas Plaque()
+    {
+        var c = new Canvas(240, 90);
+        float u = 1f / 4f;
+        Vector2 W(float x, float y) => new((x + 2f) * u, (y - 3.3f) * u);
         c.Fill(Box(W(0, 4.35f), new Vector2(0.85f * u, 0.42f * u), 0.12f * u), gold);
         c.Fill(Box(W(0, 4.35f), new Vector2(0.78f * u, 0.35f * u), 0.09f * u), plaque);
         foreach (float side in new[] { -1f, 1f })
         {
-            // Wall torches beside the plaque.
             c.Fill(Box(W(side * 1.75f, 3.55f), new Vector2(0.06f * u, 0.22f * u)), iron);
             c.Fill(Polygon(W(side * 1.75f - 0.16f, 3.8f), W(side * 1.75f + 0.16f, 3.8f), W(side * 1.75f + 0.08f, 3.62f), W(side * 1.75f - 0.08f, 3.62f)), ironLight);
             c.Fill(Circle(W(side * 1.75f, 3.98f), 0.16f * u), Colour.FromBytes(255, 140, 40, 200));

@@ -71,6 +71,11 @@ public static class GameScene
 
         SwipeArea(scene, top);
 
+        // The plaque and its torches stay with the room number and the counters while rooms zoom by.
+        var plaque = scene.Create("Plaque");
+        plaque.LocalPosition = new Vector3(0, 4.05f, 0);
+        plaque.AddComponent(new Sprite { Picture = "Plaque", Size = new Vector2(4, 1.5f), SortingLayer = SortingLayers.Interface, Order = -1 });
+
         var txtRoom = scene.Create("txtRoom");
         txtRoom.LocalPosition = new Vector3(0, 4.35f, 0);
         txtRoom.AddComponent(new TextMesh { Text = "", Size = 0.55f, Colour = Palette.Text });

@@ -1,3 +1,4 @@
+using System.Numerics;
 using PuzzleRooms.Platform;
 
 namespace PuzzleRooms.Tests;
@@ -46,6 +47,28 @@ public class DoorWalkTests
         Assert.Contains("|8", host.Runtime.Store.GetString("SLVD"));
         Assert.Contains("|8", host.Runtime.Store.GetString("STRZLVD"));   // solved within the minimum
         Assert.Single(host.Sent("Loading_Tarvik_Level"));
+    }
+
+    [Fact]
+    public void ThePlaqueAndTheRoomsTextsHoldTogetherThroughTheWalk()
+    {
+        using var data = new TempFolder();
+        using var host = ResumeIn(data, 8);
+        var plaque = host.Scene.Find("Plaque")!;
+        var number = host.Scene.Find("txtRoom")!;
+        var (at, size, offset) = (plaque.Position, plaque.LossyScale, number.Position - plaque.Position);
+        Solve(host, 8);
+        float roomScales = 0;
+        for (int frame = 0; Init.CurrentRoom != 12 || Init.sPuzzle != "SX"; frame++)
+        {
+            host.Step();
+            Assert.True(frame < 60 * 20, "the walk into room 12 took too long");
+            foreach (var room in new[] { host.Scene.Find("NewRoom"), host.Scene.Find("Current_Room") }.OfType<SceneObject>())
+                roomScales = MathF.Max(roomScales, MathF.Abs(room.LossyScale.X - 1));
+            Assert.Equal((at, size, offset), (plaque.Position, plaque.LossyScale, number.Position - plaque.Position));
+            Assert.Equal(Vector3.One, number.LossyScale);
+        }
+        Assert.True(roomScales > 0.05f, "the rooms zoomed");
     }
 
     [Fact]
