@@ -9,12 +9,21 @@ sealed class BareWindow : Microsoft.Xna.Framework.Game
     readonly HostOptions options;
     readonly BenchRecord record = new();
     int drawnFrames;
+    readonly FramePacer pacer = new(60);
 
     public BareWindow(HostOptions options)
     {
         this.options = options;
         var (width, height) = FirstWindow.Size();
-        _ = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = width, PreferredBackBufferHeight = height, SynchronizeWithVerticalRetrace = false };
+        _ = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = width, PreferredBackBufferHeight = height, SynchronizeWithVerticalRetrace = true };
+        // Paced as the game's window is.
+        IsFixedTimeStep = false;
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        pacer.Wait();
+        base.Update(gameTime);
     }
 
     protected override void Draw(GameTime gameTime)

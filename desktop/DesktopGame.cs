@@ -5,8 +5,9 @@ using PuzzleRooms.Scenes;
 
 namespace PuzzleRooms.Desktop;
 
-/// <summary>The window: steps the scene at a fixed 60 frames a second, feeds it mouse and
-/// keys, and draws what it holds in a portrait view that keeps its aspect ratio.</summary>
+/// <summary>The window: steps the scene at a steady 60 frames a second, feeds it mouse and
+/// keys, and draws what it holds in a portrait view that keeps its aspect ratio, showing only
+/// what changed.</summary>
 sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     readonly HostOptions options;
@@ -20,6 +21,8 @@ sealed class DesktopGame : Microsoft.Xna.Framework.Game
     bool firstFrameStepped = true;
     readonly BenchRecord record = new();
     HintPlayer? player;
+    FramePacer pacer = new(60);
+    WindowPresenter presenter = null!;
 
     public DesktopGame(HostOptions options, Task<GameStart> starting)
     {
@@ -30,12 +33,10 @@ sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             PreferredBackBufferWidth = width,
             PreferredBackBufferHeight = height,
-            SynchronizeWithVerticalRetrace = false,
+            SynchronizeWithVerticalRetrace = true,
         };
-        // The first frame is shown as soon as it is ready instead of a frame's time later; from
-        // then on the game steps at a fixed rate.
+        // The pacer keeps the rate (the first frame is shown as soon as it is ready).
         IsFixedTimeStep = false;
-        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Puzzle Rooms";
@@ -51,10 +52,18 @@ sealed class DesktopGame : Microsoft.Xna.Framework.Game
         input = new InputFeed();
         Window.TextInput += (_, e) => scene.Typed.Add(e.Character);
         if (options.Play is { } room) player = new HintPlayer(scene, room, idleFrames: 240, walk: true);
-        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Math.Max(1, runtime.FrameRateCap));
+        pacer = new FramePacer(runtime.FrameRateCap);
+        presenter = new WindowPresenter(runtime.Log.Info);
     }
 
     protected override void Update(GameTime gameTime)
+    {
+        int steps = pacer.Wait();
+        for (int i = 0; i < steps && !runtime.QuitRequested; i++) Step();
+        base.Update(gameTime);
+    }
+
+    void Step()
     {
         // The hand playing a hint stands in for the player's: its own work is not the frame's.
         if (!firstFrameStepped) player?.BeforeFrame();
@@ -67,7 +76,6 @@ sealed class DesktopGame : Microsoft.Xna.Framework.Game
             scene.Step();
         }
         if (runtime.QuitRequested) Exit();
-        base.Update(gameTime);
     }
 
     void WriteDump(string path)
@@ -114,9 +122,13 @@ sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void EndDraw()
     {
-        renderer.Present();
-        base.EndDraw();
-        IsFixedTimeStep = true;
+        var pp = GraphicsDevice.PresentationParameters;
+        var box = presenter.Pick(renderer.Unshown, new Rectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight));
+        if (box.Width > 0 && box.Height > 0)
+        {
+            renderer.Show(box);
+            if (!presenter.Show(box, pp.BackBufferHeight)) base.EndDraw();
+        }
         record.Presented();
         if (player is { Phase: not HintPhase.Loading }) record.BecameInteractive();
     }

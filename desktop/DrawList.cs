@@ -42,11 +42,11 @@ sealed class DrawList
         vertices[Count++] = tl; vertices[Count++] = tr; vertices[Count++] = bl; vertices[Count++] = br;
     }
 
-    /// <summary>The least and greatest corner of the quads from a vertex on (at least one quad).</summary>
-    public (Vector2 Min, Vector2 Max) Extent(int from)
+    /// <summary>The least and greatest corner of the quads from a vertex to another (at least one quad).</summary>
+    public (Vector2 Min, Vector2 Max) Extent(int from, int to)
     {
         var e = extents[from / 4];
-        for (int q = from / 4 + 1; q < Count / 4; q++) e = System.Numerics.Vector4.Min(e, extents[q]);
+        for (int q = from / 4 + 1; q < to / 4; q++) e = System.Numerics.Vector4.Min(e, extents[q]);
         return (new Vector2(e.X, e.Y), new Vector2(-e.Z, -e.W));
     }
 
@@ -79,5 +79,31 @@ sealed class DrawList
             if (inA && inB && a.batches[i] == b.batches[i]) continue;
             return Math.Min(inA ? a.batches[i].Start : same, inB ? b.batches[i].Start : same);
         }
+    }
+
+    /// <summary>How many vertices (whole quads) the two lists share at their ends, no more than
+    /// <paramref name="limit"/>: the same corners drawn with the same texture and clip box, in
+    /// the same order up to the last quad.</summary>
+    public static int CommonEnd(DrawList a, DrawList b, int limit)
+    {
+        int n = Math.Min(limit, Math.Min(a.Count, b.Count));
+        if (n <= 0) return 0;
+        int same = 0;
+        while (same < n && MemoryMarshal.AsBytes(a.vertices.AsSpan(a.Count - same - 4, 4)).SequenceEqual(MemoryMarshal.AsBytes(b.vertices.AsSpan(b.Count - same - 4, 4))))
+            same += 4;
+        n = same;
+        // Walk both lists' batches back from the end: the shared end stops where their textures or
+        // clip boxes part.
+        int covered = 0;
+        for (int i = a.batches.Count - 1, j = b.batches.Count - 1; covered < n;)
+        {
+            var (x, y) = (a.batches[i], b.batches[j]);
+            if (x.Texture != y.Texture || x.Clip != y.Clip) return covered;
+            int reachA = a.Count - x.Start, reachB = b.Count - y.Start;
+            covered = Math.Min(n, Math.Min(reachA, reachB));
+            if (reachA == covered) i--;
+            if (reachB == covered) j--;
+        }
+        return covered;
     }
 }

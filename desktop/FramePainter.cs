@@ -10,8 +10,10 @@ readonly record struct FrameSetup(int Width, int Height, Rectangle View, Color B
     public bool Bars => View.Width < Width || View.Height < Height;
 }
 
-/// <summary>Draws a frame's quads into a picture of the window's size, copied to the window at
-/// present. Most frames start with the same quads as the frame before (the room, its board, the
+/// <summary>Draws a frame's quads into a picture of the window's size, whose changed part is
+/// copied to the window at present. Only where the frame differs from the one before is drawn
+/// again: a frame where nothing moved draws nothing, one where a flame flickers only the flame's
+/// box (everything in the box, scissored to it). Most frames start with the same quads as the frame before (the room, its board, the
 /// buttons: everything below the first thing that moves), so that start is kept drawn in a second
 /// picture once it has stood still for a frame (a longer one in place of a backdrop that still
 /// holds, once it has stood still a little longer), and a frame draws only what lies above it. On
@@ -40,9 +42,8 @@ sealed class FramePainter
     readonly DrawList backdropList = new();
     FrameSetup previousSetup, backdropSetup;
     bool hasBackdrop;
-    // Where the frame's picture may differ from the backdrop (window pixels, y down): what the
-    // last frame drew over it. Null when the frame's picture is not the backdrop plus that.
-    Rectangle? overBackdrop;
+    // Where the frame's picture changed since it was last shown (window pixels, y down).
+    Rectangle unshown;
     // How far each of the last frames started out the same as the frame before it.
     readonly int[] stills = new int[SteadyFrames];
     int stillsAt;
@@ -51,6 +52,7 @@ sealed class FramePainter
     DynamicVertexBuffer? vertexBuffer;
     IndexBuffer indexBuffer;
     readonly DynamicVertexBuffer copyBuffer;
+    readonly Texture2D white;
     Rectangle? appliedClip;
 
     public FramePainter(GraphicsDevice device)
@@ -60,6 +62,8 @@ sealed class FramePainter
         copyEffect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
         copyBuffer = new DynamicVertexBuffer(device, VertexPositionColorTexture.VertexDeclaration, 4, BufferUsage.WriteOnly);
         indexBuffer = QuadIndices(1024);
+        white = new Texture2D(device, 1, 1);
+        white.SetData([Color.White]);
     }
 
     /// <summary>The list the next frame's quads go into.</summary>
@@ -67,8 +71,10 @@ sealed class FramePainter
 
     public void Paint(FrameSetup setup)
     {
-        Fit(setup.Width, setup.Height);
-        int still = setup == previousSetup ? DrawList.CommonStart(current, previous) : 0;
+        bool refit = Fit(setup.Width, setup.Height);
+        bool sameSetup = setup == previousSetup && !refit;
+        int still = sameSetup ? DrawList.CommonStart(current, previous) : 0;
+        var changed = sameSetup ? Changed(still, setup) : new Rectangle(0, 0, setup.Width, setup.Height);
         stills[stillsAt] = still;
         stillsAt = (stillsAt + 1) % SteadyFrames;
         bool onBackdrop = hasBackdrop && setup == backdropSetup && DrawList.CommonStart(current, backdropList) >= backdropList.Count;
@@ -77,66 +83,91 @@ sealed class FramePainter
         if (onBackdrop) still = stills.Min();
         bool remade = still >= MinBackdrop && (!onBackdrop || still >= backdropList.Count + MinBackdrop);
         // Only the quads drawn this frame go to the device: all of them when the backdrop is made.
-        Upload(current, remade || !onBackdrop ? 0 : backdropList.Count);
+        if (remade || !Blank(changed)) Upload(current, remade || !onBackdrop ? 0 : backdropList.Count);
         if (remade)
         {
             // Drawn now and used from the next frame on, when it is sure to be finished.
-            Begin(backdrop!, setup);
-            Submit(current, 0, still);
+            var whole = new Rectangle(0, 0, setup.Width, setup.Height);
+            Begin(backdrop!, setup, whole);
+            Submit(current, 0, still, whole);
             backdropList.CopyFrom(current, still);
             (backdropSetup, hasBackdrop, onBackdrop) = (setup, true, false);
         }
-        if (onBackdrop)
+        if (Blank(changed)) { }   // the frame's picture stands as it is
+        else if (onBackdrop)
         {
             device.SetRenderTarget(frame);
-            // Only what the last frame drew over the backdrop needs the backdrop again.
-            var restore = overBackdrop ?? new Rectangle(0, 0, setup.Width, setup.Height);
-            if (!restore.IsEmpty) Copy(backdrop!, Upright(restore), upsideDown: false);
+            // Inside the changed box the backdrop is put back and what lies over it drawn again.
+            Copy(backdrop!, Upright(changed), upsideDown: false);
             device.Viewport = new Viewport(Upright(setup.View));
             States(setup);
-            Submit(current, backdropList.Count, current.Count);
-            overBackdrop = Bounds(current, backdropList.Count, setup);
+            Submit(current, backdropList.Count, current.Count, changed);
         }
         else
         {
-            Begin(frame!, setup);
-            Submit(current, 0, current.Count);
-            overBackdrop = null;
+            Begin(frame!, setup, changed);
+            Submit(current, 0, current.Count, changed);
         }
+        unshown = Union(unshown, changed);
         (previous, current) = (current, previous);
         current.Clear();
         previousSetup = setup;
     }
 
-    /// <summary>Copies the frame to the window.</summary>
-    public void Present()
+    /// <summary>Where the frame just painted differs from the one before (window pixels, y down):
+    /// the boxes of the quads that are not shared with it at both ends, in either frame. Outside
+    /// it every pixel is covered by the same quads in the same order.</summary>
+    Rectangle Changed(int start, FrameSetup setup)
+    {
+        if (start == current.Count && start == previous.Count) return Rectangle.Empty;
+        int end = DrawList.CommonEnd(current, previous, Math.Min(current.Count, previous.Count) - start);
+        return Union(Bounds(current, start, current.Count - end, setup), Bounds(previous, start, previous.Count - end, setup));
+    }
+
+    static bool Blank(Rectangle r) => r.Width <= 0 || r.Height <= 0;
+
+    static Rectangle Union(Rectangle a, Rectangle b) => Blank(a) ? b : Blank(b) ? a : Rectangle.Union(a, b);
+
+    /// <summary>Where the frame changed since it was last shown (window pixels, y down); empty when nowhere.</summary>
+    public Rectangle Unshown => unshown;
+
+    /// <summary>Copies a box of the frame to the window's back buffer; the frame counts as shown.</summary>
+    public void Show(Rectangle box)
     {
         if (frame == null) return;
         device.SetRenderTarget(null);
-        Copy(frame, new Rectangle(0, 0, frame.Width, frame.Height), upsideDown: true);
+        Copy(frame, box, upsideDown: true);
+        unshown = Rectangle.Empty;
     }
 
-    void Fit(int width, int height)
+    /// <summary>Makes the pictures the window's size; true when they were made afresh.</summary>
+    bool Fit(int width, int height)
     {
-        if (frame is { } f && f.Width == width && f.Height == height) return;
+        if (frame is { } f && f.Width == width && f.Height == height) return false;
         frame?.Dispose();
         backdrop?.Dispose();
         // Kept as they are when bound: every frame covers its picture whole anyway.
         frame = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         backdrop = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        (hasBackdrop, overBackdrop) = (false, null);
+        hasBackdrop = false;
+        return true;
     }
 
-    /// <summary>Starts drawing into the target: the bars beside the view, the background, the view's states.</summary>
-    void Begin(RenderTarget2D target, FrameSetup setup)
+    /// <summary>Starts drawing into the target inside a box of it: the bars beside the view, the
+    /// background, the view's states.</summary>
+    void Begin(RenderTarget2D target, FrameSetup setup, Rectangle box)
     {
         device.SetRenderTarget(target);
-        // The clear obeys the scissor box.
-        device.ScissorRectangle = new Rectangle(0, 0, setup.Width, setup.Height);
-        if (setup.Bars) device.Clear(BarColour);
+        if (setup.Bars) Fill(box, BarColour);
+        Fill(Rectangle.Intersect(box, setup.View), setup.Background);
         device.Viewport = new Viewport(Upright(setup.View));
-        device.Clear(setup.Background);
         States(setup);
+    }
+
+    /// <summary>Paints a box of the target (window pixels, y down) one colour; a clear would cover the whole target.</summary>
+    void Fill(Rectangle box, Color colour)
+    {
+        if (!Blank(box)) Copy(white, Upright(box), upsideDown: false, colour);
     }
 
     void States(FrameSetup setup)
@@ -147,18 +178,18 @@ sealed class FramePainter
         device.BlendState = BlendState.AlphaBlend;
         device.SamplerStates[0] = SamplerState.LinearClamp;
         device.DepthStencilState = DepthStencilState.None;
-        device.RasterizerState = RasterizerState.CullNone;
+        device.RasterizerState = clipped;
         appliedClip = null;
     }
 
     /// <summary>A rectangle of the window (y down) where it lies on a picture drawn the way up the window is.</summary>
     Rectangle Upright(Rectangle r) => new(r.X, frame!.Height - r.Bottom, r.Width, r.Height);
 
-    /// <summary>The window pixels (y down) the list's quads from a vertex on can touch, with a pixel to spare, inside the window.</summary>
-    static Rectangle Bounds(DrawList list, int from, FrameSetup setup)
+    /// <summary>The window pixels (y down) the list's quads from a vertex to another can touch, with a pixel to spare, inside the window.</summary>
+    static Rectangle Bounds(DrawList list, int from, int to, FrameSetup setup)
     {
-        if (from >= list.Count) return Rectangle.Empty;
-        var (min, max) = list.Extent(from);
+        if (from >= to) return Rectangle.Empty;
+        var (min, max) = list.Extent(from, to);
         // The projection only scales and moves, so the corners bound everything.
         var a = Vector2.Transform(min, setup.Projection);
         var b = Vector2.Transform(max, setup.Projection);
@@ -170,17 +201,19 @@ sealed class FramePainter
     }
 
     /// <summary>Rows and columns of a picture of the target's size onto the same of the target (whose
-    /// viewport is the whole of it), texel for pixel, the rows the same way round as they are stored or the other.</summary>
-    void Copy(Texture2D picture, Rectangle stored, bool upsideDown)
+    /// viewport is the whole of it), texel for pixel, the rows the same way round as they are stored
+    /// or the other; through a tint (a one-texel white picture and a tint fill the box).</summary>
+    void Copy(Texture2D picture, Rectangle stored, bool upsideDown, Color? tint = null)
     {
-        float w = picture.Width, h = picture.Height;
+        float w = frame!.Width, h = frame.Height;
+        var colour = tint ?? Color.White;
         float V(int row) => upsideDown ? 1 - row / h : row / h;
         float Y(int row) => 1 - 2 * row / h;
         float x0 = stored.X / w, x1 = stored.Right / w;
-        copyQuad[0] = new VertexPositionColorTexture(new Vector3(2 * x0 - 1, Y(stored.Y), 0), Color.White, new Vector2(x0, V(stored.Y)));
-        copyQuad[1] = new VertexPositionColorTexture(new Vector3(2 * x1 - 1, Y(stored.Y), 0), Color.White, new Vector2(x1, V(stored.Y)));
-        copyQuad[2] = new VertexPositionColorTexture(new Vector3(2 * x0 - 1, Y(stored.Bottom), 0), Color.White, new Vector2(x0, V(stored.Bottom)));
-        copyQuad[3] = new VertexPositionColorTexture(new Vector3(2 * x1 - 1, Y(stored.Bottom), 0), Color.White, new Vector2(x1, V(stored.Bottom)));
+        copyQuad[0] = new VertexPositionColorTexture(new Vector3(2 * x0 - 1, Y(stored.Y), 0), colour, new Vector2(x0, V(stored.Y)));
+        copyQuad[1] = new VertexPositionColorTexture(new Vector3(2 * x1 - 1, Y(stored.Y), 0), colour, new Vector2(x1, V(stored.Y)));
+        copyQuad[2] = new VertexPositionColorTexture(new Vector3(2 * x0 - 1, Y(stored.Bottom), 0), colour, new Vector2(x0, V(stored.Bottom)));
+        copyQuad[3] = new VertexPositionColorTexture(new Vector3(2 * x1 - 1, Y(stored.Bottom), 0), colour, new Vector2(x1, V(stored.Bottom)));
         device.BlendState = BlendState.Opaque;
         device.SamplerStates[0] = SamplerState.PointClamp;
         device.DepthStencilState = DepthStencilState.None;
@@ -208,8 +241,8 @@ sealed class FramePainter
         return (px, w, h);
     }
 
-    /// <summary>Draws the list's vertices from one index to another, batch by batch.</summary>
-    void Submit(DrawList list, int from, int to)
+    /// <summary>Draws the list's vertices from one index to another, batch by batch, inside a box of the window.</summary>
+    void Submit(DrawList list, int from, int to, Rectangle box)
     {
         device.SetVertexBuffer(vertexBuffer);
         device.Indices = indexBuffer;
@@ -218,11 +251,12 @@ sealed class FramePainter
             var batch = list.Batches[i];
             int start = Math.Max(batch.Start, from), end = Math.Min(list.End(i), to);
             if (start >= end) continue;
-            if (batch.Clip != appliedClip)
+            var scissor = batch.Clip is { } c ? Rectangle.Intersect(c, box) : box;
+            if (Blank(scissor)) continue;
+            if (scissor != appliedClip)
             {
-                appliedClip = batch.Clip;
-                device.RasterizerState = batch.Clip == null ? RasterizerState.CullNone : clipped;
-                if (batch.Clip is { } r) device.ScissorRectangle = Upright(r);
+                appliedClip = scissor;
+                device.ScissorRectangle = Upright(scissor);
             }
             effect.Texture = batch.Texture;
             foreach (var pass in effect.CurrentTechnique.Passes)

@@ -82,8 +82,11 @@ sealed class SceneRenderer : FontStashSharp.Interfaces.IFontStashRenderer2
         painter.Paint(new FrameSetup(pp.BackBufferWidth, pp.BackBufferHeight, view, ToXna(cam.Background), projection));
     }
 
-    /// <summary>Shows the frame drawn last in the window.</summary>
-    public void Present() => painter.Present();
+    /// <summary>Where the frames drawn since the last one shown changed (window pixels, y down).</summary>
+    public Rectangle Unshown => painter.Unshown;
+
+    /// <summary>Copies a box of the frame drawn last to the window's back buffer.</summary>
+    public void Show(Rectangle box) => painter.Show(box);
 
     /// <summary>The window rectangle a drawable is kept inside, from the nearest clip area above it.</summary>
     static Rectangle? ClipOf(Drawable d, Camera cam, Rectangle view)

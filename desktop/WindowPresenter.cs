@@ -1,0 +1,77 @@
+using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework;
+
+namespace PuzzleRooms.Desktop;
+
+/// <summary>Shows a box of the window's back buffer without a swap where the driver can
+/// (GLX_MESA_copy_sub_buffer, which software OpenGL under X has): the back buffer then keeps what
+/// was drawn into it, and a frame copies to the screen only what changed. Elsewhere a frame that
+/// changed is shown whole with a swap. Either way a frame that changed nothing shows nothing, so
+/// the presenter also notes when the window system lost the window's picture (shown again,
+/// uncovered, resized): the next frame then shows it whole.</summary>
+sealed unsafe class WindowPresenter
+{
+    const uint WindowEvent = 0x200;
+    const byte Shown = 1, Exposed = 3, SizeChanged = 6, Restored = 9;
+
+    static volatile bool damaged = true;
+    readonly IntPtr display, drawable;
+    readonly delegate* unmanaged<IntPtr, IntPtr, int, int, int, int, void> copySubBuffer;
+
+    public WindowPresenter(Action<string> log)
+    {
+        try
+        {
+            var sdl = NativeLibrary.Load(Path.Combine(AppContext.BaseDirectory, "libSDL2-2.0.so.0"));
+            var addWatch = (delegate* unmanaged<delegate* unmanaged<IntPtr, IntPtr, int>, IntPtr, void>)NativeLibrary.GetExport(sdl, "SDL_AddEventWatch");
+            addWatch(&Watch, IntPtr.Zero);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            log($"window events not watched ({e.Message}); every changed frame is shown whole");
+            return;
+        }
+        if (!NativeLibrary.TryLoad("libGL.so.1", out var gl) || !NativeLibrary.TryLoad("libX11.so.6", out var x11)) return;
+        var currentDisplay = (delegate* unmanaged<IntPtr>)NativeLibrary.GetExport(gl, "glXGetCurrentDisplay");
+        var currentDrawable = (delegate* unmanaged<IntPtr>)NativeLibrary.GetExport(gl, "glXGetCurrentDrawable");
+        var extensions = (delegate* unmanaged<IntPtr, int, IntPtr>)NativeLibrary.GetExport(gl, "glXQueryExtensionsString");
+        var procAddress = (delegate* unmanaged<byte*, IntPtr>)NativeLibrary.GetExport(gl, "glXGetProcAddressARB");
+        var defaultScreen = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(x11, "XDefaultScreen");
+        // No GLX context current (the offscreen driver draws through EGL): swaps it is.
+        (display, drawable) = (currentDisplay(), currentDrawable());
+        if (display == IntPtr.Zero || drawable == IntPtr.Zero) return;
+        string names = Marshal.PtrToStringAnsi(extensions(display, defaultScreen(display))) ?? "";
+        if (!names.Split(' ').Contains("GLX_MESA_copy_sub_buffer")) return;
+        fixed (byte* name = "glXCopySubBufferMESA\0"u8)
+            copySubBuffer = (delegate* unmanaged<IntPtr, IntPtr, int, int, int, int, void>)procAddress(name);
+    }
+
+    /// <summary>Whether a box of the back buffer can be shown alone (it then keeps its pixels from frame to frame).</summary>
+    public bool Partial => copySubBuffer != null;
+
+    /// <summary>The box (window pixels, y down) the frame should show: what changed since the last
+    /// shown frame, or all of it when the window's picture was lost or only swaps are to be had; empty for none.</summary>
+    public Rectangle Pick(Rectangle changed, Rectangle whole)
+    {
+        if (damaged) { damaged = false; return whole; }
+        if (changed.Width <= 0 || changed.Height <= 0) return Rectangle.Empty;
+        return Partial ? changed : whole;
+    }
+
+    /// <summary>Shows the box of the back buffer; false when it is for a swap to show (the whole
+    /// window always is: the software driver refuses a copy of all of it).</summary>
+    public bool Show(Rectangle box, int height)
+    {
+        if (!Partial || box.Height == height) return false;
+        copySubBuffer(display, drawable, box.X, height - box.Bottom, box.Width, box.Height);
+        return true;
+    }
+
+    [UnmanagedCallersOnly]
+    static int Watch(IntPtr userData, IntPtr sdlEvent)
+    {
+        if ((uint)Marshal.ReadInt32(sdlEvent) == WindowEvent && Marshal.ReadByte(sdlEvent, 12) is Shown or Exposed or SizeChanged or Restored)
+            damaged = true;
+        return 1;
+    }
+}
