@@ -10,6 +10,26 @@ namespace PuzzleRooms;
 /// room's picture, and the walk or the way choice into it.</summary>
 public sealed class DoorSequence(Game_Core core) : CorePart(core)
 {
+    /// <summary>The room whose doors this visit has opened: a second "OpenDoors" inside the
+    /// settle window (a tap or a hint) must not solve it again.</summary>
+    float openedRoom = -1;
+
+    /// <summary>A room is handed to its kind: its doors may open once more.</summary>
+    public void NewVisit() => openedRoom = -1;
+
+    /// <summary>Starts the door sequence, once per visit.</summary>
+    public void Open()
+    {
+        if (Init.Opening || openedRoom == Init.CurrentRoom)
+        {
+            Log.Info($"room {Num.Text(Init.CurrentRoom)} is already opening; the second solve is ignored");
+            return;
+        }
+        openedRoom = Init.CurrentRoom;
+        Init.Opening = true;
+        StartRoutine(Core.OPEN());
+    }
+
     /// <summary>The route step, then the door sequence of a solved room.</summary>
     public IEnumerator OPEN()
     {

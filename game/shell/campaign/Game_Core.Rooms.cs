@@ -8,10 +8,6 @@ public partial class Game_Core
 {
     public static readonly int[] FifteenRooms = [103, 118, 130, 134, 165];
 
-    /// <summary>The room whose doors this visit has opened: a second "OpenDoors" inside the
-    /// settle window (a tap or a hint) must not solve it again.</summary>
-    static float openedRoom = -1;
-
     /// <summary>Records a room as discovered and hands it to the controller of its kind.</summary>
     [Op]
     public void StartLoadingLevel(float Level)
@@ -21,7 +17,7 @@ public partial class Game_Core
         if (Init.fromMap) noBonus = true;
         Init.fromMap = false;
         Add_Discovered_Room_EX(Num.Text(Init.CurrentRoom));
-        openedRoom = -1;
+        Doors.NewVisit();
         // A room handed to its kind ends whatever walk led there.
         InputGate.Release(GateHold.Walk);
 
@@ -74,17 +70,7 @@ public partial class Game_Core
 
     /// <summary>The solved signal of the puzzle kinds: starts the door sequence, once per visit.</summary>
     [Op]
-    public void OpenDoors()
-    {
-        if (Init.Opening || openedRoom == Init.CurrentRoom)
-        {
-            Log.Info($"room {Num.Text(Init.CurrentRoom)} is already opening; the second solve is ignored");
-            return;
-        }
-        openedRoom = Init.CurrentRoom;
-        Init.Opening = true;
-        StartRoutine(OPEN());
-    }
+    public void OpenDoors() => Doors.Open();
 
     public void SaveProgress()
     {
