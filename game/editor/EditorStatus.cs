@@ -1,4 +1,5 @@
 using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
 
 namespace PuzzleRooms.Editor;
 
@@ -18,8 +19,11 @@ public class EditorStatus : Component
         string kind = EditorInit.sPuzzle ?? "choose a kind";
         string layer = EditorInit.WorkingLeyer == 0 ? "paints" : "pieces";
         text.Text = TestPlay.Refusal is { } refusal ? $"{kind}: {refusal}"
+            : TestPlay.Edited != null && RoomSession.Current is { Solved: true } solved ? $"{kind}: solved in {Moves(solved.Moves.Count)}, the recording is complete"
             : Note is { } note ? $"{kind}: {note}"
             : TestPlay.Edited != null ? $"{kind} / test play"
             : $"{kind} / {layer}{(EditorInit.Colorize ? " / colour" : "")}";
     }
+
+    static string Moves(int n) => n == 1 ? "1 move" : Num.Text(n) + " moves";
 }

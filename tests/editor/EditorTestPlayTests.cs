@@ -39,6 +39,8 @@ public class EditorTestPlayTests
             Assert.Equal("001", editor.Text("txtMoves"));
             RoomPlay.Swipe(editor, MoveLine.Down);
             Assert.True(RoomSession.Current!.Solved);
+            editor.Step();
+            Assert.Equal("CR: solved in 2 moves, the recording is complete", editor.Text("txtStatus"));
             recording = Recorded(editor);
             Assert.Equal(["120:0|1:1|", "0:-120|1:3|"], recording);
             Assert.True(editor.Save("two moves", "2"), editor.Message());
@@ -93,6 +95,8 @@ public class EditorTestPlayTests
             RoomPlay.Swipe(editor, Vector2.UnitX);
             Assert.True(RoomSession.Current!.Solved);
             Assert.Equal("001", editor.Text("txtMoves"));
+            editor.Step();
+            Assert.Contains("solved in 1 move,", editor.Text("txtStatus"));
             recording = Recorded(editor);
             Assert.Equal(["120:0"], recording);
             Assert.True(editor.Save("one move", "1", "RL_01"), editor.Message());
@@ -121,6 +125,48 @@ public class EditorTestPlayTests
 
     static string StoneCells(HeadlessHost host) => string.Join(" ", host.Scene.FindAllByTag("Crypt_Stones")
         .Select(o => o.GetComponent<Crypt_Stone_InGame>()!).Select(s => $"{s.MyRow}:{s.MyColumn}"));
+
+    [Fact]
+    public void EveryTestPlayRecordsFromTheBoardAsEditedSoItsRecordingSolvesTheRoomInTheGame()
+    {
+        using var data = new TempFolder();
+        string level;
+        string[] recording;
+        using (var editor = EditorPlay.Start(data.Path))
+        {
+            editor.NewBoard("CR", 2, 3);
+            editor.Pick("a1", "mvFan", 1);
+            editor.Colour("a1", "Red", 1);
+            editor.Pick("b3", "pFan(Clone)", 0);
+            editor.Colour("b3", "Red", 0);
+            Assert.True(editor.Save("cr1", "2"), editor.Message());
+            // A recording of an earlier run, and of an earlier test play, go when a test play starts.
+            editor.Runtime.Files.Write(Recording, "0:120|9:9|\n");
+            Play(editor);
+            Assert.Empty(Recorded(editor));
+            RoomPlay.Swipe(editor, MoveLine.Down);
+            editor.Click("btnTestPlay");
+            editor.RunSeconds(1.3f);
+            Play(editor);
+            Assert.Empty(Recorded(editor));
+            // A move, Reset, and the solution played from the board as edited.
+            RoomPlay.Swipe(editor, MoveLine.Right);
+            editor.Click("btnReset");
+            editor.RunUntil(() => RoomSession.Current is { Gate: RoomGate.Accepting }, 5, "the test play to start again");
+            RoomPlay.Swipe(editor, MoveLine.Down);
+            RoomPlay.Swipe(editor, MoveLine.Right);
+            Assert.True(RoomSession.Current!.Solved);
+            recording = Recorded(editor);
+            Assert.Equal(["0:-120|1:1|", "120:0|2:1|"], recording);
+            level = editor.Runtime.Files.ReadAllText(EditorFiles.LevelPath("cr1"));
+            Assert.Empty(editor.Errors());
+        }
+        using var game = Games.StartInRoomOne(data.Path);
+        RoomPlay.Enter(game, 5, LevelFile.Parse(level.Split('\n')), recording);
+        game.Scene.Send("Top", "Use_Crypt_Hint", 5f);
+        game.RunUntil(() => game.Sent("OpenDoors").Any(), 10, "the recording to solve the room");
+        Assert.Equal(recording.Length, MoveCounter.Moves);
+    }
 
     [Fact]
     public void TheStepBackUndoesTheMoveOnTheBoardTheLogAndTheRecordingAndTheResetStartsAfresh()
@@ -159,14 +205,17 @@ public class EditorTestPlayTests
         Assert.Equal("000", editor.Text("txtMoves"));
         Assert.Empty(Recorded(editor));
 
+        // Reset puts the board back as edited and starts the recording afresh from it.
         RoomPlay.Swipe(editor, MoveLine.Right);
         editor.Click("btnReset");
-        Assert.Equal("00", editor.Text("txtMoves"));
+        editor.RunUntil(() => RoomSession.Current is { Gate: RoomGate.Accepting }, 5, "the test play to start again");
+        Assert.Equal("1:1", StoneCells(editor));
+        Assert.Equal("000", editor.Text("txtMoves"));
         Assert.False(editor.Runtime.Files.Exists(Recording));
         Assert.False(editor.Runtime.Files.Exists(MoveLog));
-        RoomPlay.Swipe(editor, MoveLine.Left);
+        RoomPlay.Swipe(editor, MoveLine.Right);
         Assert.Equal("001", editor.Text("txtMoves"));
-        Assert.Equal(["-120:0|1:3|"], Recorded(editor));
+        Assert.Equal(["120:0|1:1|"], Recorded(editor));
         Assert.Empty(editor.Errors());
 
         // Back to editing: the board as it was edited, and the recording stays.
@@ -174,7 +223,7 @@ public class EditorTestPlayTests
         editor.RunSeconds(1.3f);
         Assert.Null(RoomSession.Current);
         Assert.NotNull(EditorPlay.Piece(editor, "a1")?.GetComponent<Crypt_Stone>());
-        Assert.Equal(["-120:0|1:3|"], Recorded(editor));
+        Assert.Equal(["120:0|1:1|"], Recorded(editor));
     }
 
     [Fact]
@@ -198,6 +247,7 @@ public class EditorTestPlayTests
             editor.RunSeconds(0.5f);
             Assert.True(RoomSession.Current!.Solved);
             Assert.Equal("001", editor.Text("txtMoves"));
+            Assert.Contains("solved in 1 move,", editor.Text("txtStatus"));
             recording = Recorded(editor);
             Assert.Equal("2|1|0|||mvHO_R|cWhite|True|", recording[LevelFile.HeaderLines + 1]);
             Assert.True(editor.Save("one drop"), editor.Message());

@@ -4,9 +4,9 @@ using PuzzleRooms.Session;
 namespace PuzzleRooms.Editor;
 
 /// <summary>The editor's test play, on "btnTestPlay": the board as edited becomes a level file,
-/// and the game's own kind plays it on the editor's doors through the room session, into the
-/// editor's recording. A second click, a new board or a load ends it; the click puts the edited
-/// board back as it was.</summary>
+/// and the game's own kind plays it on the editor's doors through the room session, into a
+/// fresh recording. A second click, a new board or a load ends it; the click puts the edited
+/// board back as it was. Reset during a test play starts it again from the edited board.</summary>
 public class TestPlay : Component
 {
     /// <summary>The level being test-played, as it was edited; null while editing.</summary>
@@ -31,7 +31,16 @@ public class TestPlay : Component
         else Begin();
     }
 
-    void Begin()
+    /// <summary>Reset during a test play: the board as edited again, into a fresh recording; false when none runs.</summary>
+    public static bool Restart(Scene scene)
+    {
+        if (Edited is not { } level || scene.Find("btnTestPlay")?.GetComponent<TestPlay>() is not { } play) return false;
+        play.Begin(level);
+        return true;
+    }
+
+    /// <summary>Plays the board as edited, or the level given (the one being played, again).</summary>
+    void Begin(LevelFile? again = null)
     {
         string? kind = EditorInit.sPuzzle;
         if (kind == null || Find("Top") is not { } top)
@@ -40,7 +49,7 @@ public class TestPlay : Component
             return;
         }
         LevelFile level;
-        try { level = LevelWriter.Build(Scene, kind, Fields.Value(Scene, "txtMinMoves").Trim(), Fields.Value(Scene, "txtType").Trim()); }
+        try { level = again ?? LevelWriter.Build(Scene, kind, Fields.Value(Scene, "txtMinMoves").Trim(), Fields.Value(Scene, "txtType").Trim()); }
         catch (InvalidOperationException x)
         {
             Log.Error("test play: " + x.Message);
@@ -54,6 +63,8 @@ public class TestPlay : Component
         Init.Step = EditorInit.Step;
         Init.DialogVisible = false;
         var outcome = new RecordingOutcome(Runtime.Files);
+        // The recording is this play's alone: it starts from the board as edited.
+        outcome.Reset();
         var session = kind switch
         {
             "CR" => Play<Crypt_Core>(top, level, outcome),
