@@ -40,7 +40,7 @@ public sealed class HintPlayer
         foreach (var p in Until(() => Gestures.RoomReady(scene), HintPhase.Loading, "the first room")) yield return p;
         // The last door's room needs both side rooms solved: a hand plays them first.
         if (room == 171)
-            foreach (int side in new[] { 168, 170 })
+            foreach (int side in RoomKinds.Beam.SignRooms)
             {
                 foreach (var p in Enter(side)) yield return p;
                 foreach (var p in BeamDrops()) yield return p;
@@ -51,7 +51,7 @@ public sealed class HintPlayer
         Room = (int)Init.CurrentRoom;
         for (int i = 0; i < idleFrames; i++) yield return HintPhase.Room;
 
-        if (Game_Core.FifteenRooms.Contains(Room))
+        if (RoomKinds.Fifteen.Rooms.Contains(Room))
         {
             foreach (var p in FifteenSolve()) yield return p;
             yield break;
@@ -65,7 +65,7 @@ public sealed class HintPlayer
         if (Init.sPuzzle == "LB")
             foreach (var p in BeamDrops()) yield return p;
         else foreach (var p in HintSwipes()) yield return p;
-        if (Lighter_Core.SignRoom(Room))
+        if (RoomKinds.Beam.SignRooms.Contains(Room))
         {
             foreach (var p in SignsLit()) yield return p;
             yield break;

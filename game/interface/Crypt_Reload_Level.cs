@@ -25,10 +25,10 @@ public class Crypt_Reload_Level : Component
         float room = Init.CurrentRoom;
         bool gate = Init.CanMove && !Init.DialogVisible;
         string? kind = Init.sPuzzle;
-        var row = RoomKinds.Played.FirstOrDefault(r => r.Kind == kind);
-        if (row.Loading != null && gate)
+        var row = RoomKinds.Of(kind);
+        if (row is { HasLevelFiles: true } && gate)
         {
-            if (kind == "CR")
+            if (row == RoomKinds.Crypt)
             {
                 if (room == 1) Scene.Destroy(Find("CurrentMessage"));
                 Init.Reload_Attempts++;
@@ -40,11 +40,11 @@ public class Crypt_Reload_Level : Component
                 Init.Reload_Attempts++;
             }
         }
-        else if (RoomKinds.IsFifteen(kind) && !Init.Opening)
+        else if (row == RoomKinds.Fifteen && !Init.Opening)
         {
             // No gate: a fifteen-puzzle room deals again even under a window, but never while its doors open.
             InputGate.Hold(GateHold.Load);
-            Send(Game_Core.TOP, "Loading_15_Level_EX", room);
+            Send(Game_Core.TOP, row.Loading, room);
         }
         Send(Game_Core.TOP, "ST");
         if (room > 40 && Runtime.Store.GetInt("HIntT_Stage_03") == 0 && pendingTip is not { Done: false })

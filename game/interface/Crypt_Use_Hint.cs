@@ -19,15 +19,15 @@ public class Crypt_Use_Hint : Component
         float room = Init.CurrentRoom;
         if (balance >= 1)
         {
-            var row = RoomKinds.Played.FirstOrDefault(r => r.Kind == Init.sPuzzle && RoomKinds.GateOpen && !(r.Kind == "CR" && Init.onChecing));
-            if (row.Hint != null)
+            var kind = RoomKinds.Playing;
+            if (kind is { Hint: { } hint } && RoomKinds.GateOpen && !(kind == RoomKinds.Crypt && Init.onChecing))
             {
                 // Spending on a room with no usable solution would take a hint and show nothing.
                 if (!HintFile.Usable(Runtime.Files, LevelFiles.HintPath(room), Log, RoomSession.Current?.Kind is IBoardHint))
                     Log.Info($"room {Num.Text(room)} has no usable hint; the hint is not spent");
                 else
                 {
-                    Send(Game_Core.TOP, row.Hint, room);
+                    Send(Game_Core.TOP, hint, room);
                     Store.SetInt("Innuit", balance - 1);
                     Store.Save();
                     ShowBalance(Scene, balance - 1);
@@ -48,11 +48,7 @@ public class Crypt_Use_Hint : Component
     public void Start_Tutor()
     {
         if (!RoomKinds.GateOpen) return;
-        string? hint = Init.sPuzzle switch
-        {
-            "CR" => "Use_Crypt_Hint", "SX" => "Use_Tarvik_Hint", "RL" => "Use_Roller_Hint", "PU" => "Use_Pusher_Hint", _ => null
-        };
-        if (hint != null) Send(Game_Core.TOP, hint, Init.CurrentRoom);
+        if (RoomKinds.Playing is { Demonstrates: true, Hint: { } hint }) Send(Game_Core.TOP, hint, Init.CurrentRoom);
     }
 
     /// <summary>The balance in "txtHints", always three digits.</summary>

@@ -15,7 +15,6 @@ public class Map_Prepare : Component
     const float FreeBelowButtons = 0.45f, FootMargin = 0.1f;
 
     static readonly Colour magenta = new(1, 0, 1, 1), blue = new(0, 0, 1, 1);
-    static readonly (string Room, string Sign)[] signs = [("103", "Sign_01"), ("118", "Sign_118"), ("130", "Sign_130"), ("134", "Sign_134"), ("165", "Sign_165")];
 
     public static string MarkerName(float room) => "ROOM_" + (room == (int)room ? ((int)room).ToString("000", System.Globalization.CultureInfo.InvariantCulture) : Num.Text(room));
 
@@ -49,8 +48,8 @@ public class Map_Prepare : Component
                 Scene.Destroy(fork);
             }
         }
-        foreach (var (room, sign) in signs)
-            if (!CheckStringInKey(room, "SLVD")) Scene.Destroy(Content.FindChild(sign));
+        foreach (var (room, sign) in Scenes.MapTemplates.Signs)
+            if (!CheckStringInKey(Num.Text(room), "SLVD")) Scene.Destroy(Content.FindChild(sign));
     }
 
     protected override void OnStart()

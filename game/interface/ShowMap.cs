@@ -78,7 +78,7 @@ public class sort_TXT : Component
         string table = "Tutor_" + Init.Lang;
         float room = Init.CurrentRoom;
         if (Init.MapTutor) text.Text = Init.GetXMLString(table, 190);
-        else if (RoomKinds.IsFifteen(Num.Text(room)) && Runtime.Store.GetInt("Fifth_Tutorial") != 0) text.Text = Init.GetXMLString(table, 180);
+        else if (RoomKinds.Fifteen.Rooms.Any(r => r == room) && Runtime.Store.GetInt("Fifth_Tutorial") != 0) text.Text = Init.GetXMLString(table, 180);
         else text.Text = Init.GetXMLString(table, room);
     }
 }

@@ -24,19 +24,17 @@ public static class TipRules
         ([35, 32, 31, 28, 26, 11, 25], new(36, 30)),
     ];
 
-    public static readonly string[] FifteenRooms = ["103", "118", "130", "134", "165"];
-
     /// <summary>The rules that hold, in order. <paramref name="solved"/> tells whether a room is in "SLVD".</summary>
     public static List<Rule> Matching(float room, Func<string, bool> solved)
     {
         var rules = roomRules.Where(r => r.Rooms.Any(n => n == room)).Select(r => r.Rule).ToList();
-        if (FifteenRooms.Any(n => Num.Text(room) == n)) rules.Add(Init.bKeyFound ? new(38, 30) : new(37, 9));
-        if (room is 168f or 170f) rules.Add(new(39, 30));
+        if (RoomKinds.Fifteen.Rooms.Any(n => n == room)) rules.Add(Init.bKeyFound ? new(38, 30) : new(37, 9));
+        if (RoomKinds.Beam.SignRooms.Any(n => n == room)) rules.Add(new(39, 30));
         if (room == 171f) rules.Add(new(40, 30));
         if (room == 172f)
         {
             if (Init.bExitFound) rules.Add(new(43, 30));
-            else rules.Add(FifteenRooms.Any(solved) ? new(42, 30) : new(41, 30));
+            else rules.Add(RoomKinds.Fifteen.Rooms.Select(Num.Text).Any(solved) ? new(42, 30) : new(41, 30));
         }
         if (Init.bWayFound) rules.Add(new(24, 3));
         if (Init.bHintTip) rules.Add(new(44, 6));

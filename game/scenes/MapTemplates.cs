@@ -12,7 +12,9 @@ public static class MapTemplates
     const int Columns = 5;
     const float ColumnStep = 125, RowStep = 115, MarkerSize = 70;
     static readonly Colour ink = Colour.FromBytes(58, 44, 36), path = Colour.FromBytes(214, 190, 140, 200), gold = Colour.FromBytes(242, 196, 84);
-    static readonly (int Room, string Sign)[] signs = [(103, "Sign_01"), (118, "Sign_118"), (130, "Sign_130"), (134, "Sign_134"), (165, "Sign_165")];
+    /// <summary>The sign beside each fifteen room's marker, shown once the room is solved.</summary>
+    public static readonly IReadOnlyList<(int Room, string Sign)> Signs =
+        [.. RoomKinds.Fifteen.Rooms.Zip(["Sign_01", "Sign_118", "Sign_130", "Sign_134", "Sign_165"])];
 
     /// <summary>Where room n stands on the map, in map pixels.</summary>
     public static Vector2 Place(int room)
@@ -59,7 +61,7 @@ public static class MapTemplates
                         PathTo(marker, Place((int)entry.Number) - Place((int)target.Number));
             }
         // Each sign repeats the carved stone its room's solved picture shows, the key to the final room.
-        foreach (var ((room, sign), stone) in signs.Zip(Fifteen.FinaleCode.Code))
+        foreach (var ((room, sign), stone) in Signs.Zip(Fifteen.FinaleCode.Code))
         {
             var o = scene.Create(sign, content);
             o.LocalPosition = new Vector3(Place(room) + new Vector2(-42, 30), -0.3f);

@@ -9,8 +9,8 @@ public interface IRoomKind
     /// <summary>The kind code of the level files ("CR", "SX", "PU", "RL", ...).</summary>
     string Code { get; }
 
-    /// <summary>Whether the room's step-back button works here.</summary>
-    bool StepsBack { get; }
+    /// <summary>Whether the room's step-back button works here, as the table of kinds says.</summary>
+    bool StepsBack => RoomKinds.Of(Code) is { StepsBack: true };
 
     /// <summary>Checks that the kind can play the level; the reason when it cannot.</summary>
     string? Refuse(LevelFile level);

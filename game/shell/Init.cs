@@ -47,10 +47,9 @@ public partial class Init : Component
     // Colour table, as red, green, blue and alpha bytes
     public static Rgba32 cWhite, cRed, cGreen, cBlue, cYellow, cPurple;
 
-    /// <summary>The fifteen-puzzle rooms and the final room, which have no level or hint file.</summary>
+    /// <summary>The rooms of the campaign, numbered from 1.</summary>
     public const int RoomCount = 172;
 
-    public static readonly int[] RoomsWithoutFiles = [103, 118, 130, 134, 165, 172];
 
     KeyValueStore Store => Runtime.Store;
 

@@ -34,7 +34,7 @@ public class RoomButtonTests
         host.Click(Button(host, "btnLoope"));
         Assert.Equal(5, host.Runtime.Store.GetInt("Innuit"));
         Assert.Equal("005", host.Text("txtHints"));
-        Assert.Single(host.Sent(RoomKinds.Played.First(r => r.Kind == kind).Hint));
+        Assert.Single(host.Sent(RoomKinds.OfLevel(kind)!.Hint!));
         if (kind == "CR")
             host.RunUntil(() => MoveCounter.Moves >= 1, 5, "the crypt hint to make its first move");
         else
@@ -52,7 +52,7 @@ public class RoomButtonTests
         SwipeRight(host);
         Assert.Equal(1, MoveCounter.Moves);
         Assert.NotEqual(start, Pieces(host));
-        string loading = RoomKinds.Played.First(r => r.Kind == kind).Loading;
+        string loading = RoomKinds.OfLevel(kind)!.Loading;
         int loads = host.Sent(loading).Count();
         host.Click(Button(host, "btnReload"));
         Assert.Equal(loads + 1, host.Sent(loading).Count());

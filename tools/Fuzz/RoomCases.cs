@@ -7,11 +7,6 @@ namespace PuzzleRooms.Tools.Fuzz;
 /// played, or the damage is logged and the game goes on; nothing escapes a step.</summary>
 sealed class RoomCases : IDisposable
 {
-    static readonly Dictionary<string, string> hintOperations = new()
-    {
-        ["CR"] = "Use_Crypt_Hint", ["SX"] = "Use_Tarvik_Hint", ["PU"] = "Use_Pusher_Hint", ["RL"] = "Use_Roller_Hint", ["LB"] = "Use_Lighter_Hint",
-    };
-
     readonly string data;
     readonly Mutator mutator;
     readonly FuzzReport report;
@@ -57,7 +52,7 @@ sealed class RoomCases : IDisposable
             Init.CurrentRoom = room;
             h.Scene.Send("Top", "StartLoadingLevel", (float)room);
             h.Step(30);
-            if (mutator.Random.Next(2) == 0 && hintOperations.TryGetValue(kind, out var hint))
+            if (mutator.Random.Next(2) == 0 && RoomKinds.OfLevel(kind)?.Hint is { } hint)
                 h.Scene.Send("Top", hint, (float)room);
             h.Step(90);
             bool played = h.Runtime.Store.GetInt("CurrentRoom") == room;

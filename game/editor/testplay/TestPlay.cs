@@ -65,15 +65,7 @@ public class TestPlay : Component
         var outcome = new RecordingOutcome(Runtime.Files);
         // The recording is this play's alone: it starts from the board as edited.
         outcome.Reset();
-        var session = kind switch
-        {
-            "CR" => Play<Crypt_Core>(top, level, outcome),
-            "SX" => Play<Tarvik_Core>(top, level, outcome),
-            "PU" => Play<Pusher_Core>(top, level, outcome),
-            "RL" => Play<Roller_Core>(top, level, outcome),
-            "LB" => Play<Lighter_Core>(top, level, outcome),
-            _ => null
-        };
+        var session = RoomKinds.OfLevel(kind)?.Play(top, level, outcome);
         if (session == null)
         {
             Refusal = "the game cannot play this board (see the log)";
@@ -84,9 +76,6 @@ public class TestPlay : Component
         Edited = level;
         Caption("Edit");
     }
-
-    static RoomSession? Play<TKind>(SceneObject top, LevelFile level, IRoomOutcome outcome) where TKind : Component, IRoomKind =>
-        top.GetComponent<TKind>() is { } kind ? RoomSession.Play(kind, level, outcome) : null;
 
     /// <summary>Ends a test play, if one runs: the session stops and editing input opens again.
     /// The board is left to the caller, which rebuilds it.</summary>

@@ -39,7 +39,6 @@ public abstract partial class BallCore : Component, IBallBusy, IRoomKind
     BallBoard? board;
 
     public string Code => Kind;
-    public bool StepsBack => false;
     public bool Settled => dropsPending == 0;
 
     /// <summary>The board is still being filled, or a goal test waits, in the room being played;
@@ -49,10 +48,8 @@ public abstract partial class BallCore : Component, IBallBusy, IRoomKind
     public static BallCore? Of(Scene scene, string kind) =>
         Game_Core.TOP?.GetComponents<BallCore>().FirstOrDefault(c => c.Kind == kind);
 
-    public static string CounterOperation(string kind) => kind switch
-    {
-        "SX" => "IncreaseMovesCount_Tarvik", "PU" => "IncreaseMovesCount_Pusher", _ => "IncreaseMovesCount_Roller"
-    };
+    public static string CounterOperation(string kind) =>
+        RoomKinds.OfLevel(kind)?.Counter ?? throw new ArgumentException($"the kind \"{kind}\" counts no ball moves");
 
     public void SetMoveDetected(string direction) => MoveDetected = direction;
     public void EndMoveDetected() => MoveDetectedEnd = MoveDetected;

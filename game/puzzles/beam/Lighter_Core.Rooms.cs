@@ -12,7 +12,10 @@ public partial class Lighter_Core
     public static readonly Vector3 LeftSignAt = new(1.45f, 3.3f, 0), RightSignAt = new(-1.45f, 3.3f, 0);
 
     /// <summary>The two side rooms of the last door: solving one lights its sign and leaves the doors shut.</summary>
-    public static bool SignRoom(int room) => room is 168 or 170;
+    public static bool SignRoom(int room) => RoomKinds.Beam.SignRooms.Contains(room);
+
+    /// <summary>The room of the last door, which needs both signs.</summary>
+    const int LastDoor = 171;
 
     /// <summary>This visit's board has lit its signs.</summary>
     public bool SignsLit => signsLit;
@@ -21,17 +24,17 @@ public partial class Lighter_Core
 
     void SpecialRooms()
     {
-        if (level is not (168 or 170 or 171) || Indicator == null) return;
+        if (!(SignRoom(level) || level == LastDoor) || Indicator == null) return;
         foreach (var (name, door, at) in new[] { ("LeftSign", "Left_Door", LeftSignAt), ("RightSign", "Right_Door", RightSignAt) })
         {
             var sign = Scene.Instantiate(Indicator, Find(door));
             sign.Name = name;
             sign.LocalPosition = at;
         }
-        if (level != 171) return;
-        foreach (var (room, sign, side) in new[] { ("168", "LeftSign", BeamSide.Right), ("170", "RightSign", BeamSide.Left) })
+        if (level != LastDoor) return;
+        foreach (var (room, (sign, side)) in RoomKinds.Beam.SignRooms.Zip(new[] { ("LeftSign", BeamSide.Right), ("RightSign", BeamSide.Left) }))
         {
-            if (Listed(room)) { Burn(sign); continue; }
+            if (Listed(Num.Text(room))) { Burn(sign); continue; }
             foreach (var (o, _) in pieces)
                 if (o.Name == BeamElement.SourceName && o.FindChild(side.ChildName())?.GetComponent<Lighter_Connectors>() is { Connector_Status: BeamElement.Emitter } c)
                     c.Connector_Status = BeamElement.Closed;
@@ -58,7 +61,7 @@ public partial class Lighter_Core
         Burn("LeftSign");
         Burn("RightSign");
         PlaySound(Find("LeftSign"), "Torch");
-        if (!Listed("168") && !Listed("170") && wTips != null) Scene.Instantiate(wTips, null, new Vector3(0, 7, 1));
+        if (!RoomKinds.Beam.SignRooms.Any(r => Listed(Num.Text(r))) && wTips != null) Scene.Instantiate(wTips, null, new Vector3(0, 7, 1));
         if (!Listed(Num.Text(level)))
         {
             Runtime.Store.SetString("SLVD", Runtime.Store.GetString("SLVD") + "|" + Num.Text(level));

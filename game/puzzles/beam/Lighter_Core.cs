@@ -30,7 +30,6 @@ public partial class Lighter_Core : Component, IRoomKind, IBoardHint
     public bool CanTouch => populated && !hinting && !signsLit && Session is { Accepting: true, Solved: false };
 
     public string Code => "LB";
-    public bool StepsBack => false;
     public bool Settled => populated && !hinting;
 
     /// <summary>The session of the room this kind is playing, or none.</summary>

@@ -24,7 +24,6 @@ public partial class Crypt_Core : Component, IRoomKind
     int dropsPending;
 
     public string Code => "CR";
-    public bool StepsBack => true;
     public bool Settled => dropsPending == 0;
 
     [Op]

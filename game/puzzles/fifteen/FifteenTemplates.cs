@@ -14,7 +14,7 @@ public static class FifteenTemplates
 
     public static void AddTo(Fifth_Core core)
     {
-        foreach (int room in Game_Core.FifteenRooms)
+        foreach (int room in RoomKinds.Fifteen.Rooms)
             core.PieceSets[room] = [.. Enumerable.Range(0, FifteenBoard.Cells).Select(home => Piece(room, home))];
         core.Smash = Smash;
     }

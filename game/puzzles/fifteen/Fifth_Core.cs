@@ -24,7 +24,6 @@ public class Fifth_Core : Component, IRoomKind
     bool smashing;
 
     public string Code => Num.Text(_15_ROOM);
-    public bool StepsBack => false;
     public bool Settled => !smashing;
 
     /// <summary>Deals the room anew; a deal or a restore still running from before (a reload in

@@ -22,7 +22,6 @@ public class Finale_Core : Component, IRoomKind
     public int Hits => Presses.Pressed.Count;
 
     public string Code => "172";
-    public bool StepsBack => false;
     public bool Settled => true;
 
     [Op]

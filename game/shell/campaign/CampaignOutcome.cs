@@ -40,7 +40,7 @@ public sealed class CampaignOutcome(Component host, float room) : IRoomOutcome
     {
         string kind = session.Kind.Code;
         // The rooms without a level file start no story when they are dealt.
-        if (Init.RoomsWithoutFiles.Any(r => Num.Text(r) == kind)) return;
+        if (RoomKinds.Of(kind) is { HasLevelFiles: false }) return;
         if (kind == "SX")
         {
             if (Init.Dialogs == 1 && Init.CurrentRoom != 1) host.Send(Game_Core.TOP, "Recive_Start_Signal", Init.CurrentRoom);
@@ -83,7 +83,7 @@ public sealed class CampaignOutcome(Component host, float room) : IRoomOutcome
     public void Solved(RoomSession session)
     {
         int r = (int)room;
-        if (Game_Core.FifteenRooms.Contains(r))
+        if (RoomKinds.Fifteen.Rooms.Contains(r))
         {
             FifteenSolved(r);
             return;

@@ -6,8 +6,6 @@ namespace PuzzleRooms;
 
 public partial class Game_Core
 {
-    public static readonly int[] FifteenRooms = [103, 118, 130, 134, 165];
-
     /// <summary>Records a room as discovered and hands it to the controller of its kind.</summary>
     [Op]
     public void StartLoadingLevel(float Level)
@@ -21,23 +19,16 @@ public partial class Game_Core
         // A room handed to its kind ends whatever walk led there.
         InputGate.Release(GateHold.Walk);
 
-        int room = (int)Level;
-        if (FifteenRooms.Contains(room) && Level == room)
+        if (RoomKinds.WithoutFile(Level) is { } kind)
         {
-            Init.sPuzzle = Num.Text(room);
+            Init.sPuzzle = Num.Text(Level);
             InputGate.Hold(GateHold.Load);
-            Send(TOP, "Loading_15_Level_EX", Level);
-        }
-        else if (Level == 172)
-        {
-            Init.sPuzzle = "172";
-            InputGate.Hold(GateHold.Load);
-            Send(TOP, "Loading_FINALE_Level_EX", Level);
+            Send(TOP, kind.Loading, Level);
         }
         else Dispatch(Level);
 
         // The last rooms open with a big tip that tells what their doors need; it holds no input.
-        if ((Level == 171 && !(CheckStringInKey("168", "SLVD") && CheckStringInKey("170", "SLVD"))) || Level == 172)
+        if ((Level == 171 && !RoomKinds.Beam.SignRooms.All(r => CheckStringInKey(Num.Text(r), "SLVD"))) || Level == 172)
             if (wTips_Big != null) Scene.Instantiate(wTips_Big, null, new Vector3(0, 7, 1));
     }
 
@@ -46,16 +37,7 @@ public partial class Game_Core
         string path = LevelFiles.LevelPath(level);
         bool exists = Runtime.Files.Exists(path);
         string? kind = exists ? Runtime.Files.ReadAllLines(path).FirstOrDefault()?.Trim() : null;
-        string? operation = kind switch
-        {
-            "CR" => "Loading_Crypt_Level",
-            "SX" => "Loading_Tarvik_Level",
-            "PU" => "Loading_Pusher_Level",
-            "RL" => "Loading_Roller_Level",
-            "LB" => "Loading_Lighter_Level",
-            _ => null
-        };
-        if (operation == null)
+        if (RoomKinds.OfLevel(kind) is not { } row)
         {
             // Leave the game usable: the room stays empty but the player can still use the map and buttons.
             Log.Error(!exists ? $"room {Num.Text(level)} has no level file ({path})"
@@ -64,8 +46,8 @@ public partial class Game_Core
             CampaignOutcome.LeaveUsable();
             return;
         }
-        Init.sPuzzle = kind;
-        Send(TOP, operation, level);
+        Init.sPuzzle = row.Code;
+        Send(TOP, row.Loading, level);
     }
 
     /// <summary>The solved signal of the puzzle kinds: starts the door sequence, once per visit.</summary>

@@ -29,7 +29,7 @@ public sealed class Tutorials(Game_Core core) : CorePart(core)
         new([128, 53, 66], ["FRA", "GER", "ESP"], (room, s) => s.GetInt("Laser_Tutorial") == 0 || (s.GetInt("Laser_Tutorial") == 1 && room is 53 or 66)),
         new([101, 70], none, always),
         new([27], ["FRA", "GER", "ESP", "TUR"], always),
-        new([165, 134, 130, 103, 118], ["GER"], always),
+        new([.. RoomKinds.Fifteen.Rooms], ["GER"], always),
     ];
 
     static readonly int[] keySignRooms = [35, 32, 31, 28, 26, 11, 25];

@@ -16,7 +16,7 @@ public partial class Init
         var present = onlyMissing ? files.FilesWithContent(LevelFiles.Campaign) : [];
         for (int n = 1; n <= count; n++)
         {
-            if (RoomsWithoutFiles.Contains(n)) continue;
+            if (RoomKinds.WithoutFile(n) != null) continue;
             string name = Num.Text(n);
             foreach (var (asset, file) in new[] { (name, name + ".lvg"), (name + "h", name + ".hnt") })
             {

@@ -8,8 +8,9 @@ namespace PuzzleRooms;
 /// closing row, and is told once: its done key stops it afterwards.</summary>
 public static class Lessons
 {
-    static readonly float[] pictureRooms = [165, 134, 130, 103, 118];
-    static readonly float[] pictureReports = [165.4f, 134.4f, 130.4f, 103.4f, 118.4f];
+    static bool PictureRoom(float room) => RoomKinds.Fifteen.Rooms.Any(r => r == room);
+    /// <summary>A solved picture reports to the story as its room plus 0.4.</summary>
+    static bool PictureReport(float room) => RoomKinds.Fifteen.Rooms.Any(r => r + 0.4f == room);
 
     static readonly int[] endingSpeakers = [1, 3, 1, 3, 1, 3, 1, 4, 1, 4, 1, 4, 1, 4, 1, 4];
     static readonly float[] endingHeights = [0.5f, 0.9f, 0.6f, 0.9f, 0.8f, 1.2f, 0.5f, 0.8f, 0.8f, 0.9f, 0.5f, 0.8f, 0.5f, 1.6f, 0.5f, 0.5f];
@@ -53,14 +54,14 @@ public static class Lessons
             s.Store.SetInt("Laser_Tutorial", 1);
         });
 
-    public static readonly StoryScene Picture = Lesson("pictures", (_, room) => pictureRooms.Contains(room), "Fifth_Tutorial",
+    public static readonly StoryScene Picture = Lesson("pictures", (_, room) => PictureRoom(room), "Fifth_Tutorial",
         [new(2, 74, 0.8f), new(1, 75, 1.1f), new(2, 76, 0.8f), new(1, 77, 1.1f)], null, (s, room) =>
         {
             Init.CurrentRoom = room;
             s.Store.SetInt("Fifth_Tutorial", 1);
         });
 
-    public static readonly StoryScene PictureSolved = Lesson("picture solved", (_, room) => pictureReports.Contains(room), "Fifth_Solved",
+    public static readonly StoryScene PictureSolved = Lesson("picture solved", (_, room) => PictureReport(room), "Fifth_Solved",
         [new(1, 78, 0.8f), new(2, 79, 1.1f), new(1, 80, 0.8f)], null, (s, room) =>
         {
             Init.CurrentRoom = MathF.Round(room);
@@ -74,7 +75,7 @@ public static class Lessons
             s.Store.SetInt("LastDoor_Tutor", 1);
         }))
     {
-        Stopped = (s, _) => (s.Core.CheckStringInKey("168", "SLVD") && s.Core.CheckStringInKey("170", "SLVD")) || s.Done("LastDoor_Tutor"),
+        Stopped = (s, _) => RoomKinds.Beam.SignRooms.All(r => s.Core.CheckStringInKey(Num.Text(r), "SLVD")) || s.Done("LastDoor_Tutor"),
         Entered = (_, _) => Init.TutorialFlag = "Last_Door",
     };
 

@@ -14,7 +14,7 @@ public class BallHintTests
         return host;
     }
 
-    static string HintOp(string kind) => kind switch { "SX" => "Use_Tarvik_Hint", "PU" => "Use_Pusher_Hint", _ => "Use_Roller_Hint" };
+    static string HintOp(string kind) => RoomKinds.OfLevel(kind)!.Hint!;
 
     [Theory]
     [InlineData("SX", "0", "B . .|. . ./g")]

@@ -9,8 +9,9 @@ public readonly record struct FifteenRecord(bool Append, bool KeyTip, bool Repor
     public static FifteenRecord For(int room, bool storyMode, string solvedList)
     {
         bool Listed(int r) => RoomList.Contains(solvedList, Num.Text(r));
-        if (!storyMode && !Game_Core.FifteenRooms.Any(Listed)) return new FifteenRecord(true, true, false);
-        if (Listed(room) || (room == 103 && !storyMode) || !Game_Core.FifteenRooms.Contains(room)) return default;
+        var rooms = RoomKinds.Fifteen.Rooms;
+        if (!storyMode && !rooms.Any(Listed)) return new FifteenRecord(true, true, false);
+        if (Listed(room) || (room == 103 && !storyMode) || !rooms.Contains(room)) return default;
         return new FifteenRecord(true, false, true);
     }
 }
