@@ -48,7 +48,7 @@ public sealed class RoomSession
     /// and the room before stays as it was.</summary>
     public static RoomSession? Play<TKind>(TKind kind, LevelFile level, IRoomOutcome outcome) where TKind : Component, IRoomKind
     {
-        if (kind.Refuse(level) is { } reason)
+        if ((level.Problem() ?? kind.Refuse(level)) is { } reason)
         {
             kind.Log.Error($"a \"{kind.Code}\" room cannot be played: {reason}");
             return null;

@@ -47,6 +47,21 @@ public class EditorLoadTests
         Assert.Equal(name, Fields.Value(host.Scene, "ibTxt"));
     }
 
+    [Theory]
+    [InlineData("CR", "1|1|0|||Movable|Fan|cRed|", "1|1|0|||Movable|Fan|cRed|", "line 15: a second line for row 1, column 1")]
+    [InlineData("CR", "1|1|0|||Movable|cWhite|cWhite|", "1|2|0||||||", "line 14: \"cWhite\" is no emblem")]       // a sliding cell in a crypt level
+    [InlineData("PU", "1|1|0|pFan|cRed|mvStone|Fan|cRed|", "1|2|0||||\0||", "line 15: a NUL byte")]
+    [InlineData("RL", "1|1|0|||UnMovable_Push||cWhite|", "1|2|0||||||", "line 14: \"UnMovable_Push\" is no piece of an RL level")]
+    [InlineData("LB", "1|1|0|||mvHO_R|cWhite|Yes|", "1|2|0||||||", "line 14: \"Yes\" is not True or False")]
+    public void AFileWithAFieldOutsideItsKindsWordsIsRefusedWithItsLine(string kind, string first, string second, string reason)
+    {
+        using var host = EditorPlay.Start();
+        host.Click("btnKind" + kind);
+        Write(host, "damaged", [.. Header(kind, "2", "1", kind == "LB" ? "Y" : "3", kind switch { "RL" => "RL_01", "LB" => "X", _ => "0" }), first, second]);
+        Assert.False(host.Load("damaged"));
+        Assert.Contains(reason, host.Message());
+    }
+
     [Fact]
     public void BlankLinesAreSkippedInEveryKind()
     {

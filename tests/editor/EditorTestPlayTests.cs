@@ -75,6 +75,19 @@ public class EditorTestPlayTests
         host.TypeInto("txtType", "RL_01");
     }
 
+    [Fact]
+    public void ARollingBoardWithAGoalOutsideTheTwoIsNotPlayed()
+    {
+        using var host = EditorPlay.Start();
+        MakeBallBoard(host, "RL");
+        host.TypeInto("txtType", "RL_03");
+        host.Click("btnTestPlay");
+        host.RunSeconds(0.5f);
+        Assert.Null(TestPlay.Edited);
+        Assert.NotNull(TestPlay.Refusal);
+        Assert.Contains(host.Errors(), e => e.Contains("\"RL_03\" is no rolling type"));
+    }
+
     [Theory]
     [InlineData("SX")]
     [InlineData("PU")]

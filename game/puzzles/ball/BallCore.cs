@@ -132,17 +132,11 @@ public abstract partial class BallCore : Component, IBallBusy, IRoomKind
             ("UnMovable_Star", _) => (Star, "mvStar"),
             ("UnMovable_Portal", _) => (Portal, "mvPortal"),
             ("UnMovable_Push", "SX") => (Push, "mvPush"),
-            ("UnMovable_Push", _) => (null, null),
             ("mvStone", "PU" or "RL") => (Stone_Type_01, null),
-            ("mvStone" or "Movable", _) => (Sphere, null),
-            _ => (null, "?"),
+            ("Movable", _) => (Sphere, null),
+            // The room session refuses a level with any other piece before it is laid.
+            _ => (null, null),
         };
-        if (name == "?")
-        {
-            // An unknown piece is a fault of the level file; a ball there would change the puzzle.
-            Log.Info($"unknown stone type \"{cell.StoneType}\" at {Grid.RowColToString((int)cell.Row, (int)cell.Column)} is skipped");
-            return;
-        }
         if (template != null) Drop(DropStone(template, name, cell, serial));
     }
 

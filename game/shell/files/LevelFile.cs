@@ -24,18 +24,23 @@ public sealed class LevelFile
     /// board size only, no cells and no minimum.</summary>
     public static LevelFile Fixed(string kind, int rows, int columns) => new() { Kind = kind, Rows = rows, Columns = columns, Minimum = "" };
 
-    /// <summary>Reads a whole level. A bad header value or cell line throws a
+    /// <summary>Reads a whole level. A bad header value, a cell line with a word its kind does not
+    /// use, a second line for a cell or a NUL byte anywhere throws a
     /// <see cref="LevelFormatException"/> naming the line (0-based, as the header counts).</summary>
     public static LevelFile Parse(IReadOnlyList<string> lines)
     {
         if (lines.Count < HeaderLines)
             throw new LevelFormatException(lines.Count, $"the header has {lines.Count} of {HeaderLines} lines");
+        for (int i = 0; i < lines.Count; i++)
+            if (lines[i].Contains('\0')) throw new LevelFormatException(i, "a NUL byte");
         string kind = lines[0].Trim();
+        if (!CellVocabulary.Kinds.Contains(kind)) throw new LevelFormatException(0, $"unknown kind \"{kind}\"");
         int rows = HeaderInt(lines, 1), columns = HeaderInt(lines, 2);
         if (rows < 1 || rows > 8 || columns < 1 || columns > 6)
             throw new LevelFormatException(1, $"a board of {rows} rows and {columns} columns does not fit 8 by 6");
         if (kind != "LB" && MinimumProblem(lines[6]) is { } problem) throw new LevelFormatException(6, problem);
         var cells = new List<Init.CellDataCrypt>();
+        var cellLines = new List<int>();
         for (int i = HeaderLines; i < lines.Count; i++)
         {
             if (lines[i].Length == 0) continue;
@@ -47,8 +52,30 @@ public sealed class LevelFile
             if (cell.Type is not (0 or 1))
                 throw new LevelFormatException(i, $"tile type {cell.Type} is not 0 or 1");
             cells.Add(cell);
+            cellLines.Add(i);
         }
-        return new LevelFile { Kind = kind, Rows = rows, Columns = columns, Minimum = lines[6].Trim(), SubKind = lines[7].Trim(), Cells = cells };
+        var level = new LevelFile { Kind = kind, Rows = rows, Columns = columns, Minimum = lines[6].Trim(), SubKind = lines[7].Trim(), Cells = cells };
+        return level.Fault(n => cellLines[n]) is { } fault ? throw fault : level;
+    }
+
+    /// <summary>Why a level built in memory (the editor's board for a test play) cannot be played;
+    /// null when it can. A cell's line is the one the editor's save would give it.</summary>
+    public string? Problem() => Fault(n => HeaderLines + n)?.Message;
+
+    /// <summary>The first word of the level outside its kind's vocabulary, or a second line for a cell.</summary>
+    LevelFormatException? Fault(Func<int, int> lineOf)
+    {
+        if (Kind == "RL" && !CellVocabulary.RollingTypes.Contains(SubKind))
+            return new LevelFormatException(7, $"\"{SubKind}\" is no rolling type");
+        var taken = new HashSet<(float, float)>();
+        for (int n = 0; n < Cells.Count; n++)
+        {
+            var cell = Cells[n];
+            if (CellVocabulary.Problem(Kind, cell) is { } problem) return new LevelFormatException(lineOf(n), problem);
+            if (!taken.Add((cell.Row, cell.Column)))
+                return new LevelFormatException(lineOf(n), $"a second line for row {Num.Text(cell.Row)}, column {Num.Text(cell.Column)}");
+        }
+        return null;
     }
 
     /// <summary>The one rule for line 6 of every kind but the light beams, for the reader and the

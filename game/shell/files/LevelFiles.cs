@@ -16,7 +16,9 @@ public static class LevelFiles
     public static Init.CellDataCrypt ConvertStringToData(string line)
     {
         string[] p = line.Split('|');
-        if (p.Length < 8) throw new FormatException($"cell line \"{line}\" has {p.Length} of 8 fields");
+        // Eight fields, each followed by "|".
+        int fields = p[^1].Length == 0 ? p.Length - 1 : p.Length;
+        if (fields != 8 || p.Length != 9) throw new FormatException($"cell line \"{line}\" holds {fields} fields, not 8 each followed by \"|\"");
         return new Init.CellDataCrypt(Num.Int(p[2]), Num.Int(p[0]), Num.Int(p[1]), p[3], p[4], p[5], p[6], p[7]);
     }
 

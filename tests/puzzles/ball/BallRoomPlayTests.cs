@@ -155,7 +155,7 @@ public class BallRoomPlayTests
     }
 
     [Fact]
-    public void AnUnknownStoneTypeIsLoggedAndLeftOut()
+    public void AnUnknownStoneTypeRefusesTheLevelAndTheRoomBeforeStays()
     {
         var level = BallFixture.Level("SX", "0", "B . ./g");
         var cells = level.Cells.ToList();
@@ -163,9 +163,8 @@ public class BallRoomPlayTests
         var host = Games.StartInRoomOne();
         using var _ = host;
         BallPlay.Enter(host, Room, new LevelFile { Kind = "SX", Rows = 1, Columns = 3, SubKind = "0", Cells = cells });
-        Assert.Single(host.Scene.FindAllByTag("Tarvik_Stones"));
-        Assert.Contains(host.Runtime.Journal.Entries, e => e.Kind == JournalKind.Log && e.Detail.Contains("unknown stone type \"Boulder\" at a2"));
-        BallPlay.Swipe(host, Direction.Right);
-        Assert.Equal(3f, host.Scene.Find("mvSphere(Clone)")!.GetComponent<Sphere_Stone_InGame>()!.MyColumn);
+        Assert.Contains(host.Errors(), e => e.Contains("line 15: \"Boulder\" is no piece of an SX level"));
+        // Room 1's ball, on its fourth row.
+        Assert.Equal(4f, Assert.Single(host.Scene.FindAllByTag("Tarvik_Stones")).GetComponent<Sphere_Stone_InGame>()!.MyRow);
     }
 }

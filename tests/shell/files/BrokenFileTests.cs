@@ -84,6 +84,34 @@ public class BrokenFileTests
         if (line == 0) Assert.Contains(host.Errors(), e => e.Contains("unknown kind \"ZZ\""));
     }
 
+    /// <summary>A line changed (or, past the end, added) in a room's level: the whole file is
+    /// refused with the line and the reason, not played with a piece no rule knows.</summary>
+    [Theory]
+    [InlineData(1, 99, "1|1|0|||Movable|cWhite|cWhite|", "line 30: a second line for row 1, column 1")]     // two balls
+    [InlineData(1, 28, "3|4|0|pcircle|cGreen||||", "line 28: \"pcircle\" is no paint")]                 // a torch that never lights
+    [InlineData(1, 28, "3|4|0|pCircle|cGrey||||", "line 28: \"cGrey\" is no colour")]
+    [InlineData(1, 27, "2|4|0|||Ball|cWhite|cWhite|", "line 27: \"Ball\" is no piece of an SX level")]
+    [InlineData(1, 27, "2|4|0|||mvStone|Fan|cRed|", "line 27: \"mvStone\" is no piece of an SX level")]
+    [InlineData(1, 14, "1|1|0|||||", "line 14: cell line \"1|1|0|||||\" holds 7 fields")]
+    [InlineData(1, 14, "1|1|0|||||||", "line 14: cell line \"1|1|0|||||||\" holds 9 fields")]
+    [InlineData(1, 27, "2|4|0|||Mov\0able|cWhite|cWhite|", "line 27: a NUL byte")]
+    [InlineData(1, 0, "CR", "line 27: \"cWhite\" is no emblem")]                                          // a sliding level relabelled
+    [InlineData(CryptRoom, 27, "1|4|0|||Movable|Star|cYellow|", "line 27: \"Star\" is no emblem")]
+    [InlineData(CryptRoom, 27, "1|4|0|||Movable|Fan|cOrange|", "line 27: \"cOrange\" is no colour")]
+    [InlineData(CryptRoom, 27, "1|4|0|||UnMovable_Star||cWhite|", "line 27: \"UnMovable_Star\" is no piece of a CR level")]
+    [InlineData(27, 7, "RL_03", "line 7: \"RL_03\" is no rolling type")]                                  // another goal
+    public void AFieldOutsideItsKindsWordsRefusesTheWholeLevelWithItsLine(int room, int line, string text, string reason)
+    {
+        using var host = EnterBrokenRoom(room, lines =>
+        {
+            if (line < lines.Length) lines[line] = text;
+            else lines = [.. lines, text];
+            return lines;
+        });
+        AssertRefused(host, room);
+        Assert.Contains(host.Errors(), e => e.Contains($"{room}.lvg") && e.Contains(reason));
+    }
+
     [Theory]
     [InlineData(11, "NaN:0|1:1|")]
     [InlineData(11, "120:Infinity|1:1|")]
