@@ -19,7 +19,7 @@ public class EditorStatus : Component
         string kind = EditorInit.sPuzzle ?? "choose a kind";
         string layer = EditorInit.WorkingLeyer == 0 ? "paints" : "pieces";
         text.Text = TestPlay.Refusal is { } refusal ? $"{kind}: {refusal}"
-            : TestPlay.Edited != null && RoomSession.Current is { Solved: true } solved ? $"{kind}: solved in {Moves(solved.Moves.Count)}, the recording is complete"
+            : TestPlay.Edited != null && RoomSession.Current is { Solved: true } solved ? $"{kind}: solved in {Moves(solved.Moves.Count)}; the recording is complete"
             : Note is { } note ? $"{kind}: {note}"
             : TestPlay.Edited != null ? $"{kind} / test play"
             : $"{kind} / {layer}{(EditorInit.Colorize ? " / colour" : "")}";

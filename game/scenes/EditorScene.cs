@@ -61,7 +61,9 @@ public static class EditorScene
         panel.AddComponent(new PointerArea { Size = new Vector2(6.4f, 6f - Row(5) + 0.4f) });
 
         Caption(scene, "txtTitle", "Level editor", new Vector2(-2.95f, Row(0)), 0.3f, Palette.Gold);
-        var status = Caption(scene, "txtStatus", "", new Vector2(-0.9f, Row(0)), 0.22f, Palette.Text);
+        var status = Caption(scene, "txtStatus", "", new Vector2(-0.9f, Row(0)), 0.18f, Palette.Text);
+        // What the editor has to tell takes two lines, up to the move display.
+        status.GetComponent<TextMesh>()!.WrapWidth = 2.45f;
         status.AddComponent<EditorStatus>();
         Caption(scene, "lblMoves", "Moves", new Vector2(1.65f, Row(0)), 0.22f, Palette.Text);
         // Room for the three digits test play counts with.

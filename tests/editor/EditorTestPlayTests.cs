@@ -40,7 +40,7 @@ public class EditorTestPlayTests
             RoomPlay.Swipe(editor, MoveLine.Down);
             Assert.True(RoomSession.Current!.Solved);
             editor.Step();
-            Assert.Equal("CR: solved in 2 moves, the recording is complete", editor.Text("txtStatus"));
+            Assert.Equal("CR: solved in 2 moves; the recording is complete", editor.Text("txtStatus"));
             recording = Recorded(editor);
             Assert.Equal(["120:0|1:1|", "0:-120|1:3|"], recording);
             Assert.True(editor.Save("two moves", "2"), editor.Message());
@@ -109,7 +109,7 @@ public class EditorTestPlayTests
             Assert.True(RoomSession.Current!.Solved);
             Assert.Equal("001", editor.Text("txtMoves"));
             editor.Step();
-            Assert.Contains("solved in 1 move,", editor.Text("txtStatus"));
+            Assert.Contains("solved in 1 move;", editor.Text("txtStatus"));
             recording = Recorded(editor);
             Assert.Equal(["120:0"], recording);
             Assert.True(editor.Save("one move", "1", "RL_01"), editor.Message());
@@ -260,7 +260,7 @@ public class EditorTestPlayTests
             editor.RunSeconds(0.5f);
             Assert.True(RoomSession.Current!.Solved);
             Assert.Equal("001", editor.Text("txtMoves"));
-            Assert.Contains("solved in 1 move,", editor.Text("txtStatus"));
+            Assert.Contains("solved in 1 move;", editor.Text("txtStatus"));
             recording = Recorded(editor);
             Assert.Equal("2|1|0|||mvHO_R|cWhite|True|", recording[LevelFile.HeaderLines + 1]);
             Assert.True(editor.Save("one drop"), editor.Message());
