@@ -15,7 +15,7 @@ public static class EditorInUse
         scene.Camera.ViewHeight = 11f;
         var text = scene.Create("txtStatus");
         text.LocalPosition = new Vector3(0, 0.5f, 0);
-        text.AddComponent(new TextMesh { Text = Message + "\n" + runtime.Files.Root, Size = 0.28f, Colour = Palette.Text, Align = TextAlign.Centre, WrapWidth = 9, SortingLayer = SortingLayers.Dialogs });
+        text.AddComponent(new TextMesh { Text = Message + "\n" + runtime.Files.Root, Size = 0.26f, Colour = Palette.Text, Align = TextAlign.Centre, WrapWidth = 5.6f, SortingLayer = SortingLayers.Dialogs });
         text.AddComponent<QuitOnEscape>();
         runtime.Log.Info("editor: " + Message.Replace('\n', ' '));
         return scene;
