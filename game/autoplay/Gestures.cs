@@ -54,5 +54,5 @@ public static class Gestures
     public static bool Settled(Scene scene) =>
         RoomSession.Current is { } s && (s.Solved || Init.Opening || s.Gate == RoomGate.Accepting) && s.Kind.Settled && BallMotion.Quiet(scene);
 
-    static int Impulses(Scene scene) => scene.Runtime.Journal.Count(JournalKind.Operation, "ReciveImpulse");
+    static int Impulses(Scene scene) => scene.Runtime.Journal.Count(JournalKind.Operation, Ops.ReciveImpulse);
 }

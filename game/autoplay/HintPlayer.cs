@@ -70,7 +70,7 @@ public sealed class HintPlayer
             foreach (var p in SignsLit()) yield return p;
             yield break;
         }
-        foreach (var p in Until(() => Sent("OpenDoors", journalMark), HintPhase.Playing, "the doors to open")) yield return p;
+        foreach (var p in Until(() => Sent(Ops.OpenDoors, journalMark), HintPhase.Playing, "the doors to open")) yield return p;
         if (!walk) yield break;
         foreach (var p in Until(() => (int)Init.CurrentRoom != Room && Gestures.RoomReady(scene), HintPhase.Walk, "the walk into the next room")) yield return p;
     }
@@ -81,7 +81,7 @@ public sealed class HintPlayer
         // Stand where the route has the room, as map travel does, so its doors lead on along the route.
         if (RouteWalker.Route is { } route) Init.LabyrinthPosition = route.ResumeAt(Init.LabyrinthPosition, n).Position;
         Room = n;
-        scene.Send("Top", "StartLoadingLevel", (float)n);
+        scene.Send("Top", Ops.StartLoadingLevel, (float)n);
         yield return HintPhase.Loading;
         foreach (var p in Until(() => Gestures.RoomReady(scene), HintPhase.Loading, $"room {n}")) yield return p;
     }

@@ -25,7 +25,7 @@ public class ShowLoadingWindow : Component
 /// <summary>The load window's load button: asks the editor's loader to read the named level.</summary>
 public class LoadButton : Component
 {
-    protected override void OnClick(PointerEvent e) => Send("Loader", "RELOADER");
+    protected override void OnClick(PointerEvent e) => Send("Loader", Ops.RELOADER);
 }
 
 /// <summary>The cancel button of the load window; it waits while a load is running.</summary>

@@ -56,7 +56,7 @@ public static class Occupants
         o.SetParent(tile);
         o.LocalPosition = new Vector3(0, 0, -1);
         o.SetParent(EditorGrid.Door(scene, (int)triple.Z));
-        scene.Send(o, "ReciveData", triple);
+        scene.Send(o, Ops.ReciveData, triple);
         return o;
     }
 

@@ -69,7 +69,7 @@ public class StartLoading : Component
         // The header fields come back into their inputs, so a save after a load keeps them.
         if (level.Kind != "LB") Fields.Fill(Scene, "txtMinMoves", level.Minimum);
         if (level.Kind == "RL") Fields.Fill(Scene, "txtType", level.SubKind);
-        Send("btnGenerate", "ReciveSignal");
+        Send("btnGenerate", Ops.ReciveSignal);
         // The old board's move log and count belong to the old board.
         Runtime.Files.Delete(EditorFiles.MoveLog);
         if (Find("txtMoves")?.GetComponent<TextMesh>() is { } moves) moves.Text = "00";

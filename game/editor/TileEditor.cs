@@ -44,7 +44,7 @@ public class TileEditor : Component
         if (template == wDialog)
         {
             var w = EditorWindow.Open(Scene, template, cryptWindowAt);
-            Send(w, "Draw", new Vector4(4, 2, -0.04f, 3.25f));
+            Send(w, Ops.Draw, new Vector4(4, 2, -0.04f, 3.25f));
             return;
         }
         EditorWindow.Open(Scene, template, WindowAt);

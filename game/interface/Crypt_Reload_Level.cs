@@ -46,7 +46,7 @@ public class Crypt_Reload_Level : Component
             InputGate.Hold(GateHold.Load);
             Send(Game_Core.TOP, row.Loading, room);
         }
-        Send(Game_Core.TOP, "ST");
+        Send(Game_Core.TOP, Ops.ST);
         if (room > 40 && Runtime.Store.GetInt("HIntT_Stage_03") == 0 && pendingTip is not { Done: false })
             pendingTip = StartRoutine(Show_Tips());
     }
@@ -62,7 +62,7 @@ public class Crypt_Reload_Level : Component
         if (wTips != null) Scene.Instantiate(wTips, null, new Vector3(0, 7, 1));
         yield return Wait.Seconds(0.5f);
         Runtime.Store.SetInt("HIntT_Stage_03", 1);
-        Send("btnLoope", "FLASH", new Vector2(3, 10));
+        Send("btnLoope", Ops.FLASH, new Vector2(3, 10));
     }
 
     public static void DestroyAll(Scene scene, IEnumerable<string> names)

@@ -25,7 +25,7 @@ public class ShowStory : Component
         else if (diary != null)
         {
             // Whatever cleared the flag meanwhile, this button is the diary's only way out.
-            Send("btnNotes", "stopFlash", 2);
+            Send("btnNotes", Ops.stopFlash, 2);
             Init.DialogVisible = false;
             Scene.Destroy(diary);
         }

@@ -122,8 +122,8 @@ public class Map_Hit : Component
         Init.fromMap = true;
         // Travel plays no walk, which is what shows a room's number elsewhere.
         if (Game_Core.noRoom?.GetComponent<TextMesh>() is { } number) number.Text = Num.Text(Init.CurrentRoom);
-        Send(Game_Core.TOP, "StartLoadingLevel", Init.CurrentRoom);
-        Send(Game_Core.TOP, "ST");
+        Send(Game_Core.TOP, Ops.StartLoadingLevel, Init.CurrentRoom);
+        Send(Game_Core.TOP, Ops.ST);
         Init.DialogVisible = false;
         InputGate.Release(GateHold.Window);
         Init.WaifFirstMove = false;

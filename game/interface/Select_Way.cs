@@ -17,6 +17,6 @@ public class Select_Way : Component
         Init.LabyrinthPosition = b;
         Init.DialogVisible = false;
         StoryCursor.Restart();
-        Send(Game_Core.TOP, "StartMoveToSide", left ? -1 : 1);
+        Send(Game_Core.TOP, Ops.StartMoveToSide, left ? -1 : 1);
     }
 }

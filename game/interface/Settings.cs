@@ -81,7 +81,7 @@ public class toggleScript : Component
             case "tgSFX": Init.SFX = Init.SFX == 1 ? 0 : 1; break;
             case "tgDialogs": Init.Dialogs = Init.Dialogs == 1 ? 0 : Init.Lang == "RUS" ? 1 : 0; break;
         }
-        Send("wSettings(Clone)", "ReDraw");
+        Send("wSettings(Clone)", Ops.ReDraw);
         var store = Runtime.Store;
         store.SetInt("Ambience", Init.Ambience);
         store.SetInt("SFX", Init.SFX);

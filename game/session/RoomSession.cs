@@ -91,7 +91,7 @@ public sealed class RoomSession
         // A room with no minimum (light beams, fifteen, the final room) shows none, and every solve is within it.
         Init.MinimumMoves = Level.HasMinimum ? Level.MinimumMoves : int.MaxValue;
         if (scene.Find("txtMin")?.GetComponent<TextMesh>() is { } min) min.Text = Level.HasMinimum ? "(" + Num.Text(Init.MinimumMoves) + ")" : "";
-        host.Send(Game_Core.TOP, "_Generate_Field", Kind.Code);
+        host.Send(Game_Core.TOP, Ops._Generate_Field, Kind.Code);
         BoardWalls.Build(scene);
         var files = host.Runtime.Files;
         files.CreateFolder(Path.GetDirectoryName(Outcome.MoveLog) ?? "");

@@ -74,7 +74,7 @@ public partial class Init : Component
         });
         Lang = Languages.CodeFor(Runtime.UiLanguage);
         Initinitialization_Variables();
-        if (CurrentRoom == 1f) Send(Game_Core.TOP, "Recive_Start_Signal", 1f);
+        if (CurrentRoom == 1f) Send(Game_Core.TOP, Ops.Recive_Start_Signal, 1f);
     }
 
     void StartPushNotifications()

@@ -19,7 +19,7 @@ public sealed class StoryPresentation(Game_Core core) : CorePart(core)
         Init.DialogVisible = true;
         var window = Scene.Instantiate(Core.wDialog, null, Pos);
         if (window.FindChild("txtNextMessage")?.GetComponent<TextMesh>() is { } text) text.Text = Init.GetXMLString("STORY_" + Init.Lang, Message);
-        Send(window, "Draw", new Vector4(Width, Lines, Pos.X, Pos.Y));
+        Send(window, Ops.Draw, new Vector4(Width, Lines, Pos.X, Pos.Y));
         window.LocalScale = new Vector3(0.7f, 0.7f, 0.7f);
         window.Name = "nextDialog";
         StartRoutine(FadeInDialog(window, 1));
@@ -159,7 +159,7 @@ public sealed class StoryPresentation(Game_Core core) : CorePart(core)
         StartRoutine(Core.DestroyLater([line], 1.7f));
         foreach (var o in Core.Story.ForkPictures()) StartRoutine(Core.FadeInObject(o, 6, 0));
         Init.DialogVisible = false;
-        Send(TOP, "Recive_Start_Signal", Init.CurrentRoom);
+        Send(TOP, Ops.Recive_Start_Signal, Init.CurrentRoom);
     }
 
     /// <summary>A diary page grows out of the top left corner to the middle of the room in half a second.</summary>
@@ -171,7 +171,7 @@ public sealed class StoryPresentation(Game_Core core) : CorePart(core)
         var page = Scene.Instantiate(Core.Dairy, null, new Vector3(0, -1.15f, -1));
         page.LocalScale = Vector3.Zero;
         page.LocalPosition = new Vector3(-1.65f, 2.65f, -1);
-        Send("Note(Clone)", "Speak_Sound", "Speech_01");
+        Send("Note(Clone)", Ops.Speak_Sound, "Speech_01");
         Page_list.Fill(page, Init.LastReadedPage);
         Init.currentPage = Init.LastReadedPage;
         double start = Scene.Time;

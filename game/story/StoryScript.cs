@@ -51,7 +51,7 @@ public sealed class StoryScript(Game_Core core) : CorePart(core)
     public void PageSignal()
     {
         StartRoutine(Core.PlaySound("scribble", 1));
-        Send("btnNotes", "FLASH", new Vector2(2, 5));
+        Send("btnNotes", Ops.FLASH, new Vector2(2, 5));
     }
 
     /// <summary>The pages a scene's end adds, written at once.</summary>
@@ -92,7 +92,7 @@ public sealed class StoryScript(Game_Core core) : CorePart(core)
         InputGate.StoryClosed();
     }
 
-    public void StartTutor() => Send("btnLoope", "Start_Tutor");
+    public void StartTutor() => Send("btnLoope", Ops.Start_Tutor);
 
     /// <summary>Sends the advance to the left door as a click would. While the advance is refused
     /// (a bubble still fading in, the diary or the way choice open, pieces moving) it is sent
@@ -100,7 +100,7 @@ public sealed class StoryScript(Game_Core core) : CorePart(core)
     public void Continue()
     {
         var advance = L_DOOR?.GetComponent<Continued_Dialogue>();
-        if (advance == null || !advance.Refused) { Send(L_DOOR, "ContinueDialog"); return; }
+        if (advance == null || !advance.Refused) { Send(L_DOOR, Ops.ContinueDialog); return; }
         Log.Info($"the dialog advance waits: stage {StoryCursor.Stage} in room {Num.Text(Init.CurrentRoom)}");
         StartRoutine(ContinueWhenAccepted());
     }
@@ -108,7 +108,7 @@ public sealed class StoryScript(Game_Core core) : CorePart(core)
     IEnumerator ContinueWhenAccepted()
     {
         yield return Wait.Until(() => L_DOOR?.GetComponent<Continued_Dialogue>() is not { Refused: true });
-        Send(L_DOOR, "ContinueDialog");
+        Send(L_DOOR, Ops.ContinueDialog);
     }
 
     public void OpenWayChoice()

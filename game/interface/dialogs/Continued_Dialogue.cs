@@ -33,7 +33,7 @@ public class Continued_Dialogue : Component
     }
 
     /// <summary>Asks the script for the row at the cursor.</summary>
-    public void Signal() => Send(Game_Core.TOP, "Recive_Start_Signal", Init.CurrentRoom);
+    public void Signal() => Send(Game_Core.TOP, Ops.Recive_Start_Signal, Init.CurrentRoom);
 
     public void Close()
     {

@@ -165,7 +165,7 @@ public abstract partial class BallCore : Component, IBallBusy, IRoomKind
         var piece = Scene.Instantiate(template, null, new Vector3(tile.Position.X, tile.Position.Y, -1));
         if (name != null) piece.Name = name;
         piece.SetParent(Find(at.Z == 1 ? "Right_Door" : "Left_Door"));
-        Send(piece, "ReciveData", at);
+        Send(piece, Ops.ReciveData, at);
         piece.AddComponent(Ball_Drag_Stone_InGame.For(Kind));
         if (piece.GetComponent<Push_Stone_InGame>() is { } stone && template == Stone_Type_01) LayEmblem(piece, stone, cell);
     }

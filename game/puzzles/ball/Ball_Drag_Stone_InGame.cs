@@ -71,7 +71,7 @@ public abstract class Ball_Drag_Stone_InGame : Component
             {
                 if (LogsImpulses) Log.Info(Init.edDirection switch { "Right" => "RIGHT", "Up" => "UP", "Down" => "DOWN", _ => "Left" } + "_Impulse");
                 Init.CheckPoint = p;
-                Send(ball, "ReciveImpulse", impulse);
+                Send(ball, Ops.ReciveImpulse, impulse);
             }
             if (Init.DetectMoove) StartRoutine(Settle(session, before, direction));
         }

@@ -20,13 +20,13 @@ public abstract class Ball_Portal_InGame : Component
         if (piece.Name == "mvSphere(Clone)" && piece.GetComponent<Sphere_Stone_InGame>() is { onTeleporting: false } ball && ball.PortalsUsed.Add(Owner))
         {
             ball.onTeleporting = true;
-            Send(piece, "Teleporting", message);
+            Send(piece, Ops.Teleporting, message);
             BallMotion.PlaySound(this, "Port");
         }
         if (piece.Name == StoneName && piece.GetComponent<Push_Stone_InGame>() is { onTeleporting: false } stone && stone.PortalsUsed.Add(Owner))
         {
             stone.onTeleporting = true;
-            Send(piece, "Teleporting", message);
+            Send(piece, Ops.Teleporting, message);
             BallMotion.PlaySound(this, "Port");
         }
     }

@@ -10,6 +10,6 @@ public class Death_blow : Component
         Log.Info(Num.Text(c.RelativeVelocity.X) + ":" + Num.Text(c.RelativeVelocity.Y));
         if (c.Other.Name != "mvSphere(Clone)") return;
         Log.Info("PIN_" + Num.Text(c.RelativeVelocity.X) + ":" + Num.Text(c.RelativeVelocity.Y));
-        Send(c.Other, "HasDamage");
+        Send(c.Other, Ops.HasDamage);
     }
 }

@@ -38,12 +38,12 @@ public class Pusher_Push_InGame : Emblem_Stone_InGame
 {
     protected override string Kind => "PU";
     protected override float ReleaseDelay => 0.05f;
-    protected override string GoalRequest => "Pusher_solution_check";
+    protected override string GoalRequest => Ops.Pusher_solution_check;
 }
 
 public class Roller_Push_InGame : Emblem_Stone_InGame
 {
     protected override string Kind => "RL";
     protected override float ReleaseDelay => 0.1f;
-    protected override string GoalRequest => "Roller_solution_check";
+    protected override string GoalRequest => Ops.Roller_solution_check;
 }

@@ -64,8 +64,8 @@ public class Sphere_Stone_InGame : CellOccupant, IBallBusy
         Send(Owner, BallCore.CounterOperation(Kind));
         Settle();
         onRoll = false;
-        if (Kind == "SX") Send(Game_Core.TOP, "Tarvik_solution_check");
-        if (Kind == "RL" && Init.sPuzzleType == "RL_02") Send(Game_Core.TOP, "Roller_solution_check");
+        if (Kind == "SX") Send(Game_Core.TOP, Ops.Tarvik_solution_check);
+        if (Kind == "RL" && Init.sPuzzleType == "RL_02") Send(Game_Core.TOP, Ops.Roller_solution_check);
         BallMotion.PlaySound(this, "Knock");
         BallCore.Of(Scene, Kind)?.EndMoveDetected();
     }

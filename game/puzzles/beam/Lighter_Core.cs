@@ -94,7 +94,7 @@ public partial class Lighter_Core : Component, IRoomKind, IBoardHint
         copy.LocalPosition = new Vector3(0, 0, -1);
         copy.SetParent(Find(cell.Z == 1 ? "Right_Door" : "Left_Door"));
         copy.Name = piece.Name;
-        Send(copy, "ReciveData", cell);
+        Send(copy, Ops.ReciveData, cell);
         if (copy.GetComponent<UnMoveStone>() is { } fixedPiece)
             fixedPiece.MyData = new Init.CellDataCrypt(0, column, row, "", "", "UnMovable", "", "cWhite");
         if (copy.GetComponent<Lighter_mvStones>() is { } stone)
@@ -168,7 +168,7 @@ public partial class Lighter_Core : Component, IRoomKind, IBoardHint
         foreach (var (o, _) in pieces)
             if (!o.IsDestroyed && o.Tag != "Lighter_Stones_Up" && o.GetComponent<Data>() is { } d && board.Contains((int)d.MyRow, (int)d.MyColumn))
                 byCell[board.Index((int)d.MyRow, (int)d.MyColumn)] = o;
-        foreach (var (o, _) in pieces) if (!o.IsDestroyed) Send(o, "Stop_Spawn");
+        foreach (var (o, _) in pieces) if (!o.IsDestroyed) Send(o, Ops.Stop_Spawn);
         BeamLines.Draw(Scene, Segments(light, Grid.CellCentre, Init.Step));
         foreach (var (cell, o) in byCell)
             if (o.Name == BeamElement.SourceName)
@@ -213,7 +213,7 @@ public partial class Lighter_Core : Component, IRoomKind, IBoardHint
     [Op]
     public void Stop_Spawn_All()
     {
-        foreach (var o in Scene.FindAllByTag("Lighter_Stones")) Send(o, "Stop_Spawn");
+        foreach (var o in Scene.FindAllByTag("Lighter_Stones")) Send(o, Ops.Stop_Spawn);
         BeamLines.Clear(Scene);
         Init.endOf_Stopped = true;
     }

@@ -59,7 +59,7 @@ public partial class Crypt_Core
             Game_Core.onCancelMoves = true;
             notice ??= ShowNotice(11);
             Init.DialogVisible = true;
-            Send("btnBack", "Crypt_Back_InGame");
+            Send("btnBack", Ops.Crypt_Back_InGame);
             yield return Wait.Seconds(0.5f);
         }
         Scene.Destroy(notice);
@@ -100,7 +100,7 @@ public partial class Crypt_Core
                 if (stone.GetComponent<Crypt_Stone_InGame>() is { } s && line.Cells.Contains(((int)s.MyRow, (int)s.MyColumn)))
                 {
                     Init.onMoving = true;
-                    Send(stone, "BackImpulse", line.Impulse);
+                    Send(stone, Ops.BackImpulse, line.Impulse);
                 }
             MoveCounter.Add(Scene);
             yield return Wait.Seconds(0.6f);

@@ -111,7 +111,7 @@ public partial class Crypt_Core : Component, IRoomKind
         var copy = Scene.Instantiate(template, tile);
         copy.LocalPosition = new Vector3(0, 0, -1);
         copy.SetParent(Find(cell.Z == 1 ? "Right_Door" : "Left_Door"));
-        Send(copy, "ReciveData", cell);
+        Send(copy, Ops.ReciveData, cell);
         if (copy.GetComponent<Sprite>() is { } s) s.Colour = s.Colour.WithAlpha(1);
         return copy;
     }

@@ -33,7 +33,7 @@ public class Crypt_Drag_Stone_InGame : Component
         session.BeginMove();
         foreach (var stone in Scene.FindAllByTag("Crypt_Stones"))
         {
-            Send(stone, "ReciveImpulse", impulse);
+            Send(stone, Ops.ReciveImpulse, impulse);
             Init.lastVector = impulse;
             Init.touchPosition = e.Screen;
             StartRoutine(waitOneMove(session));
@@ -85,7 +85,7 @@ public class Crypt_Drag_Stone_InGame : Component
             crypt.CheckAgainstRules(before, Init.lastVector);
         }
         Init.MovedStonesOnLastMove = "";
-        if (!Game_Core.onCancelMoves) Send(Game_Core.TOP, "Crypt_solution_check");
+        if (!Game_Core.onCancelMoves) Send(Game_Core.TOP, Ops.Crypt_solution_check);
         Init.onMoving = false;
         StartRoutine(ReopenAfterGuard(session));
         string room = Num.Text(Init.CurrentRoom);

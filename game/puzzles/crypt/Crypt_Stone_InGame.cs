@@ -79,7 +79,7 @@ public class Crypt_Stone_InGame : CellOccupant
         if (Game_Core.onCancelMoves || Init.onChecing) yield break;
         Init.onChecing = true;
         yield return Wait.Seconds(0.3f);
-        Send(Game_Core.TOP, "Crypt_solution_check");
+        Send(Game_Core.TOP, Ops.Crypt_solution_check);
     }
 
     /// <summary>Free cells ahead up to a fixed stone or the board edge; other crypt stones do not count.</summary>

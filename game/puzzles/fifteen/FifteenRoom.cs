@@ -19,7 +19,7 @@ public static class FifteenRoom
         copy.LocalPosition = new Vector3(0, 0, -1);
         var cell = Grid.GetRowAndColumnAndSide(tile.Name);
         copy.SetParent(Grid.DoorOf(scene, cell.X));
-        scene.Send(copy, "ReciveData", cell);
+        scene.Send(copy, Ops.ReciveData, cell);
         return copy;
     }
 

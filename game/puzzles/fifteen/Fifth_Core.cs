@@ -83,7 +83,7 @@ public class Fifth_Core : Component, IRoomKind
     {
         if (Smash == null) return;
         var smash = Scene.Instantiate(Smash, null, at);
-        Send(smash, "Play");
+        Send(smash, Ops.Play);
         if (tile != null)
         {
             smash.SetParent(tile);
@@ -115,7 +115,7 @@ public class Fifth_Core : Component, IRoomKind
     [Op]
     public void Check_Neighbor()
     {
-        foreach (var piece in Scene.FindAllByTag("Crypt_Stones")) Send(piece, "Check_My_Neighbors");
+        foreach (var piece in Scene.FindAllByTag("Crypt_Stones")) Send(piece, Ops.Check_My_Neighbors);
     }
 
     /// <summary>After a counted move: a solved board gets its smashed piece back, then the room is solved.</summary>

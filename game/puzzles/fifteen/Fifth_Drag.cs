@@ -63,7 +63,7 @@ public class Fifth_Drag : CellOccupant
         session.BeginMove();
         var chain = FifteenMoves.Chain(board, Cell, direction);
         foreach (int cell in chain)
-            Send(PieceOn(Scene, cell), "ReciveImpulse", impulse);
+            Send(PieceOn(Scene, cell), Ops.ReciveImpulse, impulse);
         string line = Num.Text(impulse.X) + ":" + Num.Text(impulse.Y) + "|" + string.Concat(chain.Select(c =>
         {
             var (row, column) = FifteenBoard.CellOf(c);
@@ -127,8 +127,8 @@ public class Fifth_Drag : CellOccupant
         {
             Init.AllreadyInc = true;
             session.Count(line);
-            Send(Game_Core.TOP, "Check_Neighbor");
-            Send(Game_Core.TOP, "Check_Solution");
+            Send(Game_Core.TOP, Ops.Check_Neighbor);
+            Send(Game_Core.TOP, Ops.Check_Solution);
         }
         if (Game_Core.TOP?.GetComponent<Fifth_Core>() is not { Restoring: true }) session.EndMove();
     }

@@ -72,6 +72,6 @@ public class Finale_Core : Component, IRoomKind
         bool right = Presses.Answer();
         Log.Info(right.ToString());
         if (right) session.TestGoal();
-        else foreach (var stone in Scene.FindAllByTag("Crypt_Stones")) Send(stone, "Restore_Me");
+        else foreach (var stone in Scene.FindAllByTag("Crypt_Stones")) Send(stone, Ops.Restore_Me);
     }
 }

@@ -43,11 +43,11 @@ public sealed class CampaignOutcome(Component host, float room) : IRoomOutcome
         if (RoomKinds.Of(kind) is { HasLevelFiles: false }) return;
         if (kind == "SX")
         {
-            if (Init.Dialogs == 1 && Init.CurrentRoom != 1) host.Send(Game_Core.TOP, "Recive_Start_Signal", Init.CurrentRoom);
+            if (Init.Dialogs == 1 && Init.CurrentRoom != 1) host.Send(Game_Core.TOP, Ops.Recive_Start_Signal, Init.CurrentRoom);
             if (Init.CurrentRoom == 1 && Init.Lang == "RUS")
             {
                 StoryCursor.To(4);
-                host.Send(Game_Core.TOP, "Recive_Start_Signal", Init.CurrentRoom);
+                host.Send(Game_Core.TOP, Ops.Recive_Start_Signal, Init.CurrentRoom);
             }
             else if (Init.CurrentRoom == 1) host.StartRoutine(TutorOnceOpen(session));
             else StoryCursor.Restart();
@@ -56,14 +56,14 @@ public sealed class CampaignOutcome(Component host, float room) : IRoomOutcome
         // The first two crypt rooms keep the dialog stage the start of the story set.
         if (kind == "CR" && Init.CurrentRoom < 3) return;
         StoryCursor.Restart();
-        if (Init.Dialogs == 1) host.Send(Game_Core.TOP, "Recive_Start_Signal", Init.CurrentRoom);
+        if (Init.Dialogs == 1) host.Send(Game_Core.TOP, Ops.Recive_Start_Signal, Init.CurrentRoom);
     }
 
     /// <summary>The first room's demonstration plays its hint, so it waits until the board takes input.</summary>
     IEnumerator TutorOnceOpen(RoomSession session)
     {
         yield return Wait.Until(() => session.Stale || session.Gate == RoomGate.Accepting);
-        if (!session.Stale && host.Find("btnLoope") is { } button) host.Send(button, "Start_Tutor");
+        if (!session.Stale && host.Find("btnLoope") is { } button) host.Send(button, Ops.Start_Tutor);
     }
 
     /// <summary>The hint tutorials watch the moves of the ball rooms between rooms 20 and 59.</summary>
@@ -74,8 +74,8 @@ public sealed class CampaignOutcome(Component host, float room) : IRoomOutcome
         if (session.Kind.Code is not ("SX" or "PU" or "RL")) return;
         var store = host.Runtime.Store;
         float r = Init.CurrentRoom;
-        if (r > 19 && r < 35 && store.GetInt("HIntT_Stage_01") == 0) host.Send(Game_Core.TOP, "Check_Hint_Tutor_01");
-        if (r > 35 && r < 60 && store.GetInt("HIntT_Stage_02") == 0) host.Send(Game_Core.TOP, "Check_Hint_Tutor_02");
+        if (r > 19 && r < 35 && store.GetInt("HIntT_Stage_01") == 0) host.Send(Game_Core.TOP, Ops.Check_Hint_Tutor_01);
+        if (r > 35 && r < 60 && store.GetInt("HIntT_Stage_02") == 0) host.Send(Game_Core.TOP, Ops.Check_Hint_Tutor_02);
     }
 
     /// <summary>A solved room opens its doors; the final room opens them into the ending (and, in
@@ -89,7 +89,7 @@ public sealed class CampaignOutcome(Component host, float room) : IRoomOutcome
             return;
         }
         if (r == 172) Init.LastDialog = "1";
-        host.Send(Game_Core.TOP, "OpenDoors");
+        host.Send(Game_Core.TOP, Ops.OpenDoors);
         if (r == 172 && Init.Dialogs == 0)
         {
             Init.bExitFound = true;
@@ -114,7 +114,7 @@ public sealed class CampaignOutcome(Component host, float room) : IRoomOutcome
             Init.bKeyFound = true;
             Tip();
         }
-        if (record.Report) host.Send(Game_Core.TOP, "Recive_Start_Signal", r + 0.4f);
+        if (record.Report) host.Send(Game_Core.TOP, Ops.Recive_Start_Signal, r + 0.4f);
     }
 
     void Tip()

@@ -94,8 +94,8 @@ public sealed class DoorSequence(Game_Core core) : CorePart(core)
         if (Init.CurrentRoom > 2) StoryCursor.Restart();
         if (Init.Dialogs == 1 && Init.sPuzzle != "172")
         {
-            Send(TOP, "Stop_Spawn_All");
-            if (Init.CurrentRoom != 11) Send(TOP, "Recive_Start_Signal", Init.CurrentRoom);
+            Send(TOP, Ops.Stop_Spawn_All);
+            if (Init.CurrentRoom != 11) Send(TOP, Ops.Recive_Start_Signal, Init.CurrentRoom);
         }
     }
 

@@ -16,7 +16,7 @@ public sealed class DoorWalk(Game_Core core) : CorePart(core)
         bool ending = Init.sPuzzle == "172" && Core.CheckStringInKey("172", "SLVD");
         if (ending)
         {
-            Send(TOP, "Recive_Start_Signal", 172f);
+            Send(TOP, Ops.Recive_Start_Signal, 172f);
             yield return Wait.Until(() => Init.Contin > 9);
         }
         InputGate.Hold(GateHold.Walk);
@@ -35,7 +35,7 @@ public sealed class DoorWalk(Game_Core core) : CorePart(core)
             var picture = Init.Lang == "RUS" ? Core.Hospital : Core.Freedom;
             if (picture != null) Scene.Instantiate(picture, null, new Vector3(0, -0.15f, 0));
             yield return Wait.Seconds(4);
-            Send(TOP, "Recive_Start_Signal", 172f);
+            Send(TOP, Ops.Recive_Start_Signal, 172f);
         }
         Vector3 nextScale0 = next.LocalScale, nextPos0 = next.LocalPosition;
         Quaternion nextRot0 = next.LocalRotation;

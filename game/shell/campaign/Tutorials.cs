@@ -51,11 +51,11 @@ public sealed class Tutorials(Game_Core core) : CorePart(core)
                 var template = row.Middle.Contains(Init.Lang) ? Core.wTips_Middle : Core.wTips;
                 if (template != null) Scene.Instantiate(template, null, new Vector3(0, 6, 1));
             }
-            if (row.FlashMap) Send("btnPath", "FLASH", new Vector2(1, 7));
+            if (row.FlashMap) Send("btnPath", Ops.FLASH, new Vector2(1, 7));
             if (row.DemoHint || room is 12 or 10)
             {
                 yield return Wait.Seconds(0.5f);
-                Send("btnLoope", "Start_Tutor");
+                Send("btnLoope", Ops.Start_Tutor);
             }
         }
         else if (keySignRooms.Any(n => n == room) && Store.GetInt("Key_Sign") <= 1)
@@ -91,7 +91,7 @@ public sealed class Tutorials(Game_Core core) : CorePart(core)
         if (MoveCounter.Moves - Init.MinimumMoves < over) return;
         Init.bHintTip = true;
         Store.SetInt(key, 1);
-        Send("btnLoope", "FLASH", new Vector2(3, 10));
+        Send("btnLoope", Ops.FLASH, new Vector2(3, 10));
         if (Core.wTips != null) Scene.Instantiate(Core.wTips, null, new Vector3(0, 7, 1));
     }
 

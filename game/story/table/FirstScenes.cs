@@ -51,7 +51,7 @@ public static class FirstScenes
         new(1, new(1, 6, 1.4f), (s, _) =>
         {
             StoryCursor.To(2);
-            s.Send("btnPath", "FLASH", new Vector2(1, 100));
+            s.Send("btnPath", Ops.FLASH, new Vector2(1, 100));
         }),
         new(2, Does: (s, _) => GasSequence(s)),
         new(3, new(1, 9, 1.0f), (_, _) => StoryCursor.To(4)),
@@ -124,12 +124,12 @@ public static class FirstScenes
         switch (stage)
         {
             case 1 or 2:
-                dialog.Send(Game_Core.TOP, "Recive_Start_Signal", 1f);
+                dialog.Send(Game_Core.TOP, Ops.Recive_Start_Signal, 1f);
                 break;
             case 3:
                 Init.DialogVisible = true;
-                dialog.Send("btnNotes", "FLASH", new Vector2(2, 100));
-                dialog.Send(Game_Core.TOP, "Show_Dairy_FX");
+                dialog.Send("btnNotes", Ops.FLASH, new Vector2(2, 100));
+                dialog.Send(Game_Core.TOP, Ops.Show_Dairy_FX);
                 dialog.Signal();
                 break;
             case 4:
@@ -139,9 +139,9 @@ public static class FirstScenes
                 InputGate.StoryClosed();
                 dialog.Close();
                 if (Init.SFX == 1) dialog.Owner.GetComponent<SoundSource>()?.Play("SFX/scribble");
-                dialog.Send("btnNotes", "FLASH", new Vector2(2, 5));
-                dialog.Send(Game_Core.TOP, "FingrMOVE");
-                dialog.Send("btnLoope", "Start_Tutor");
+                dialog.Send("btnNotes", Ops.FLASH, new Vector2(2, 5));
+                dialog.Send(Game_Core.TOP, Ops.FingrMOVE);
+                dialog.Send("btnLoope", Ops.Start_Tutor);
                 break;
             case 6:
                 InputGate.StoryClosed();
@@ -164,20 +164,20 @@ public static class FirstScenes
             InputGate.StoryClosed();
             Init.DialogVisible = false;
             StoryCursor.To(2);
-            dialog.Send("btnPath", "stopFlash", 1);
+            dialog.Send("btnPath", Ops.stopFlash, 1);
             dialog.Signal();
         }
         if (StoryCursor.Stage == 2)
         {
             InputGate.StoryClosed();
-            dialog.Send("btnPath", "stopFlash", 1);
+            dialog.Send("btnPath", Ops.stopFlash, 1);
             dialog.Signal();
             Init.DialogVisible = false;
         }
         if (StoryCursor.Stage == 3 && !Init.DialogVisible)
         {
             InputGate.StoryClosed();
-            dialog.Send("btnPath", "stopFlash", 1);
+            dialog.Send("btnPath", Ops.stopFlash, 1);
             dialog.Signal();
         }
         if (StoryCursor.Stage == 4) dialog.Signal();

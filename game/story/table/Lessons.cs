@@ -17,22 +17,22 @@ public static class Lessons
 
     public static readonly StoryScene Map = Lesson("map", (_, room) => room is 19 or 18 or 17 or 9 or 14, "Map_Tutorial",
         [new(2, 215, 1.2f), new(1, 216, 0.8f), new(2, 217, 1.2f), new(1, 218, 0.8f)],
-        s => s.Send("btnPath", "FLASH", new Vector2(1, 15)), (s, room) =>
+        s => s.Send("btnPath", Ops.FLASH, new Vector2(1, 15)), (s, room) =>
         {
             Init.CurrentRoom = room;
             s.Store.SetInt("Map_Tutorial", 1);
-            s.Send("btnPath", "stopFlash", 1);
+            s.Send("btnPath", Ops.stopFlash, 1);
             s.Core.SaveProgress();
         });
 
     public static readonly StoryScene Hint = Lesson("hint", (_, room) => room is 13 or 5 or 12, "Hint_Tutorial",
         [new(2, 21, 1.3f), new(1, 22, 0.5f), new(2, 23, 0.6f), new(1, 24, 0.5f)],
-        s => s.Send("btnLoope", "FLASH", new Vector2(3, 100)), (s, room) =>
+        s => s.Send("btnLoope", Ops.FLASH, new Vector2(3, 100)), (s, room) =>
         {
             Init.CurrentRoom = room;
             s.Store.SetInt("Progress", Init.Progress);
             s.Store.SetInt("Hint_Tutorial", 1);
-            s.Send("btnLoope", "stopFlash", 3);
+            s.Send("btnLoope", Ops.stopFlash, 3);
             s.Core.SaveProgress();
         }) with
     {
