@@ -61,7 +61,7 @@ public sealed class HintPlayer
             foreach (var p in FinalCode()) yield return p;
             yield break;
         }
-        int journalMark = scene.Runtime.Journal.Entries.Count;
+        long journalMark = scene.Runtime.Journal.Total;
         if (Init.sPuzzle == "LB")
             foreach (var p in BeamDrops()) yield return p;
         else foreach (var p in HintSwipes()) yield return p;
@@ -199,11 +199,6 @@ public sealed class HintPlayer
         }
     }
 
-    bool Sent(string operation, int from)
-    {
-        var entries = scene.Runtime.Journal.Entries;
-        for (int i = from; i < entries.Count; i++)
-            if (entries[i].Kind == JournalKind.Operation && entries[i].Name == operation) return true;
-        return false;
-    }
+    bool Sent(string operation, long from) =>
+        scene.Runtime.Journal.Since(from).Any(e => e.Kind == JournalKind.Operation && e.Name == operation);
 }

@@ -51,7 +51,7 @@ sealed class ReaderCases
         };
         bool folder = mutator.Random.Next(20) == 0;
         var (bytes, kinds) = folder ? ([], "folder in place") : mutator.Mutate(pristine);
-        int mark = journal.Entries.Count;
+        long mark = journal.Total;
         string example = Fuzzer.Example(i, kinds, folder ? null : bytes);
         try
         {
@@ -63,7 +63,7 @@ sealed class ReaderCases
                 "text" => Table(bytes, folder),
                 _ => Store(Put(Runtime.StoreFileName, bytes, folder))
             };
-            bool logged = journal.Entries.Skip(mark).Any(e => e.Kind == JournalKind.Log);
+            bool logged = journal.Since(mark).Any(e => e.Kind == JournalKind.Log);
             // The hint lines are refused by their caller, which logs; the others must log themselves.
             if (refused && !logged && reader != "hint") report.Fail(reader, "refused without a log line", example);
             report.Count(reader, kinds, refused);
@@ -137,7 +137,7 @@ sealed class ReaderCases
 
     bool Route(byte[] bytes, bool folder)
     {
-        int before = journal.Entries.Count;
+        long before = journal.Total;
         IReadOnlyList<string> texts;
         if (!folder && mutator.Random.Next(2) == 0)
         {
@@ -153,19 +153,19 @@ sealed class ReaderCases
         foreach (var e in read.Entries)
             foreach (int to in e.Following) read.Entry(to);
         for (int k = 0; k < 5; k++) read.ResumeAt(mutator.Random.Next(-5, read.Count + 5), mutator.Random.Next(-2, 180));
-        return journal.Entries.Count > before;
+        return journal.Total > before;
     }
 
     bool Table(byte[] bytes, bool folder)
     {
-        int before = journal.Entries.Count;
+        long before = journal.Total;
         Init.TableEntries(Assets("Table", bytes, folder), log, "Table");
-        return journal.Entries.Count > before;
+        return journal.Total > before;
     }
 
     bool Store(string name)
     {
-        int before = journal.Entries.Count;
+        long before = journal.Total;
         var kv = new KeyValueStore(files, name, log);
         foreach (var (key, value) in Init.FirstRunDefaults("ENG"))
         {
@@ -174,6 +174,6 @@ sealed class ReaderCases
         }
         kv.SetInt("Innuit", 3);
         if (!kv.Save()) return true;
-        return journal.Entries.Count > before;
+        return journal.Total > before;
     }
 }

@@ -45,7 +45,7 @@ sealed class RoomCases : IDisposable
         else File.WriteAllBytes(full, bytes);
 
         var journal = h.Runtime.Journal;
-        int mark = journal.Entries.Count;
+        long mark = journal.Total;
         try
         {
             h.Runtime.Store.SetInt("CurrentRoom", 0);
@@ -56,7 +56,7 @@ sealed class RoomCases : IDisposable
                 h.Scene.Send("Top", hint, (float)room);
             h.Step(90);
             bool played = h.Runtime.Store.GetInt("CurrentRoom") == room;
-            bool logged = journal.Entries.Skip(mark).Any(e => e.Kind == JournalKind.Log);
+            bool logged = journal.Since(mark).Any(e => e.Kind == JournalKind.Log);
             if (!played && !logged) report.Fail("room", "neither played nor logged", example);
             report.Count("room", kinds, refused: !played);
         }
