@@ -35,6 +35,8 @@ sealed class BareWindow : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        // Every frame after the first is the floor's steady frame.
+        if (options.Bench) record.Count(drawnFrames > 0 ? "Bare" : null);
         record.Presented();
         record.BecameInteractive();
         if (++drawnFrames >= Math.Max(1, options.Frames)) Exit();

@@ -17,7 +17,9 @@ static class BenchCommand
     const double FrameMedianGoal = 0.5, FrameP95Goal = 1.0, BytesGoal = 4096, ReplayGoal = 200, SolverWorstGoal = 0.3, SolverTotalGoal = 5;
     const double PeakGoalMb = 200;
 
-    sealed record WindowRun(double FirstFrameMs, double InteractiveMs, long PeakBytes, Dictionary<string, (double[] Ms, long[] Bytes)> Phases);
+    sealed record PhaseRun(double[] Ms, long[] Bytes, double CpuMs, double WallMs);
+
+    sealed record WindowRun(double FirstFrameMs, double InteractiveMs, long PeakBytes, Dictionary<string, PhaseRun> Phases);
 
     public static int Run(string[] args)
     {
@@ -117,17 +119,28 @@ static class BenchCommand
 
     // ---- the window ----
 
+    const double CpuGoal = 1.5, IdleGoal = 1.2, PlayStartGoalMs = 500;
+    // Frames of each bare window run that the CPU figures are taken over.
+    const int BareFrames = 300;
+
     static bool Window(string program, int runs, SortedDictionary<string, int> busiest)
     {
         var bare = new List<WindowRun>();
         var firstRuns = new List<WindowRun>();
         var laterRuns = new List<WindowRun>();
+        var playScript = new List<WindowRun>();
+        string script = Path.Combine(Repo.Root(), "play.sh");
+        // play.sh builds once here if it must; the starts timed below find the build up to date.
+        string warm = NewDataFolder();
+        Launch(script, "--data", warm, "--frames", "1");
+        Directory.Delete(warm, true);
         for (int i = 0; i < runs; i++)
         {
             string data = NewDataFolder();
             bare.Add(Launch(program, "--bare", "--frames", "1"));
             firstRuns.Add(Launch(program, "--data", data, "--frames", "600"));
             laterRuns.Add(Launch(program, "--data", data, "--frames", "600"));
+            playScript.Add(Launch(script, "--data", data, "--frames", "600"));
             Directory.Delete(data, true);
         }
         double floor = Median(bare.Select(r => r.FirstFrameMs));
@@ -142,40 +155,70 @@ static class BenchCommand
         Console.WriteLine(F($"start-up: medians of {runs} runs, from the process's start"));
         Start("first run (the campaign unpacked)", firstRuns, 2);
         Start("later run", laterRuns, 1.5);
+        double published = Median(laterRuns.Select(r => r.InteractiveMs)), throughScript = Median(playScript.Select(r => r.InteractiveMs));
+        bool scriptOk = throughScript - published <= PlayStartGoalMs;
+        met &= scriptOk;
+        Console.WriteLine(F($"start, later run through ./play.sh (its build up to date): first interactive frame {throughScript:0} ms; the published build's {published:0} ms, goal at most {PlayStartGoalMs} ms more: {Verdict(scriptOk)}"));
 
         long peak = 0;
-        List<WindowRun>? walkRuns = null;
-        // Each room is played up to three times (no more often than the start is timed), its frames
-        // pooled, so that one unlucky play does not decide. The door walk is timed out of room 1,
-        // whose next room is no fork.
+        // Each room is played up to three times (no more often than the start is timed), each play
+        // beside a bare window's run, so that a figure is the median of the pairs' ratios. The
+        // fifteen room is the last of them and the final room plays its code.
         int plays = Math.Max(1, Math.Min(runs, 3));
-        foreach (var (room, what) in busiest.Select(b => (b.Value, $"busiest {b.Key} room")).Prepend((1, "room 1")))
+        var rooms = busiest.Select(b => (Room: b.Value, What: $"busiest {b.Key} room")).Prepend((1, "room 1"))
+            .Append((Game_Core.FifteenRooms.Max(), "fifteen room")).Append((172, "final room"));
+        foreach (var (room, what) in rooms)
         {
             var played = new List<WindowRun>();
+            var floors = new List<WindowRun>();
             for (int i = 0; i < plays; i++)
             {
                 string data = NewDataFolder();
                 played.Add(Launch(program, "--data", data, "--play", room.ToString(CultureInfo.InvariantCulture)));
                 Directory.Delete(data, true);
+                floors.Add(Launch(program, "--bare", "--frames", BareFrames.ToString(CultureInfo.InvariantCulture)));
             }
             peak = Math.Max(peak, played.Max(r => r.PeakBytes));
-            met &= Frames($"{what} ({room}), idle and played by its hint", played, "Room", "Playing");
-            walkRuns ??= played;
+            string name = $"{what} ({room})";
+            met &= Frames($"{name}, played", played, "Playing");
+            met &= Frames($"{name}, idle", played, "Room");
+            met &= Cpu($"{name}, played", played, floors, "Playing", perSecond: false, CpuGoal);
+            met &= Cpu($"{name}, idle", played, floors, "Room", perSecond: true, IdleGoal);
+            if (played.All(r => r.Phases.ContainsKey("Walk")))
+            {
+                string walk = room == 172 ? $"{name}, the ending" : $"door walk out of {name}";
+                met &= Frames(walk, played, "Walk");
+                met &= Cpu(walk, played, floors, "Walk", perSecond: false, CpuGoal);
+            }
         }
-        if (walkRuns != null) met &= Frames("door walk out of room 1", walkRuns, "Walk");
         double peakMb = peak / 1048576.0, bareMb = bare.Max(r => r.PeakBytes) / 1048576.0;
         Console.WriteLine(F($"peak memory in the window: {peakMb:0} MB; floor (bare window) {bareMb:0} MB, goal at most {PeakGoalMb} MB: {Verdict(peakMb <= PeakGoalMb)}"));
         return met && peakMb <= PeakGoalMb;
     }
 
-    static bool Frames(string what, List<WindowRun> runs, params string[] phases)
+    static bool Frames(string what, List<WindowRun> runs, string phase)
     {
-        var ms = runs.SelectMany(r => phases.SelectMany(p => r.Phases.GetValueOrDefault(p).Ms ?? [])).ToArray();
-        var bytes = runs.SelectMany(r => phases.SelectMany(p => r.Phases.GetValueOrDefault(p).Bytes ?? [])).ToArray();
+        var ms = runs.SelectMany(r => r.Phases.GetValueOrDefault(phase)?.Ms ?? []).ToArray();
+        var bytes = runs.SelectMany(r => r.Phases.GetValueOrDefault(phase)?.Bytes ?? []).ToArray();
         if (ms.Length == 0) { Console.WriteLine($"frames, {what}: none recorded"); return false; }
         double median = Median(ms), p95 = Percentile(ms, 0.95), perFrame = bytes.Average();
         bool ok = median <= FrameMedianGoal && p95 <= FrameP95Goal && perFrame < BytesGoal;
-        Console.WriteLine(F($"frames, {what}: update+draw median {median:0.000} ms, 95th percentile {p95:0.000} ms, {perFrame:0} bytes allocated per frame over {ms.Length} frames of {runs.Count} plays; goal {FrameMedianGoal} / {FrameP95Goal} ms, under {BytesGoal} bytes: {Verdict(ok)}"));
+        Console.WriteLine(F($"frames, {what}: update+draw median {median:0.000} ms, 95th percentile {p95:0.000} ms, {perFrame:0} bytes allocated per frame (largest {bytes.Max()}) over {ms.Length} frames of {runs.Count} plays; goal {FrameMedianGoal} / {FrameP95Goal} ms, under {BytesGoal} bytes: {Verdict(ok)}"));
+        return ok;
+    }
+
+    /// <summary>The whole process's CPU time (all threads) per frame or per second of the phase,
+    /// beside the bare window's in the run after each play: the median of the pairs' ratios.</summary>
+    static bool Cpu(string what, List<WindowRun> runs, List<WindowRun> floors, string phase, bool perSecond, double goal)
+    {
+        static double Of(PhaseRun p, bool perSecond) => perSecond ? p.CpuMs / p.WallMs * 1000 : p.CpuMs / p.Ms.Length;
+        var pairs = runs.Zip(floors).Where(p => p.First.Phases.ContainsKey(phase) && p.Second.Phases.ContainsKey("Bare"))
+            .Select(p => (Game: Of(p.First.Phases[phase], perSecond), Bare: Of(p.Second.Phases["Bare"], perSecond))).ToList();
+        if (pairs.Count == 0) { Console.WriteLine($"cpu, {what}: none recorded"); return false; }
+        double ratio = Median(pairs.Select(p => p.Game / p.Bare));
+        bool ok = ratio <= goal;
+        string unit = perSecond ? "ms per second" : "ms per frame";
+        Console.WriteLine(F($"cpu, {what}: {Median(pairs.Select(p => p.Game)):0.00} {unit} (all threads), bare window {Median(pairs.Select(p => p.Bare)):0.00}; median ratio of {pairs.Count} pairs {ratio:0.00}x, goal at most {goal}x: {Verdict(ok)}"));
         return ok;
     }
 
@@ -194,13 +237,14 @@ static class BenchCommand
         p.WaitForExit();
         double first = -1, ready = -1;
         long peak = 0;
-        var phases = new Dictionary<string, (double[], long[])>();
+        var phases = new Dictionary<string, PhaseRun>();
         foreach (string line in output.Split('\n').Where(l => l.StartsWith("bench ", StringComparison.Ordinal)))
         {
             var fields = line[6..].Split(' ').Select(w => w.Split('=', 2)).Where(kv => kv.Length == 2).ToDictionary(kv => kv[0], kv => kv[1]);
             if (fields.TryGetValue("phase", out var phase))
-                phases[phase] = (fields["ms"].Split(',').Select(v => double.Parse(v, CultureInfo.InvariantCulture)).ToArray(),
-                    fields["bytes"].Split(',').Select(v => long.Parse(v, CultureInfo.InvariantCulture)).ToArray());
+                phases[phase] = new PhaseRun(fields["ms"].Split(',').Select(v => double.Parse(v, CultureInfo.InvariantCulture)).ToArray(),
+                    fields["bytes"].Split(',').Select(v => long.Parse(v, CultureInfo.InvariantCulture)).ToArray(),
+                    double.Parse(fields["cpu-ms"], CultureInfo.InvariantCulture), double.Parse(fields["wall-ms"], CultureInfo.InvariantCulture));
             else
             {
                 first = double.Parse(fields["first-frame-unix-ms"], CultureInfo.InvariantCulture) - started;
