@@ -166,7 +166,7 @@ static class BenchCommand
         // fifteen room is the last of them and the final room plays its code.
         int plays = Math.Max(1, Math.Min(runs, 3));
         var rooms = busiest.Select(b => (Room: b.Value, What: $"busiest {b.Key} room")).Prepend((1, "room 1"))
-            .Append((Game_Core.FifteenRooms.Max(), "fifteen room")).Append((172, "final room"));
+            .Append(((int)RoomKinds.Fifteen.Rooms.Max(), "fifteen room")).Append((172, "final room"));
         foreach (var (room, what) in rooms)
         {
             var played = new List<WindowRun>();
