@@ -83,6 +83,7 @@ public sealed class DoorSequence(Game_Core core) : CorePart(core)
         if (Core.Top_Dust != null && FON != null) Scene.Instantiate(Core.Top_Dust, null, new Vector3(0.3f, 2.6f, -1)).SetParent(FON);
         StartRoutine(Core.DestroyLater(dusts, 4));
         QuenchFlames();
+        HoldPiecesOnTheDoors();
         StartRoutine(Core.Left_Door_Mover(0, 0.1f, -2.3f));
         StartRoutine(Core.Right_Door_Mover(0, 0.1f, 2.3f));
         yield return Wait.Seconds(1.5f);
@@ -97,6 +98,19 @@ public sealed class DoorSequence(Game_Core core) : CorePart(core)
             Send(TOP, Ops.Stop_Spawn_All);
             if (Init.CurrentRoom != 11) Send(TOP, Ops.Recive_Start_Signal, Init.CurrentRoom);
         }
+    }
+
+    /// <summary>The pieces ride on their door halves as the doors slide: a piece's body would
+    /// otherwise hold it against what it touches while its door moves away.</summary>
+    void HoldPiecesOnTheDoors()
+    {
+        foreach (var door in new[] { L_DOOR, R_DOOR })
+            foreach (var body in door?.SelfAndDescendants().SelectMany(o => o.GetComponents<Body2D>()) ?? [])
+                if (body.Kind == BodyKind.Dynamic)
+                {
+                    body.Velocity = Vector2.Zero;
+                    body.Kind = BodyKind.Kinematic;
+                }
     }
 
     /// <summary>The lit torches of the board stop giving off flames as the doors move: flames left

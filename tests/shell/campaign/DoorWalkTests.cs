@@ -50,6 +50,25 @@ public class DoorWalkTests
     }
 
     [Fact]
+    public void EveryStoneTravelsWithItsDoorHalfFromTheFirstFrameOfTheDoors()
+    {
+        using var data = new TempFolder();
+        using var host = ResumeIn(data, 8);
+        Solve(host, 8);
+        // From the solve on, each stone keeps its place on its own door half, whatever moved last.
+        var stones = host.Scene.FindAllByTag("Crypt_Stones").Select(o => (Stone: o, Door: Grid.DoorOf(host.Scene, o.GetComponent<Crypt_Stone_InGame>()!.MyColumn)!)).ToList();
+        var onDoor = stones.Select(s => s.Stone.Position - s.Door.Position).ToList();
+        for (int frame = 0; frame < 60 * 8; frame++)
+        {
+            host.Step();
+            for (int i = 0; i < stones.Count; i++)
+                Assert.True(Vector3.Distance(onDoor[i], stones[i].Stone.Position - stones[i].Door.Position) < 0.01f,
+                    $"frame {frame}: {stones[i].Stone.Name} at x {stones[i].Stone.Position.X}, its door at {stones[i].Door.Position.X}");
+        }
+        Assert.InRange(host.Scene.Find("Right_Door")!.Position.X, 5.8f, 5.9f);
+    }
+
+    [Fact]
     public void ThePlaqueAndTheRoomsTextsHoldTogetherThroughTheWalk()
     {
         using var data = new TempFolder();
