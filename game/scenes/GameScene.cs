@@ -56,6 +56,8 @@ public static class GameScene
         top.AddComponent(new SoundSource { Clip = "SFX/Ambience", Loop = true, Volume = 0.4f });
 
         var room = scene.Create("Current_Room");
+        // The game opens with the walk up to the first door: the room starts as far off as that zoom does.
+        room.LocalScale = new Vector3(DoorWalk.ZoomStart, DoorWalk.ZoomStart, 1);
         room.AddComponent(RoomPicture.Room());
         foreach (var (name, side) in new[] { ("Left_Door", -1), ("Right_Door", 1) })
         {

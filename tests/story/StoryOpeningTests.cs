@@ -73,6 +73,26 @@ public class StoryOpeningTests
         Assert.Equal(3f, Init.CurrentRoom);
     }
 
+    [Theory]
+    [InlineData("ru-RU")]
+    [InlineData("en-US")]
+    public void TheFirstRoomOnlyGrowsAsThePlayerWalksUpToIt(string language)
+    {
+        using var host = Games.Start(language, frames: 0);
+        var scales = new List<float>();
+        for (int frame = 0; frame < 60 * 30 && Init.sPuzzle == null; frame++)
+        {
+            scales.Add(host.Scene.Find("Current_Room")!.LocalScale.X);
+            if (host.Scene.Find("CurrentMessage") != null && !Init.onDraw_Dialog) StoryPlay.ClickDoor(host);
+            else if (host.Scene.Find("Note(Clone)") is { } page && page.LocalScale.X >= 1) host.Click(host.Scene.Find("btnNotes")!);
+            else host.Step();
+        }
+        Assert.NotNull(Init.sPuzzle);
+        Assert.Equal(0.4f, scales[0], 3);
+        Assert.Equal(1f, host.Scene.Find("Current_Room")!.LocalScale.X, 3);
+        for (int i = 1; i < scales.Count; i++) Assert.True(scales[i] >= scales[i - 1], $"frame {i}: {scales[i - 1]} to {scales[i]}");
+    }
+
     [Fact]
     public void WithARouteTableThatIsNotXmlTheOpeningStillBuildsTheFirstRoom()
     {

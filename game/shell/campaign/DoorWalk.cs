@@ -145,18 +145,21 @@ public sealed class DoorWalk(Game_Core core) : CorePart(core)
         yield return Move(1, true, 0, 1.6f, Side == -1 ? 4.61f : -4.61f);
     }
 
+    /// <summary>The scale the zoom up to a door starts from.</summary>
+    public const float ZoomStart = 0.4f;
+
     /// <summary>The zoom up to the current room's door, ending in its load.</summary>
     public IEnumerator Move_to_the_door(float fadeInTime, float Delay, bool LoadingLevel, bool ShowDialog)
     {
         InputGate.Hold(GateHold.Walk);
         if (Delay > 0) yield return Wait.Seconds(Delay);
-        float s = 0.4f, clock = 0;
+        float s = ZoomStart, clock = 0;
         bool stepped = false;
         while (s < 1)
         {
             if (!Init.DialogVisible)
             {
-                s = 0.4f + 0.6f * Math.Min(1, clock / fadeInTime);
+                s = ZoomStart + (1 - ZoomStart) * Math.Min(1, clock / fadeInTime);
                 if (FON != null) FON.LocalScale = new Vector3(s, s, s);
                 if (!stepped) { StartRoutine(Core.PlaySound("Steps", 0)); stepped = true; }
                 clock += Scene.FrameStep;
