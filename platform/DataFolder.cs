@@ -94,6 +94,16 @@ public sealed class DataFolder
         return names;
     }
 
+    /// <summary>True when the path, once every link on it is followed, is not inside the folder
+    /// (both relative to the data folder), even where it stays in the data folder.</summary>
+    public bool LeadsOutOf(string relative, string folder)
+    {
+        string full = Path.GetFullPath(Path.Combine(Root, relative)), inner = Path.GetFullPath(Path.Combine(Root, folder));
+        if (!Under(full, inner)) return true;
+        try { return !Under(Follow(realRoot, full[Root.Length..], 0), Follow(realRoot, inner[Root.Length..], 0)); }
+        catch (IOException) { return true; }
+    }
+
     /// <summary>When the file was last written and how long it is; none when no file stands there.</summary>
     public (DateTime Written, long Length)? Stamp(string relative) =>
         Inside(relative) is { } full && new FileInfo(full) is { Exists: true } info ? (info.LastWriteTimeUtc, info.Length) : null;

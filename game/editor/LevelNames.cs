@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace PuzzleRooms.Editor;
 
 /// <summary>The level name a designer types is outside input: save and load both pass it
@@ -11,12 +13,17 @@ public static class LevelNames
         "LPT1", "LPT2", "LPT3", "LPT4", "LPT5", "LPT6", "LPT7", "LPT8", "LPT9"
     };
     const string forbidden = "/\\:*?\"<>|";
+    // The marks and overrides that turn the writing direction: a name starting with one shows its end first.
+    const string directionMarks = "\u200E\u200F\u061C\u202A\u202B\u202C\u202D\u202E\u2066\u2067\u2068\u2069";
 
     /// <summary>Why the name cannot be a level name, or null when it can. Letters of any script are fine.</summary>
     public static string? Problem(string? name)
     {
         if (string.IsNullOrWhiteSpace(name)) return "Type a name for the level.";
         if (name.Length > MaxLength) return $"The name is longer than {MaxLength} characters.";
+        if (name.All(c => char.IsWhiteSpace(c) || char.GetUnicodeCategory(c) == UnicodeCategory.Format))
+            return "The name has no visible character.";
+        if (directionMarks.Contains(name[0])) return "A name cannot start with a mark that turns the writing direction.";
         if (name.Any(char.IsControl)) return "The name holds a control character.";
         if (name.IndexOfAny(forbidden.ToCharArray()) >= 0) return "A name cannot hold / \\ : * ? \" < > |.";
         if (name.StartsWith('.') || name.Contains("..")) return "A name cannot start with a dot or hold \"..\".";

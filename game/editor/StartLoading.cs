@@ -35,6 +35,11 @@ public class StartLoading : Component
         level = null;
         string? path = LevelNames.PathOf(Runtime.Files, name, out string? problem);
         if (path == null) return problem;
+        if (Runtime.Files.LeadsOutOf(path, EditorFiles.Levels))
+        {
+            Log.Error($"load: {path} is a link that leads out of {EditorFiles.Levels}");
+            return $"\"{name}\" is a link that leads out of the Levels folder; it is not read.";
+        }
         if (!Runtime.Files.Exists(path)) return $"There is no level named \"{name}\".";
         string? kind = EditorInit.sPuzzle;
         if (kind == null || !Kits.ContainsKey(kind)) return "Choose the kind of the level first.";

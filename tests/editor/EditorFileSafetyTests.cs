@@ -24,6 +24,10 @@ public class EditorFileSafetyTests
     [InlineData("lpt1.old", "device")]
     [InlineData("trailing.", "end with a dot")]
     [InlineData("trailing ", "space")]
+    [InlineData("\u200B", "no visible character")]                 // a zero-width space
+    [InlineData("\u200B\u2060 \u200D", "no visible character")]
+    [InlineData("\u202Egnp.level", "writing direction")]           // shows as "level.png"
+    [InlineData("\u2067name", "writing direction")]
     public void BadNamesAreRefusedWithAReason(string name, string reason)
     {
         Assert.Contains(reason, LevelNames.Problem(name));
@@ -34,6 +38,9 @@ public class EditorFileSafetyTests
     [InlineData("Комната-3")]
     [InlineData("部屋_7")]
     [InlineData("a.b")]
+    [InlineData("חדר 2")]
+    [InlineData("غرفة")]
+    [InlineData("a\u200Db")]
     public void NamesInAnyScriptAreLevelNames(string name)
     {
         Assert.Null(LevelNames.Problem(name));
@@ -57,6 +64,23 @@ public class EditorFileSafetyTests
         host.CloseWindow();
         Assert.False(host.Load(name));
         Assert.NotEqual("", host.Message());
+    }
+
+    [Theory]
+    [InlineData("outside")]
+    [InlineData("store")]
+    public void ALevelThatIsALinkOutOfTheLevelsFolderIsNotLoadedAndTheWindowSaysWhy(string name)
+    {
+        using var outside = new TempFolder();
+        using var host = EditorPlay.Start();
+        host.NewBoard("CR", 1, 1);
+        string target = name == "outside"
+            ? outside.File("level.lvg", string.Join("\n", ["CR", "1", "1", "1", "0", "0", "0", "0", "0", "0", "0", "0", "0", new string('=', 47), "1|1|0||||||"]))
+            : Path.Combine(host.DataRoot, PuzzleRooms.Platform.Runtime.StoreFileName);
+        Directory.CreateDirectory(Path.Combine(host.DataRoot, EditorFiles.Levels));
+        File.CreateSymbolicLink(Path.Combine(host.DataRoot, EditorFiles.LevelPath(name)), target);
+        Assert.False(host.Load(name));
+        Assert.Contains("a link that leads out of the Levels folder", host.Message());
     }
 
     [Theory]
