@@ -22,6 +22,20 @@ public interface IRoomKind
     /// <summary>Nothing of the room moves or waits any more.</summary>
     bool Settled { get; }
 
+    /// <summary>Starts a move on the board; false when the board cannot make it at all.</summary>
+    bool Apply(Move move);
+
+    /// <summary>Once a move that moved some piece is at rest: checks it against the kind's rules
+    /// model and gives it as the record keeps it; none when it is not to be counted.</summary>
+    MoveRecord? Moved(Move move);
+
+    /// <summary>A move that never came to rest: every piece stops where it is.</summary>
+    void Halt();
+
+    /// <summary>Whether the session asks the goal after every counted move; a kind whose goal test
+    /// is timed asks it itself while the move settles.</summary>
+    bool TestsGoalAfterMove { get; }
+
     /// <summary>Reads the board into the kind's rules model and asks its goal predicate.</summary>
     bool GoalReached();
 

@@ -21,15 +21,20 @@ public sealed class RoomSession
     public int Serial { get; }
     public RoomGate Gate { get; private set; } = RoomGate.Closed;
     public bool Solved { get; private set; }
-    public IReadOnlyList<string> Moves => moves;
+    /// <summary>The counted moves, as the move log writes them: the only record of the room's moves.</summary>
+    public IReadOnlyList<string> Moves => [.. record.Select(m => m.LogLine)];
     public bool Stale => Current != this;
 
-    readonly List<string> moves = [];
+    readonly List<MoveRecord> record = [];
     readonly Scene scene;
+    readonly Component host;
+    /// <summary>Of the move under way: some piece changed cell; the kind's goal was reached.</summary>
+    bool moved, goalReached;
 
-    RoomSession(Scene scene, IRoomKind kind, LevelFile level, IRoomOutcome outcome)
+    RoomSession(Component host, IRoomKind kind, LevelFile level, IRoomOutcome outcome)
     {
-        this.scene = scene;
+        this.host = host;
+        scene = host.Scene;
         Kind = kind;
         Level = level;
         Outcome = outcome;
@@ -53,7 +58,7 @@ public sealed class RoomSession
             kind.Log.Error($"a \"{kind.Code}\" room cannot be played: {reason}");
             return null;
         }
-        var session = new RoomSession(kind.Scene, kind, level, outcome);
+        var session = new RoomSession(kind, kind, level, outcome);
         current = session;
         kind.StartRoutine(session.Load(kind));
         return session;
@@ -108,19 +113,71 @@ public sealed class RoomSession
     /// <summary>Input is taken when the room accepts it and no transition or window holds it.</summary>
     public bool Accepting => !Stale && Gate == RoomGate.Accepting && Init.CanMove;
 
-    /// <summary>A move is under way: input waits until it has settled.</summary>
-    public void BeginMove()
+    /// <summary>The longest a move may take to come to rest; one that takes longer is ended and logged.</summary>
+    public const float MoveLimit = 15;
+
+    /// <summary>Makes a move: every source of moves (the pointer, the hint, the tests) hands it here.
+    /// Input closes, the kind applies it, and once the kind is at rest the move is counted once,
+    /// when some piece moved, checked and recorded; then the goal is tested and input reopens.
+    /// False when the room does not take a move now or the board cannot make it.</summary>
+    public bool Submit(Move move)
+    {
+        if (!Accepting) return false;
+        Gate = RoomGate.Settling;
+        InputGate.Hold(GateHold.Move);
+        moved = goalReached = false;
+        if (!Kind.Apply(move))
+        {
+            Open();
+            return false;
+        }
+        host.StartRoutine(Settle(move));
+        return true;
+    }
+
+    /// <summary>A piece of the move under way has changed cell: the move is counted, once, when it has settled.</summary>
+    public void PieceMoved()
+    {
+        if (Gate == RoomGate.Settling) moved = true;
+    }
+
+    IEnumerator Settle(Move move)
+    {
+        float waited = 0;
+        bool Resting() => Stale || Kind.Settled || (waited += Scene.FrameStep) > MoveLimit;
+        while (!Resting()) yield return Wait.Frame;
+        if (Stale) yield break;
+        if (!Kind.Settled) Halt(move);
+        if (moved && Kind.Moved(move) is { } record) Record(record);
+        // What the counted move set going (a guard, a restored picture) belongs to it.
+        while (!Resting()) yield return Wait.Frame;
+        if (Stale) yield break;
+        if (!Kind.Settled) Halt(move);
+        if (Solved) yield break;
+        if (goalReached || moved && Kind.TestsGoalAfterMove && Kind.GoalReached()) Solve();
+        else Open();
+    }
+
+    /// <summary>Something other than a move changes the board (a step back slides its stones):
+    /// input waits until it is done.</summary>
+    public void HoldUntil(Func<bool> done)
     {
         if (Stale || Solved) return;
         Gate = RoomGate.Settling;
         InputGate.Hold(GateHold.Move);
+        host.StartRoutine(ReopenWhen(done));
     }
 
-    /// <summary>Everything of the move is at rest: input opens again unless the doors are opening.</summary>
-    public void EndMove()
+    IEnumerator ReopenWhen(Func<bool> done)
     {
-        if (Stale || Solved || Gate != RoomGate.Settling) return;
-        Open();
+        yield return Wait.Until(() => Stale || done());
+        if (!Stale && !Solved && Gate == RoomGate.Settling) Open();
+    }
+
+    void Halt(Move move)
+    {
+        scene.Runtime.Log.Error($"room {Num.Text(Init.CurrentRoom)}: the move {move} did not come to rest within {Num.Text(MoveLimit)} s; it is ended\n{Kind.DumpBoard()}");
+        Kind.Halt();
     }
 
     void Open()
@@ -137,52 +194,46 @@ public sealed class RoomSession
         InputGate.Hold(why);
     }
 
-    /// <summary>Records a counted move, in the move-line format of hint files and move logs; a kind
-    /// that steps back keeps it in the move log too. <paramref name="hintLine"/> is the move as a
-    /// hint file holds it, where that differs from the log's line (the crypt's hint names the
-    /// stones by their cells before the move, its log by their cells after).</summary>
-    public void Count(string move, string? hintLine = null)
+    /// <summary>Counts and records a move; a kind that steps back keeps it in the move log too.</summary>
+    void Record(MoveRecord move)
     {
-        if (Stale) return;
-        moves.Add(move);
-        MoveCounter.Add(scene);
+        record.Add(move);
+        MoveCounter.Set(scene, record.Count);
         // The append makes the folder if it is missing.
-        if (Kind.StepsBack) scene.Runtime.Files.AppendLine(Outcome.MoveLog, move);
-        Outcome.Counted(this, hintLine ?? move);
+        if (Kind.StepsBack && move.TakesBack) scene.Runtime.Files.AppendLine(Outcome.MoveLog, move.LogLine);
+        Outcome.Counted(this, move.HintLine);
     }
 
-    /// <summary>Counted moves in the move log.</summary>
-    public int LoggedMoves
-    {
-        get
-        {
-            var files = scene.Runtime.Files;
-            return files.Exists(Outcome.MoveLog) ? files.ReadAllLines(Outcome.MoveLog).Length : 0;
-        }
-    }
+    /// <summary>Moves the step-back button may take back, as the move log holds them.</summary>
+    public int LoggedMoves => record.Count(m => m.TakesBack);
 
-    /// <summary>Takes the last logged move off the record and the counter; false when there is none.</summary>
+    /// <summary>Takes the last move the step-back button may take back off the record, the counter
+    /// and the move log; false when there is none.</summary>
     public bool TakeBack()
     {
-        var files = scene.Runtime.Files;
-        if (Stale || Solved || !Kind.StepsBack || !files.Exists(Outcome.MoveLog)) return false;
-        var lines = files.ReadAllLines(Outcome.MoveLog);
-        if (lines.Length == 0 || lines[^1].Length == 0) return false;
-        files.Write(Outcome.MoveLog, string.Concat(lines[..^1].Select(l => l + "\n")));
-        if (moves.Count > 0) moves.RemoveAt(moves.Count - 1);
-        MoveCounter.Add(scene, -1);
+        if (Stale || Solved || !Kind.StepsBack || record.FindLastIndex(m => m.TakesBack) is not (>= 0 and var last)) return false;
+        record.RemoveAt(last);
+        MoveCounter.Set(scene, record.Count);
+        scene.Runtime.Files.Write(Outcome.MoveLog, string.Concat(record.Where(m => m.TakesBack).Select(m => m.LogLine + "\n")));
         Outcome.TakenBack(this);
         return true;
     }
 
-    /// <summary>Asks the kind's goal; a reached goal closes input and reports once.</summary>
+    /// <summary>Asks the kind's goal; a reached goal closes input and reports once. A goal reached
+    /// while a move settles is reported once that move is counted.</summary>
     public bool TestGoal()
     {
         if (Stale || Solved || !Kind.GoalReached()) return false;
+        if (Gate == RoomGate.Settling) goalReached = true;
+        else Solve();
+        return true;
+    }
+
+    void Solve()
+    {
         Solved = true;
         scene.Runtime.Log.Info("Solved");
         Close(GateHold.Solved);
         Outcome.Solved(this);
-        return true;
     }
 }

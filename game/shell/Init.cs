@@ -28,7 +28,7 @@ public partial class Init : Component
     // Swipe bookkeeping shared by all swipe handlers
     public static Vector2 lastVector, CheckPoint, touchPosition;
     public static string? edDirection;
-    public static bool OnlyHorizontalMove, OnlyVerticalMove, DetectMoove, AllreadyInc;
+    public static bool OnlyHorizontalMove, OnlyVerticalMove, DetectMoove;
     public static string? MovedStonesOnLastMove;
 
     // Story and tips

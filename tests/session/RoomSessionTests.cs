@@ -55,7 +55,7 @@ public class RoomSessionTests
         var first = RoomSession.Current!;
         RoomPlay.PlayBoard<Crypt_Core>(host, OneMoveCrypt());
         Assert.True(first.Stale);
-        first.BeginMove();
+        Assert.False(first.Submit(Move.Of(Direction.Right)));
         Assert.Equal(RoomGate.Accepting, RoomSession.Current!.Gate);
     }
 

@@ -22,7 +22,7 @@ public abstract partial class BallCore
 
     IEnumerator Reload_And_Move(float level, string[] directions)
     {
-        if (MoveCounter.Moves >= 1)
+        if (RoomSession.Current is { Moves.Count: >= 1 })
         {
             SceneObject? notice = null;
             if (Message != null)
@@ -41,42 +41,36 @@ public abstract partial class BallCore
         }
         // The arrow needs the ball: a rolling room fills its board for a while.
         yield return Wait.Until(() => !populating && dropsPending == 0);
-        yield return Start_Hint_Way(directions);
+        if (RoomSession.Current is { } session) yield return Start_Hint_Way(session, directions);
     }
 
-    IEnumerator Start_Hint_Way(string[] directions)
+    /// <summary>Shows the arrow of each hint move in turn and follows the session's record: each
+    /// counted move, however many balls it set rolling, is one step; a move other than the arrow's
+    /// ends the hint.</summary>
+    IEnumerator Start_Hint_Way(RoomSession session, string[] directions)
     {
         Scene.Destroy(Find("currentArrow"));
         yield return Wait.Seconds(0.2f);
         Game_Core.Currenh_Hint_Step = 0;
-        MoveDetectedEnd = "x";
-        int noSteps = directions.Length;
-        string impulse = directions[0];
-        Instatiate_Arrow(impulse);
-        MoveDetected = "";
-        while (true)
+        int seen = session.Moves.Count;
+        Instatiate_Arrow(directions[0]);
+        while (Game_Core.Currenh_Hint_Step < directions.Length)
         {
-            if (Game_Core.Currenh_Hint_Step >= noSteps) { Log.Info("!!!!!!!!!!!!BAD MOVE!!!!!!!!!!!!"); yield break; }
             yield return Wait.Seconds(0.1f);
-            if (MoveDetectedEnd == impulse)
+            if (session.Stale) yield break;
+            if (session.Moves.Count == seen) continue;
+            seen = session.Moves.Count;
+            Scene.Destroy(Find("currentArrow"));
+            if (MoveLine.Parse(session.Moves[^1]).Direction != directions[Game_Core.Currenh_Hint_Step])
             {
-                Game_Core.Currenh_Hint_Step++;
-                MoveDetected = "";
-                MoveDetectedEnd = "x";
-                Scene.Destroy(Find("currentArrow"));
-                if (Game_Core.Currenh_Hint_Step < noSteps)
-                {
-                    impulse = directions[Game_Core.Currenh_Hint_Step];
-                    Instatiate_Arrow(impulse);
-                    if (Kind == "SX") Scene.Destroy(Find("Finger(Clone)"));
-                }
-            }
-            else if (MoveDetectedEnd != "x")
-            {
-                Scene.Destroy(Find("currentArrow"));
-                MoveDetected = "";
                 Log.Info("!!!!!!!!!!!!BAD MOVE!!!!!!!!!!!!");
                 yield break;
+            }
+            Game_Core.Currenh_Hint_Step++;
+            if (Game_Core.Currenh_Hint_Step < directions.Length)
+            {
+                Instatiate_Arrow(directions[Game_Core.Currenh_Hint_Step]);
+                if (Kind == "SX") Scene.Destroy(Find("Finger(Clone)"));
             }
         }
     }

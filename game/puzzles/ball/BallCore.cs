@@ -21,9 +21,8 @@ public abstract partial class BallCore : Component, IBallBusy, IRoomKind
 
     /// <summary>The kind code: "SX", "PU" or "RL".</summary>
     public abstract string Kind { get; }
-    /// <summary>The kind's move statics: the direction of the impulse that set a ball rolling, and of the last finished move.</summary>
-    public abstract string? MoveDetected { get; set; }
-    public abstract string? MoveDetectedEnd { get; set; }
+    /// <summary>The tag of the room's balls, which every swipe sets rolling.</summary>
+    protected abstract string BallTag { get; }
     protected abstract void ClearGoal();
     /// <summary>A ball was smashed in a way that leaves the room unsolvable until it is loaded again.</summary>
     protected virtual bool Smashed => false;
@@ -38,8 +37,15 @@ public abstract partial class BallCore : Component, IBallBusy, IRoomKind
     /// <summary>The level as the rules model sees it.</summary>
     BallBoard? board;
 
+    /// <summary>The move under way: the board before it, its swipe, and the wait until it has come to rest.</summary>
+    BallState? before;
+    Direction swiped;
+    Routine? settling;
+
     public string Code => Kind;
-    public bool Settled => dropsPending == 0;
+    /// <summary>The goal is the balls' and stones' own timed test, asked while the move settles.</summary>
+    public bool TestsGoalAfterMove => false;
+    public bool Settled => dropsPending == 0 && settling is not { Done: false };
 
     /// <summary>The board is still being filled, or a goal test waits, in the room being played;
     /// what a replaced room left half done does not hold up the next one.</summary>
@@ -51,8 +57,6 @@ public abstract partial class BallCore : Component, IBallBusy, IRoomKind
     public static string CounterOperation(string kind) =>
         RoomKinds.OfLevel(kind)?.Counter ?? throw new ArgumentException($"the kind \"{kind}\" counts no ball moves");
 
-    public void SetMoveDetected(string direction) => MoveDetected = direction;
-    public void EndMoveDetected() => MoveDetectedEnd = MoveDetected;
 
     protected void StartLoad(float level) => CampaignOutcome.Play(this, level);
 
@@ -101,6 +105,52 @@ public abstract partial class BallCore : Component, IBallBusy, IRoomKind
     public bool GoalReached() => ReadState() is { } state && BallGoals.Reached(state);
 
     public string DumpBoard() => ReadState()?.Dump() ?? "(no ball room)";
+
+    /// <summary>Every ball of the room gets the swipe's impulse; false when none of them can move.</summary>
+    public bool Apply(Move move)
+    {
+        if (move.Swipe is not { } direction) return false;
+        var impulse = Vector2.Normalize(direction.Impulse()) * BallPhysics.BallImpulse;
+        before = ReadState();
+        swiped = direction;
+        Init.DetectMoove = false;
+        foreach (var ball in Scene.FindAllByTag(BallTag))
+        {
+            if (Kind != "PU") Log.Info(direction switch { Direction.Right => "RIGHT", Direction.Up => "UP", Direction.Down => "DOWN", _ => "Left" } + "_Impulse");
+            Send(ball, Ops.ReciveImpulse, impulse);
+        }
+        if (!Init.DetectMoove) return false;
+        settling = StartRoutine(Settling());
+        return true;
+    }
+
+    /// <summary>Until nothing of the swipe moves or waits any more; then every piece goes back on
+    /// its cell centre, and one physics step passes before the board counts as at rest.</summary>
+    IEnumerator Settling()
+    {
+        yield return Wait.PhysicsStep;
+        yield return Wait.Until(() => BallMotion.Quiet(Scene));
+        BallMotion.ResnapAll(Scene);
+        yield return Wait.PhysicsStep;
+        yield return Wait.Until(() => BallMotion.Quiet(Scene));
+        Init.onMoving = false;
+    }
+
+    /// <summary>The swipe, checked against the grid rule, as a hint file holds it.</summary>
+    public MoveRecord? Moved(Move move)
+    {
+        if (before != null) CheckAgainstRules(before, swiped);
+        return new MoveRecord(swiped.ToMoveLine().ToString());
+    }
+
+    /// <summary>Every ball and stone stops dead on the cell it is over.</summary>
+    public void Halt()
+    {
+        StopRoutine(settling);
+        BallMotion.HaltAll(Scene);
+        testWaiting = false;
+        Init.onMoving = false;
+    }
 
     /// <summary>The physics must end every swipe where the grid rule says, wherever the rule is sure
     /// of the outcome; a swipe that does not is logged as an error.</summary>

@@ -34,6 +34,19 @@ public static class BallMotion
         }
     }
 
+    /// <summary>A swipe that never came to rest: every ball and stone stops, its timers with it,
+    /// and stands on the cell it is over.</summary>
+    public static void HaltAll(Scene scene)
+    {
+        scene.PhysicsStep = 0.02f;
+        foreach (var o in scene.Objects.ToArray())
+        {
+            if (o.IsDestroyed) continue;
+            o.GetComponent<Sphere_Stone_InGame>()?.Halt();
+            o.GetComponent<Push_Stone_InGame>()?.Halt();
+        }
+    }
+
     /// <summary>Moves a piece to a cell centre, body and object, under the door of its half.</summary>
     public static void Snap(SceneObject piece, float column, float row)
     {
@@ -77,7 +90,6 @@ public static class BallMotion
             piece.LocalScale = start + (newScale - start) * Math.Clamp(elapsed / time, 0, 1);
             elapsed += piece.Scene.PhysicsStep;
             yield return Wait.PhysicsStep;
-            RoomSession.Current?.BeginMove();
         }
     }
 

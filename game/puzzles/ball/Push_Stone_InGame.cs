@@ -57,6 +57,14 @@ public abstract class Push_Stone_InGame : CellOccupant, IBallBusy
         Rested();
     }
 
+    public void Halt()
+    {
+        StopAllRoutines();
+        onRoll = onTeleporting = Pushed = false;
+        releases = 0;
+        Settle();
+    }
+
     /// <summary>Takes the cell under the stone, for every lookup, and stands on its centre.</summary>
     public void Settle()
     {

@@ -6,13 +6,11 @@ namespace PuzzleRooms;
 /// stone with an emblem rests on a tile of its emblem and colour.</summary>
 public class Pusher_Core : BallCore
 {
-    public static string? Pusher_Move_Detected, Pusher_Move_Detected_End;
     /// <summary>A goal test waits, or the room is solved.</summary>
     public bool StartChecking;
 
     public override string Kind => "PU";
-    public override string? MoveDetected { get => Pusher_Move_Detected; set => Pusher_Move_Detected = value; }
-    public override string? MoveDetectedEnd { get => Pusher_Move_Detected_End; set => Pusher_Move_Detected_End = value; }
+    protected override string BallTag => "Pusher_Stones";
 
     protected override void ClearGoal() => StartChecking = false;
 

@@ -8,13 +8,11 @@ namespace PuzzleRooms;
 /// won by the emblem goal, "RL_02" rooms by the torch goal.</summary>
 public class Roller_Core : BallCore
 {
-    public static string? Roller_Move_Detected, Roller_Move_Detected_End;
     /// <summary>A goal test waits, or the room is solved.</summary>
     public bool StartChecking;
 
     public override string Kind => "RL";
-    public override string? MoveDetected { get => Roller_Move_Detected; set => Roller_Move_Detected = value; }
-    public override string? MoveDetectedEnd { get => Roller_Move_Detected_End; set => Roller_Move_Detected_End = value; }
+    protected override string BallTag => "Roller_Stones";
 
     protected override void ClearGoal() => StartChecking = false;
 

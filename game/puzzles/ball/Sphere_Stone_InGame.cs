@@ -43,18 +43,14 @@ public class Sphere_Stone_InGame : CellOccupant, IBallBusy
     {
         Body.Drag = Ball.BallPhysics.BallDrag;
         if (GetDistance_to_Block(impulse) == 0) return;
-        BallCore.Of(Scene, Kind)?.SetMoveDetected(getHintVector(impulse));
         teleportCount = 0;
         PortalsUsed.Clear();
         onRoll = true;
         Body.ApplyImpulse(impulse);
         Init.DetectMoove = true;
-        RoomSession.Current?.BeginMove();
+        RoomSession.Current?.PieceMoved();
         BallMotion.PlaySound(this, "Rolling");
     }
-
-    static string getHintVector(Vector2 v) =>
-        v.Y < 0 ? "Down" : v.Y > 0 ? "Up" : v.X < 0 ? "Left" : v.X > 0 ? "Right" : "";
 
     /// <summary>The rest test: the move is counted, the ball settles and asks for the goal test.
     /// Input stays closed until the whole swipe is at rest (the swipe handler reopens it).</summary>
@@ -67,7 +63,16 @@ public class Sphere_Stone_InGame : CellOccupant, IBallBusy
         if (Kind == "SX") Send(Game_Core.TOP, Ops.Tarvik_solution_check);
         if (Kind == "RL" && Init.sPuzzleType == "RL_02") Send(Game_Core.TOP, Ops.Roller_solution_check);
         BallMotion.PlaySound(this, "Knock");
-        BallCore.Of(Scene, Kind)?.EndMoveDetected();
+    }
+
+    /// <summary>Stops dead where it is; a ball being smashed is left to end its smash.</summary>
+    public void Halt()
+    {
+        if (smashing) return;
+        StopAllRoutines();
+        onRoll = onTeleporting = false;
+        endWaits = 0;
+        Settle();
     }
 
     /// <summary>Takes the cell under the ball and stands on its centre.</summary>
@@ -92,7 +97,6 @@ public class Sphere_Stone_InGame : CellOccupant, IBallBusy
         Log.Info($"TeleportMe_{Num.Text(velocity.X)}_{Num.Text(velocity.Y)}_{Num.Text(velocity.Z)}_{Num.Text(velocity.W)}");
         var v = new Vector2(velocity.X, velocity.Y);
         Body.Velocity = new Vector2(MathF.Sign(v.X) * 2, MathF.Sign(v.Y) * 2);
-        RoomSession.Current?.BeginMove();
         StartRoutine(Make_Small(velocity));
     }
 

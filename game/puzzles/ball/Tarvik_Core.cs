@@ -7,13 +7,11 @@ namespace PuzzleRooms;
 /// leaves switches its torch; solved when green and blue burn and red and purple are dark.</summary>
 public class Tarvik_Core : BallCore
 {
-    public static string? Tarvik_Move_Detected, Tarvik_Move_Detected_End;
     /// <summary>A ball was smashed: the room cannot be solved until it is loaded again.</summary>
     public bool Failed;
 
     public override string Kind => "SX";
-    public override string? MoveDetected { get => Tarvik_Move_Detected; set => Tarvik_Move_Detected = value; }
-    public override string? MoveDetectedEnd { get => Tarvik_Move_Detected_End; set => Tarvik_Move_Detected_End = value; }
+    protected override string BallTag => "Tarvik_Stones";
 
     protected override void ClearGoal() => Failed = false;
     protected override bool Smashed => Failed;

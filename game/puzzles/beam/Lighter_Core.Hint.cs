@@ -19,11 +19,10 @@ public partial class Lighter_Core
         var board = Board();
         var move = BeamMoves.Hint(board, BeamMoves.HintLines(hint));
         if (move == null) { Log.Info($"room {Num.Text(room)}: the hint has nothing to move"); return; }
-        var stone = At(board, move.From);
-        var occupant = move.Swap ? At(board, move.To) : null;
-        if (stone == null) return;
-        StartRoutine(PlayHint(session, stone, occupant, board.CellOf(move.From), board.CellOf(move.To)));
+        session.Submit(Move.Carry(board.CellOf(move.From), board.CellOf(move.To), fromHint: true));
     }
+
+    Routine? hint;
 
     SceneObject? At(BeamBoard board, int cell)
     {
@@ -31,17 +30,18 @@ public partial class Lighter_Core
         return pieces.Select(p => p.Object).LastOrDefault(o => !o.IsDestroyed && o.GetComponent<Data>() is { } d && d.MyRow == row && d.MyColumn == column);
     }
 
-    IEnumerator PlayHint(RoomSession session, SceneObject stone, SceneObject? occupant, (int Row, int Column) from, (int Row, int Column) to)
+    /// <summary>The hint's stone shrinks away and grows back on its cell, fixed; a stone standing
+    /// there trades places with it.</summary>
+    IEnumerator PlayHint(SceneObject stone, SceneObject? occupant, (int Row, int Column) from, (int Row, int Column) to)
     {
         hinting = true;
-        session.BeginMove();
-        session.Count(BeamMoveText(from, to));
+        var session = RoomSession.Current;
         Stop_Spawn_All();
         var moving = occupant == null ? new[] { stone } : [stone, occupant];
         var scales = moving.Select(o => o.LocalScale).ToArray();
         yield return Scale(moving, scales, 0.05f, Shrink);
         // A reload while the stone shrank has taken the board the hint was for.
-        if (session.Stale || stone.IsDestroyed || occupant is { IsDestroyed: true })
+        if (session is not { Stale: false } || stone.IsDestroyed || occupant is { IsDestroyed: true })
         {
             hinting = false;
             yield break;
@@ -57,8 +57,7 @@ public partial class Lighter_Core
         yield return Wait.Seconds(Tiny);
         yield return Scale(moving, scales, 1, Grow);
         hinting = false;
-        session.EndMove();
-        Settle(null);
+        Settle();
     }
 
     /// <summary>A drop as the move record keeps it: the cell left and the cell aimed at, row:column.</summary>

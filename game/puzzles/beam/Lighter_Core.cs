@@ -31,6 +31,39 @@ public partial class Lighter_Core : Component, IRoomKind, IBoardHint
 
     public string Code => "LB";
     public bool Settled => populated && !hinting;
+    /// <summary>The board relights and asks its goal as a move lands (the sign rooms light their signs instead).</summary>
+    public bool TestsGoalAfterMove => false;
+
+    /// <summary>A carried stone lands (or the hint's stone goes its way); a drop counts a move
+    /// whether or not the cell took the stone.</summary>
+    public bool Apply(Move move)
+    {
+        if (move is not { Swipe: null, Cells: [var from, var to] }) return false;
+        if (move.FromHint)
+        {
+            var board = Board();
+            if (At(board, board.Index(from.Row, from.Column)) is not { } stone) return false;
+            // A stone standing on the hint's cell trades places with the hinted one.
+            var occupant = At(board, board.Index(to.Row, to.Column)) is { } o && o.GetComponent<Lighter_mvStones>() != null ? o : null;
+            hint = StartRoutine(PlayHint(stone, occupant, from, to));
+        }
+        else
+        {
+            if (pieces.Select(p => p.Object.GetComponent<Lighter_mvStones>()).FirstOrDefault(s => s is { Lifted: true }) is not { } carried) return false;
+            carried.Drop(to.Row, to.Column, MayDrop(carried.Owner, to.Row, to.Column));
+            Settle();
+        }
+        RoomSession.Current?.PieceMoved();
+        return true;
+    }
+
+    public MoveRecord? Moved(Move move) => new(BeamMoveText(move.Cells[0], move.Cells[1]));
+
+    public void Halt()
+    {
+        StopRoutine(hint);
+        hinting = false;
+    }
 
     /// <summary>The session of the room this kind is playing, or none.</summary>
     RoomSession? Session => RoomSession.Current is { } s && s.Kind == (IRoomKind)this ? s : null;
@@ -141,11 +174,9 @@ public partial class Lighter_Core : Component, IRoomKind, IBoardHint
         return !pieces.Any(p => p.Object != stone && !p.Object.IsDestroyed && p.Object.GetComponent<Data>() is { } d && d.MyRow == row && d.MyColumn == column);
     }
 
-    /// <summary>After a drop, a tap or a hint: the move counted (when it is one), the board relit
-    /// to its fixed point, the goal tested.</summary>
-    public void Settle(string? move)
+    /// <summary>After a drop, a tap or a hint: the board relit to its fixed point, the goal tested.</summary>
+    public void Settle()
     {
-        if (move != null) Session?.Count(move);
         var before = Lit(Light);
         Relight();
         if (Lit(Light).Except(before).FirstOrDefault(-1) is int cell and >= 0)

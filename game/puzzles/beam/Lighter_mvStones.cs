@@ -1,5 +1,6 @@
 using System.Numerics;
 using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
 
 namespace PuzzleRooms;
 
@@ -14,6 +15,8 @@ public class Lighter_mvStones : Component
     public static readonly Colour MovableTint = Colour.FromBytes(136, 172, 238);
 
     bool lifted;
+    /// <summary>Carried by the pointer, out of the beams.</summary>
+    public bool Lifted => lifted;
     Lighter_Core? Core => Game_Core.TOP?.GetComponent<Lighter_Core>();
     Data Cell => Owner.GetComponent<Data>()!;
 
@@ -53,7 +56,7 @@ public class Lighter_mvStones : Component
         PipeLift.CrossOver(Owner, false);
         if (!lifted || DetectDragging) return;
         PutDown();
-        Core?.Settle(null);
+        Core?.Settle();
     }
 
     protected override void OnDragBegin(PointerEvent e)
@@ -70,17 +73,22 @@ public class Lighter_mvStones : Component
     {
         if (!lifted) return;
         var (column, row) = Grid.CellOf(e.World);
-        var core = Core;
-        // A window that opened mid-drag takes the move back; the stone still lands on a cell.
-        bool open = Init.CanMove && core != null;
-        bool accepted = open && core!.MayDrop(Owner, row, column);
+        // A window that opened mid-drag takes the move back; the stone still lands on its cell.
+        if (RoomSession.Current?.Submit(Move.Carry(((int)MyRow, (int)MyColumn), (row, column))) == true) return;
+        Log.Info($"Drop to:  ({row}, {column}) refused");
+        PutDown();
+        Lighter_Core.PlaySound(Owner, "Move_01");
+        Core?.Relight();
+    }
+
+    /// <summary>The drop of a carried stone: on the cell aimed at when the board has it free, else
+    /// back where it came from.</summary>
+    public void Drop(int row, int column, bool accepted)
+    {
         Log.Info($"Drop to:  ({row}, {column}){(accepted ? "" : " refused")}");
-        var from = ((int)MyRow, (int)MyColumn);
         if (accepted) SetCell(column, row);
         PutDown();
         Lighter_Core.PlaySound(Owner, "Move_01");
-        if (open) core!.Settle(Lighter_Core.BeamMoveText(from, (row, column)));
-        else core?.Relight();
     }
 
     /// <summary>Back on its cell (the new one, or the old one after a refused drop), resting.</summary>

@@ -32,20 +32,9 @@ public class Crypt_Back_Mover : Component
                 Init.onMoving = true;
                 sliding.Add(stone.StepBack(cell.X, cell.Y));
             }
-        if (sliding.Count > 0)
-        {
-            session.BeginMove();
-            StartRoutine(ReopenWhenRested(session, sliding));
-        }
+        // The motion flag alone does not hold a step back: the guard of a drag begun just before
+        // clears it while the stones still slide, and a swipe then pushes them mid-way.
+        if (sliding.Count > 0) session.HoldUntil(() => sliding.All(r => r.Done));
         return true;
-    }
-
-    /// <summary>The motion flag alone does not hold a step back: the guard of a drag begun just
-    /// before clears it while the stones still slide, and a swipe then pushes them mid-way.
-    /// The room's gate stays shut until every stone rests.</summary>
-    static IEnumerator ReopenWhenRested(RoomSession session, List<Routine> sliding)
-    {
-        yield return Wait.Until(() => sliding.All(r => r.Done));
-        session.EndMove();
     }
 }

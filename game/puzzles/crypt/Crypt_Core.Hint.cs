@@ -7,8 +7,10 @@ namespace PuzzleRooms;
 
 public partial class Crypt_Core
 {
-    /// <summary>A hint is under way, from the request to its last move: one at a time per room.</summary>
+    /// <summary>A hint is under way, from the request to its last move: one at a time per room,
+    /// and no swipe of the player's in between its moves.</summary>
     bool hinting;
+    public bool Hinting => hinting;
 
     /// <summary>The crypt hint: back to where the player's own moves began, then three moves of the stored solution.</summary>
     [Op]
@@ -32,12 +34,7 @@ public partial class Crypt_Core
         }
     }
 
-    bool LogHasMoves()
-    {
-        if (RoomSession.Current is not { } session || !Runtime.Files.Exists(session.Outcome.MoveLog)) return false;
-        var lines = Runtime.Files.ReadAllLines(session.Outcome.MoveLog);
-        return lines.Length > 0 && lines[^1].Length > 0;
-    }
+    static bool LogHasMoves() => RoomSession.Current is { LoggedMoves: > 0 };
 
     SceneObject? ShowNotice(int entry)
     {
@@ -90,22 +87,14 @@ public partial class Crypt_Core
             hinting = false;
             yield break;
         }
-        session.BeginMove();
-        for (int step = 0; step < 3; step++)
+        for (int step = 0; step < 3 && Game_Core.Currenh_Hint_Step < hints.Count; step++)
         {
+            // A reloaded board fills first; a window over the room is closed first.
+            yield return Wait.Until(() => session.Stale || session.Solved || session.Accepting);
+            if (!session.Submit(Move.Hint(hints[Game_Core.Currenh_Hint_Step]))) break;
             Game_Core.Currenh_Hint_Step++;
-            if (Game_Core.Currenh_Hint_Step > hints.Count) break;
-            var line = hints[Game_Core.Currenh_Hint_Step - 1];
-            foreach (var stone in Scene.FindAllByTag("Crypt_Stones"))
-                if (stone.GetComponent<Crypt_Stone_InGame>() is { } s && line.Cells.Contains(((int)s.MyRow, (int)s.MyColumn)))
-                {
-                    Init.onMoving = true;
-                    Send(stone, Ops.BackImpulse, line.Impulse);
-                }
-            MoveCounter.Add(Scene);
-            yield return Wait.Seconds(0.6f);
+            yield return Wait.Until(() => session.Gate != RoomGate.Settling);
         }
-        session.EndMove();
         hinting = false;
     }
 }

@@ -22,9 +22,86 @@ public partial class Crypt_Core : Component, IRoomKind
     /// <summary>The room as the grid rule sees it.</summary>
     Crypt.CryptBoard? rules;
     int dropsPending;
+    /// <summary>The stones' cells before the move under way; its slide; the guard after a move.</summary>
+    Dictionary<Crypt_Stone_InGame, Vector2>? before;
+    Routine? sliding, guard;
 
     public string Code => "CR";
-    public bool Settled => dropsPending == 0;
+    public bool TestsGoalAfterMove => true;
+    public bool Settled => dropsPending == 0 && sliding is not { Done: false } && guard is not { Done: false };
+
+    public static Crypt_Core? Of(Scene scene) => scene.Find("Top")?.GetComponent<Crypt_Core>();
+
+    /// <summary>A swipe: every stone pushed along it (a hint line pushes only the stones it names,
+    /// with no free-cell test). The stones have found their cells 0.3 s on, a hint's 0.6 s on.</summary>
+    public bool Apply(Move move)
+    {
+        if (move.Swipe is not { } direction) return false;
+        var impulse = direction.Impulse();
+        before = Snapshot();
+        Init.lastVector = impulse;
+        Init.MovedStonesOnLastMove = "";
+        Init.DetectMoove = false;
+        foreach (var (stone, cell) in before)
+            if (!move.FromHint) Send(stone.Owner, Ops.ReciveImpulse, impulse);
+            else if (move.Cells.Contains(((int)cell.Y, (int)cell.X)))
+            {
+                Init.onMoving = true;
+                Send(stone.Owner, Ops.BackImpulse, impulse);
+            }
+        sliding = StartRoutine(Pause(move.FromHint ? 0.6f : 0.3f));
+        return true;
+    }
+
+    static IEnumerator Pause(float seconds) { yield return Wait.Seconds(seconds); }
+
+    /// <summary>The move as the log keeps it (the stones' cells after it) and as a hint holds it
+    /// (their cells before); a player's move is kept for the step back and checked against the
+    /// grid rule, and the next swipe waits for the guard.</summary>
+    public MoveRecord? Moved(Move move)
+    {
+        if (before == null) return null;
+        string impulse = move.Line([]) + "|";
+        var record = new MoveRecord(impulse + Init.MovedStonesOnLastMove, impulse + CellsBefore(before), TakesBack: !move.FromHint);
+        Init.MovedStonesOnLastMove = "";
+        if (!move.FromHint)
+        {
+            History.Push(before);
+            CheckAgainstRules(before, Init.lastVector);
+            Init.onMoving = false;
+            Guard();
+            string room = Num.Text(Init.CurrentRoom);
+            Runtime.Analytics.CustomEvent("Room_" + room, "Swipe_" + room, 1);
+        }
+        return record;
+    }
+
+    /// <summary>The cells before the swipe of the stones it moved, row by row as the solver writes them.</summary>
+    static string CellsBefore(Dictionary<Crypt_Stone_InGame, Vector2> before) =>
+        string.Concat(before.Where(p => p.Key.MyColumn != p.Value.X || p.Key.MyRow != p.Value.Y)
+            .Select(p => p.Value).OrderBy(c => c.Y).ThenBy(c => c.X)
+            .Select(c => Num.Text(c.Y) + ":" + Num.Text(c.X) + "|"));
+
+    /// <summary>The 0.2 s at the start of a drag and after a counted move in which no swipe is read.</summary>
+    public void Guard()
+    {
+        StopRoutine(guard);
+        Init.PreparingMoving = true;
+        guard = StartRoutine(Guarding());
+    }
+
+    IEnumerator Guarding()
+    {
+        yield return Wait.Seconds(0.2f);
+        Init.onMoving = false;
+        Init.PreparingMoving = false;
+    }
+
+    public void Halt()
+    {
+        StopRoutine(sliding);
+        foreach (var stone in Snapshot().Keys) stone.Body.Velocity = Vector2.Zero;
+    }
 
     [Op]
     public void Loading_Crypt_Level(float Level) => CampaignOutcome.Play(this, Level);
@@ -145,7 +222,7 @@ public partial class Crypt_Core : Component, IRoomKind
         Place(Stone_Type_02, row, column);
     }
 
-    /// <summary>Asked after every counted move and every step back: the grid rule decides.</summary>
+    /// <summary>Asked after a step back: the grid rule decides (after a move the session asks it).</summary>
     [Op]
     public void Crypt_solution_check()
     {

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
 
 namespace PuzzleRooms;
 
@@ -129,6 +130,7 @@ public class Crypt_Stone_InGame : CellOccupant
         if (column != MyColumn || row != MyRow)
         {
             Init.DetectMoove = true;
+            RoomSession.Current?.PieceMoved();
             Init.MovedStonesOnLastMove += Num.Text(row) + ":" + Num.Text(column) + "|";
         }
         MyColumn = column; MyRow = row;

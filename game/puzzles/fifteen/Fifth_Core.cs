@@ -22,9 +22,40 @@ public class Fifth_Core : Component, IRoomKind
     public bool Restoring { get; private set; }
 
     bool smashing;
+    /// <summary>The pieces a swipe pushes, as its line names them; the wait until they have slid.</summary>
+    string line = "";
+    Routine? sliding;
 
     public string Code => Num.Text(_15_ROOM);
-    public bool Settled => !smashing;
+    public bool Settled => !smashing && !Restoring && sliding is not { Done: false };
+    /// <summary>A solved board asks its goal itself, once its smashed piece is back.</summary>
+    public bool TestsGoalAfterMove => false;
+
+    /// <summary>A swipe on a piece pushes it and the pieces lined up behind it; they have slid 0.3 s on.</summary>
+    public bool Apply(Move move)
+    {
+        if (move is not { Swipe: { } direction, Cells: [var piece] }) return false;
+        var chain = FifteenMoves.Chain(ReadBoard(Scene), FifteenBoard.Index(piece.Row, piece.Column), direction);
+        var impulse = direction.Impulse();
+        Init.lastVector = impulse;
+        Init.DetectMoove = false;
+        foreach (int cell in chain) Send(Fifth_Drag.PieceOn(Scene, cell), Ops.ReciveImpulse, impulse);
+        line = move.Line(chain.Select(FifteenBoard.CellOf));
+        sliding = StartRoutine(Sliding());
+        return true;
+    }
+
+    static IEnumerator Sliding() { yield return Wait.Seconds(0.3f); }
+
+    /// <summary>One move however many pieces slid; the glow and the solved test follow it.</summary>
+    public MoveRecord? Moved(Move move)
+    {
+        Check_Neighbor();
+        Check_Solution();
+        return new MoveRecord(line);
+    }
+
+    public void Halt() => StopRoutine(sliding);
 
     /// <summary>Deals the room anew; a deal or a restore still running from before (a reload in
     /// the middle of it) stops here, so nothing of it reaches the new board.</summary>
@@ -129,7 +160,6 @@ public class Fifth_Core : Component, IRoomKind
     IEnumerator Check_Solution_EX(RoomSession session)
     {
         Restoring = true;
-        InputGate.Hold(GateHold.Solved);
         int home = FifteenBoard.IndexOf(Restore!.Name);
         var tile = Find(FifteenBoard.Name(home));
         if (tile != null) PlaySmash(tile.Position, tile);

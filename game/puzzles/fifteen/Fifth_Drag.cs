@@ -32,7 +32,6 @@ public class Fifth_Drag : CellOccupant
     {
         if (Init.onMoving || RoomSession.Current is not { Accepting: true }) return;
         began = true;
-        Init.AllreadyInc = false;
         Init.DetectMoove = false;
         Init.onMoving = true;
         Init.touchPosition = e.Screen;
@@ -52,24 +51,11 @@ public class Fifth_Drag : CellOccupant
     {
         // The session settles from the push until the move is counted: ending the drag does not open it.
         if (!began || RoomSession.Current is not { Accepting: true } session || Init.DialogVisible || Init.onMoving) return;
-        Init.AllreadyInc = false;
         Init.DetectMoove = false;
         Init.onMoving = true;
         Init.edDirection = SwipeDirection.Locked(Init.touchPosition, e.Screen, Log);
         if (Directions.FromName(Init.edDirection) is not { } direction) return;
-        var board = Fifth_Core.ReadBoard(Scene);
-        var impulse = MoveLine.ImpulseOf(Init.edDirection);
-        Init.lastVector = impulse;
-        session.BeginMove();
-        var chain = FifteenMoves.Chain(board, Cell, direction);
-        foreach (int cell in chain)
-            Send(PieceOn(Scene, cell), Ops.ReciveImpulse, impulse);
-        string line = Num.Text(impulse.X) + ":" + Num.Text(impulse.Y) + "|" + string.Concat(chain.Select(c =>
-        {
-            var (row, column) = FifteenBoard.CellOf(c);
-            return Num.Text(row) + ":" + Num.Text(column) + "|";
-        }));
-        StartRoutine(waitOneMove(session, line));
+        session.Submit(Move.On(((int)MyRow, (int)MyColumn), direction));
     }
 
     protected override void OnDragEnd(PointerEvent e)
@@ -112,25 +98,13 @@ public class Fifth_Drag : CellOccupant
         }
         if (moves) Owner.Position = new Vector3(start + along * Init.Step, Owner.Position.Z);
         var (column, row) = Grid.CellOf(new Vector2(Owner.Position.X, Owner.Position.Y));
-        if (column != MyColumn || row != MyRow) Init.DetectMoove = true;
+        if (column != MyColumn || row != MyRow)
+        {
+            Init.DetectMoove = true;
+            RoomSession.Current?.PieceMoved();
+        }
         ReciveData(new Vector3(column, row, Grid.Side(column)));
         Grid.SnapToGrid(Owner, column, row);
-    }
-
-    /// <summary>0.3 s after the push: one move counted however many pieces moved, then the glow
-    /// and the solved test; a swipe that moved nothing counts nothing.</summary>
-    IEnumerator waitOneMove(RoomSession session, string line)
-    {
-        yield return Wait.Seconds(0.3f);
-        if (session.Stale) yield break;
-        if (Init.DetectMoove && !Init.AllreadyInc)
-        {
-            Init.AllreadyInc = true;
-            session.Count(line);
-            Send(Game_Core.TOP, Ops.Check_Neighbor);
-            Send(Game_Core.TOP, Ops.Check_Solution);
-        }
-        if (Game_Core.TOP?.GetComponent<Fifth_Core>() is not { Restoring: true }) session.EndMove();
     }
 
     [Op]

@@ -41,6 +41,12 @@ public class Finale_Core : Component, IRoomKind
 
     public string? Refuse(LevelFile level) => null;
 
+    /// <summary>A press is no move: only which stones are pressed counts.</summary>
+    public bool Apply(Move move) => false;
+    public MoveRecord? Moved(Move move) => null;
+    public void Halt() { }
+    public bool TestsGoalAfterMove => false;
+
     /// <summary>One shuffle, no gap: any order will do, since only which stones are pressed counts.</summary>
     public IEnumerator Populate(RoomSession session)
     {

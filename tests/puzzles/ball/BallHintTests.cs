@@ -44,6 +44,37 @@ public class BallHintTests
         host.RunUntil(() => host.Sent("OpenDoors").Any(), 2, "the doors to open");
         Assert.Equal(solution.Minimum, MoveCounter.Moves);
         Assert.True(RoomList.Contains(host.Runtime.Store.GetString("SLVD"), Num.Text(Room)), string.Join("\n", host.Runtime.Journal.Entries.TakeLast(30)));
+        Assert.DoesNotContain(host.Runtime.Journal.Entries, e => e.Kind == JournalKind.Log && e.Detail.Contains("BAD MOVE"));   // a hint followed to its end is no wrong move
+    }
+
+    /// <summary>The packaged ball rooms with more than one ball.</summary>
+    public static TheoryData<int> RoomsWithBalls()
+    {
+        var rooms = new TheoryData<int>();
+        foreach (var file in Directory.GetFiles(BallPackagedLevelsTests.LevelsFolder(), "*.txt"))
+            if (int.TryParse(Path.GetFileNameWithoutExtension(file), out int room) && LevelFile.Parse(File.ReadAllLines(file)) is { Kind: "SX" or "PU" or "RL" } level
+                && level.Cells.Count(c => c.StoneType == "Movable" || level.Kind == "SX" && c.StoneType == "mvStone") > 1)
+                rooms.Add(room);
+        return rooms;
+    }
+
+    [Theory]
+    [MemberData(nameof(RoomsWithBalls))]
+    public void TheHintLeadsThroughARoomWithSeveralBallsArrowByArrow(int room)
+    {
+        using var host = Games.StartInRoomOne();
+        BallPlay.Enter(host, room);
+        var moves = host.Runtime.Files.ReadAllLines(LevelFiles.HintPath(room)).Select(l => Directions.FromMoveLine(MoveLine.Parse(l))).ToList();
+        host.Scene.Send("Top", HintOp(Init.sPuzzle!), (float)room);
+        foreach (var (move, i) in moves.Select((m, i) => (m, i)))
+        {
+            host.RunUntil(() => host.Scene.Find("currentArrow") != null, 3, $"the arrow of move {i + 1}");
+            BallPlay.Swipe(host, move);
+            host.RunSeconds(0.3f);
+        }
+        host.RunUntil(() => host.Sent("OpenDoors").Any(), 2, "the doors to open");
+        Assert.Equal(moves.Count, Game_Core.Currenh_Hint_Step);
+        Assert.DoesNotContain(host.Runtime.Journal.Entries, e => e.Kind == JournalKind.Log && e.Detail.Contains("BAD MOVE"));
     }
 
     [Fact]

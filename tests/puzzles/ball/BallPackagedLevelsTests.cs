@@ -4,7 +4,7 @@ namespace PuzzleRooms.Tests;
 
 public class BallPackagedLevelsTests
 {
-    static string LevelsFolder()
+    public static string LevelsFolder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "PuzzleRooms.slnx"))) return Path.Combine(dir.FullName, "assets", "levels");

@@ -88,15 +88,18 @@ public class BallRoomPlayTests
         var (host, _) = Enter("PU", "0", "B . Cr . . .");
         using var __ = host;
         BallPlay.Fire(host, Direction.Right);
-        host.RunUntil(() => MoveCounter.Moves == 1, 3, "the ball to rest");
+        var ball = host.Scene.Find("mvSphere(Clone)")!.GetComponent<Sphere_Stone_InGame>()!;
+        host.RunUntil(() => !ball.onRoll, 3, "the ball to rest");
         var stone = host.Scene.Find("mvStone(Clone)")!.GetComponent<Push_Stone_InGame>()!;
         Assert.True(stone.onRoll);
         while (stone.onRoll)
         {
             Assert.False(Init.CanMove);
+            Assert.Equal(0, MoveCounter.Moves);                     // counted once all is at rest
             host.Step();
         }
         host.RunUntil(() => Init.CanMove, 2, "input to reopen");
+        Assert.Equal(1, MoveCounter.Moves);
         Assert.Equal(6f, stone.MyColumn);
     }
 
