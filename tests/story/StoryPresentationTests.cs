@@ -125,6 +125,7 @@ public class StoryPresentationTests
         Init.LabyrinthPosition = 172;
         Init.sPuzzle = "172";
         Init.LastDialog = "1";
+        host.Runtime.Store.SetString("SLVD", "|172");                          // as the campaign records the final room's solve
         host.Scene.Send("Top", "OpenDoors");
         var said = new List<(int, string)>();
         host.RunUntil(() => { if (StoryPlay.Bubble(host) != null) said.AddRange(StoryPlay.PlayThrough(host, 60)); return host.Scene.Find(picture) != null; }, 40, "the ending picture");

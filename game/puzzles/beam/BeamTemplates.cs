@@ -20,7 +20,6 @@ public static class BeamTemplates
         core.Stone_Type_Unmovable = Blocker;
         core.Indicator = Sign;
         core.Place = BoardTemplates.Torch;
-        core.wTips = InterfaceTemplates.Tip;
     }
 
     static SceneObject Side(SceneObject piece, BeamSide side)

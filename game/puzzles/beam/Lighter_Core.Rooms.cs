@@ -54,18 +54,11 @@ public partial class Lighter_Core
 
     static readonly Colour SignFlame = Colour.FromBytes(255, 168, 64);
 
-    /// <summary>A side room of the last door solved: both signs burn, the tip tells of the other
-    /// room the first time, the room counts as solved, and the doors stay shut.</summary>
+    /// <summary>A side room of the last door solved: both signs burn (the campaign records it).</summary>
     void LightSigns()
     {
         Burn("LeftSign");
         Burn("RightSign");
         PlaySound(Find("LeftSign"), "Torch");
-        if (!RoomKinds.Beam.SignRooms.Any(r => Listed(Num.Text(r))) && wTips != null) Scene.Instantiate(wTips, null, new Vector3(0, 7, 1));
-        if (!Listed(Num.Text(level)))
-        {
-            Runtime.Store.SetString("SLVD", Runtime.Store.GetString("SLVD") + "|" + Num.Text(level));
-            Runtime.Store.Save();
-        }
     }
 }

@@ -12,7 +12,7 @@ namespace PuzzleRooms;
 public partial class Lighter_Core : Component, IRoomKind, IBoardHint
 {
     public int level;
-    public Template? wTips, Place, Indicator, Stone_Type_Unmovable, Spawn, lighterPortal;
+    public Template? Place, Indicator, Stone_Type_Unmovable, Spawn, lighterPortal;
     /// <summary>The pipe-stone templates by shape name ("mvCR_R" …).</summary>
     public Dictionary<string, Template> Shapes { get; } = new(StringComparer.Ordinal);
 
@@ -250,20 +250,16 @@ public partial class Lighter_Core : Component, IRoomKind, IBoardHint
     }
 
     /// <summary>The goal test: every receiver lit and no closed connector reached. The session
-    /// reports a solve once; rooms 168 and 170 light their signs instead and keep their doors shut.</summary>
+    /// reports a solve once; rooms 168 and 170 light their signs as well, and keep their doors shut.</summary>
     [Op]
     public void Lighter_solution_check()
     {
         if (Light is not { Solved: true }) return;
-        if (SignRoom(level))
+        if (Session?.TestGoal() == true && SignRoom(level))
         {
-            if (signsLit) return;
             signsLit = true;
-            Log.Info("Solved");
             LightSigns();
-            return;
         }
-        if (Session?.TestGoal() == true) Game_Core.TOP?.GetComponent<Game_Core>()?.Save_Star_Levels_EX(level);
     }
 
     /// <summary>A one-off sound on the piece's own source (the ambience plays on "Top").</summary>

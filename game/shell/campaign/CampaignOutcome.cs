@@ -78,8 +78,9 @@ public sealed class CampaignOutcome(Component host, float room) : IRoomOutcome
         if (r > 35 && r < 60 && store.GetInt("HIntT_Stage_02") == 0) host.Send(Game_Core.TOP, Ops.Check_Hint_Tutor_02);
     }
 
-    /// <summary>A solved room opens its doors; the final room opens them into the ending (and, in
-    /// tip mode, the exit tip); a fifteen room, a dead end, records itself instead.</summary>
+    /// <summary>A solved room is recorded (with its star when solved within the minimum) and opens its
+    /// doors; the final room opens them into the ending (and, in tip mode, the exit tip). A fifteen
+    /// room and a sign room, dead ends, keep their doors shut.</summary>
     public void Solved(RoomSession session)
     {
         int r = (int)room;
@@ -88,6 +89,14 @@ public sealed class CampaignOutcome(Component host, float room) : IRoomOutcome
             FifteenSolved(r);
             return;
         }
+        if (RoomKinds.Beam.SignRooms.Contains(r))
+        {
+            SignLit(r);
+            return;
+        }
+        var core = Game_Core.TOP?.GetComponent<Game_Core>();
+        core?.Save_Solved_Levels_EX(r);
+        if (Init.MinimumMoves >= MoveCounter.Moves) core?.Save_Star_Levels_EX(r);
         if (r == 172) Init.LastDialog = "1";
         host.Send(Game_Core.TOP, Ops.OpenDoors);
         if (r == 172 && Init.Dialogs == 0)
@@ -115,6 +124,16 @@ public sealed class CampaignOutcome(Component host, float room) : IRoomOutcome
             Tip();
         }
         if (record.Report) host.Send(Game_Core.TOP, Ops.Recive_Start_Signal, r + 0.4f);
+    }
+
+    /// <summary>A side room of the last door lit its signs: it joins the solved list and stays usable
+    /// (its way out is the map); the first of the two shows the tip that tells of the other.</summary>
+    void SignLit(int r)
+    {
+        InputGate.Release(GateHold.Solved);
+        var progress = new ProgressStore(host.Runtime.Store);
+        if (!RoomKinds.Beam.SignRooms.Any(s => progress.Listed("SLVD", Num.Text(s)))) Tip();
+        progress.List("SLVD", Num.Text(r));
     }
 
     void Tip()

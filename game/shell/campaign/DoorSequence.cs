@@ -37,9 +37,6 @@ public sealed class DoorSequence(Game_Core core) : CorePart(core)
         Scene.Destroy(Find("Finger(Clone)"));
         if (Find("wInformation(Clone)") is { } info) { Scene.Destroy(info); Init.DialogVisible = false; }
         InputGate.Hold(GateHold.Walk);
-        int room = (int)Init.CurrentRoom;
-        Core.Save_Solved_Levels_EX(room);
-        if (Init.MinimumMoves >= MoveCounter.Moves) Core.Save_Star_Levels_EX(room);
 
         var step = RouteWalker.StepFrom(Init.LabyrinthPosition);
         Init.LabyrinthPosition = step.Position;

@@ -19,8 +19,9 @@ public class RoomFlowTests
     public void ASecondSolveInTheSameVisitDoesNothing()
     {
         using var host = Games.StartInRoomOne();
-        host.Scene.Send("Top", "OpenDoors");
-        host.Step();
+        foreach (var line in host.Runtime.Files.ReadAllLines(LevelFiles.HintPath(1)))
+            RoomPlay.Swipe(host, System.Numerics.Vector2.Normalize(MoveLine.Parse(line).Impulse));
+        host.RunUntil(() => host.Sent("OpenDoors").Any(), 3, "room 1 to be solved");
         string solved = host.Runtime.Store.GetString("SLVD");
         int explored = host.Runtime.Store.GetInt("Explored");
         host.Scene.Send("Top", "OpenDoors");
