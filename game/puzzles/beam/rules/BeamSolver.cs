@@ -9,8 +9,9 @@ public sealed record BeamSolution(int Drops, BeamBoard Solved, IReadOnlyList<(in
 /// bound and, for each bound, decides cells only where a beam arrives, in the order beams meet
 /// them: keep what starts there, leave it empty, or put a stone of some shape there. Cells no
 /// final beam meets keep their start content, give up the stones taken elsewhere and take the
-/// stones parked. A beam on a closed connector, or a receiver that nothing can still reach,
-/// ends a branch.</summary>
+/// stones parked. A beam on a closed connector, a receiver that nothing can still reach, or more
+/// stones still to put down than the bound leaves (the fewest any unlit receiver needs for a beam
+/// to find it) ends a branch.</summary>
 public sealed class BeamSolver
 {
     readonly BeamBoard board;
@@ -27,7 +28,10 @@ public sealed class BeamSolver
     readonly int[] next, status;
     readonly int[] emitters, receivers;
     readonly int[] queue;
-    int stamp, stamp2;
+    /// <summary>Per entry side, every side some shape open there can send a beam on by.</summary>
+    readonly int[] turnOut = new int[4];
+    readonly int[] reachLevel, reachLevelStamp, levelNow, levelNext, arrivalStamp;
+    int stamp, stamp2, stamp3;
     long nodes, budget;
     int bound, g;
     int[]? found;
@@ -70,6 +74,11 @@ public sealed class BeamSolver
         emitters = [.. Enumerable.Range(0, n * 4).Where(k => status[k] == BeamElement.Emitter)];
         receivers = [.. Enumerable.Range(0, n * 4).Where(k => status[k] == BeamElement.Receiver)];
         queue = new int[n * 4];
+        foreach (var entry in BeamSides.All)
+            foreach (int mask in shapeMask)
+                if ((mask & entry.Bit()) != 0) turnOut[(int)entry] |= mask & ~entry.Bit();
+        reachLevel = new int[n * 4]; reachLevelStamp = new int[n * 4]; arrivalStamp = new int[n * 4];
+        levelNow = new int[n * 4]; levelNext = new int[n * 4];
     }
 
     /// <summary>The fewest drops, or null when the board cannot be solved within
@@ -120,6 +129,8 @@ public sealed class BeamSolver
         if (found != null || ++nodes > budget) return;
         int frontier = Light(out bool dead);
         if (dead || g + StonesStillNeeded() > bound) return;
+        int spare = Spare();
+        if (g + StonesOnTheWay(bound - g + spare) - spare > bound) return;
         if (frontier < 0) { Leaf(); return; }
         int was = start[frontier];
         decided[frontier] = true;
@@ -257,8 +268,93 @@ public sealed class BeamSolver
             for (at = next[k]; at >= 0 && content[at] < 0 && fixedKind[at] == null; at = next[at * 4 + (int)side]) lineStamp[at] = stamp2;
             need++;
         }
-        for (int y = 0; y < shapes; y++) need -= Math.Max(0, outCount[y] - inCount[y]);
-        return Math.Max(0, need);
+        return Math.Max(0, need - Spare());
+    }
+
+    /// <summary>Stones taken off a beam and not yet put down: each may go where a stone is needed
+    /// at no further cost.</summary>
+    int Spare()
+    {
+        int spare = 0;
+        for (int y = 0; y < shapes; y++) spare += Math.Max(0, outCount[y] - inCount[y]);
+        return spare;
+    }
+
+    /// <summary>A lower bound on the stones still to be put down: for each receiver not yet reached,
+    /// the fewest stones that bring a beam to it, when every undecided cell may keep its stone, lose
+    /// it or take a stone of any shape, and decided cells stay as they are. The largest of these,
+    /// or <paramref name="limit"/> + 1 when some receiver needs more.</summary>
+    int StonesOnTheWay(int limit)
+    {
+        stamp3++;
+        int waiting = 0;
+        foreach (int k in receivers) if (reachStamp[k] != stamp) waiting++;
+        if (waiting == 0) return 0;
+        int[] now = levelNow, later = levelNext;
+        int nowCount = 0, laterCount = 0, level = 0;
+        foreach (int k in emitters) Reach(k, 0);
+        for (; level <= limit; level++)
+        {
+            for (int q = 0; q < nowCount; q++)
+            {
+                int code = now[q];
+                if (reachLevel[code] < level) continue;
+                var d = (BeamSide)(code & 3);
+                var entry = d.Opposite();
+                for (int at = next[code]; at >= 0; at = next[at * 4 + (int)d])
+                {
+                    if (!decided[at])
+                    {
+                        // Keep its stone, take it away (the beam runs on) or put any shape here.
+                        int y = content[at];
+                        if (y >= 0 && (shapeMask[y] & entry.Bit()) != 0) Cast(at, shapeMask[y] & ~entry.Bit(), level);
+                        Cast(at, turnOut[(int)entry], level + 1);
+                        continue;
+                    }
+                    if (fixedKind[at] == null && content[at] < 0) continue;
+                    switch (fixedKind[at])
+                    {
+                        case null:
+                        case BeamElementKind.Pipe:
+                            int mask = fixedKind[at] == null ? shapeMask[content[at]] : fixedMask[at];
+                            if ((mask & entry.Bit()) != 0) Cast(at, mask & ~entry.Bit(), level);
+                            break;
+                        case BeamElementKind.Portal:
+                            if (portalPartner[at] >= 0) Reach(portalPartner[at] * 4 + (int)d, level);
+                            break;
+                        case BeamElementKind.Source:
+                            int side = at * 4 + (int)entry;
+                            if (status[side] == BeamElement.Receiver && reachStamp[side] != stamp && arrivalStamp[side] != stamp3)
+                            {
+                                arrivalStamp[side] = stamp3;
+                                if (--waiting == 0) return level;
+                            }
+                            break;
+                    }
+                    break;
+                }
+            }
+            if (laterCount == 0) break;
+            (now, later) = (later, now);
+            nowCount = laterCount;
+            laterCount = 0;
+        }
+        return limit + 1;
+
+        void Cast(int cell, int sides, int at)
+        {
+            for (int side = 0; side < 4; side++)
+                if ((sides & (1 << side)) != 0) Reach(cell * 4 + side, at);
+        }
+
+        void Reach(int code, int at)
+        {
+            if (reachLevelStamp[code] == stamp3 && reachLevel[code] <= at) return;
+            reachLevelStamp[code] = stamp3;
+            reachLevel[code] = at;
+            if (at == level) now[nowCount++] = code;
+            else later[laterCount++] = code;
+        }
     }
 
     void Leaf()
