@@ -7,7 +7,7 @@ namespace PuzzleRooms;
 public partial class Game_Core
 {
     StoryPresentation? presentation;
-    StoryPresentation Presentation => presentation ??= new(this);
+    internal StoryPresentation Presentation => presentation ??= new(this);
 
     /// <summary>Shows one bubble of <paramref name="Width"/> by <paramref name="Lines"/> world
     /// units with entry <paramref name="Message"/> of the story table.</summary>

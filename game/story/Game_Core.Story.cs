@@ -8,7 +8,8 @@ namespace PuzzleRooms;
 public partial class Game_Core
 {
     public static readonly Vector3 BubblePosition = new(0.2f, -2, -1);
-    public const float BubbleWidth = 5.1f;
+    /// <summary>Narrow enough that a bubble and its portrait keep clear of the window's sides.</summary>
+    public const float BubbleWidth = 4.9f;
 
     StoryScript? story;
     internal StoryScript Story => story ??= new(this);

@@ -37,10 +37,10 @@ public sealed class StoryPresentation(Game_Core core) : CorePart(core)
         }
     }
 
+    /// <summary>The bubble's lines sit in its middle, clear of the frame above and below them.</summary>
     static void AlignText(SceneObject window, string text)
     {
-        if (window.FindChild(text) is { } t && window.FindChild("TLC") is { } corner)
-            t.LocalPosition = t.LocalPosition with { Y = corner.LocalPosition.Y };
+        if (window.FindChild(text) is { } t) t.LocalPosition = t.LocalPosition with { Y = 0 };
     }
 
     /// <summary>Steps of growth and rise are counted per frame, on the fixed 60 Hz update, so
@@ -134,6 +134,27 @@ public sealed class StoryPresentation(Game_Core core) : CorePart(core)
         Core.blink_Need = false;
     }
 
+    /// <summary>The room's plaque, counters and buttons, which go dark with the room in the gas scene.</summary>
+    static readonly string[] roomInterface = ["Plaque", "txtRoom", "txtMoves", "txtMin", "txtHints", "HintBalanceIcon",
+        "btnBack", "btnReload", "btnPath", "btnSettings", "btnNotes", "btnLoope"];
+    readonly Dictionary<Drawable, float> litAlpha = [];
+
+    /// <summary>Fades the room's interface out to the dark, or back to how it was, over <paramref name="seconds"/>.</summary>
+    public IEnumerator FadeInterface(bool back, float seconds)
+    {
+        var parts = roomInterface.Select(Find).OfType<SceneObject>().SelectMany(o => o.SelfAndDescendants())
+            .SelectMany(o => o.GetComponents<Drawable>()).ToList();
+        if (!back) foreach (var d in parts) litAlpha.TryAdd(d, d.Colour.A);
+        for (float t = 0; t <= seconds; t += Scene.FrameStep)
+        {
+            float k = Math.Min(1, t / seconds);
+            foreach (var d in parts) d.Colour = d.Colour.WithAlpha(litAlpha.GetValueOrDefault(d, 1) * (back ? k : 1 - k));
+            yield return Wait.Frame;
+        }
+        foreach (var d in parts) d.Colour = d.Colour.WithAlpha(back ? litAlpha.GetValueOrDefault(d, 1) : 0);
+        if (back) litAlpha.Clear();
+    }
+
     /// <summary>After the gas: time passes in the dark, a voice calls, and the fork comes back.</summary>
     public IEnumerator WakeUP()
     {
@@ -158,6 +179,7 @@ public sealed class StoryPresentation(Game_Core core) : CorePart(core)
         StartRoutine(FadeOutText(line, 1.5f, 0.1f));
         StartRoutine(Core.DestroyLater([line], 1.7f));
         foreach (var o in Core.Story.ForkPictures()) StartRoutine(Core.FadeInObject(o, 6, 0));
+        StartRoutine(FadeInterface(back: true, 6));
         Init.DialogVisible = false;
         Send(TOP, Ops.Recive_Start_Signal, Init.CurrentRoom);
     }

@@ -34,7 +34,7 @@ public static class StoryTemplates
         var text = o.Scene.Create("txtNextMessage", o);
         text.AddComponent(new TextMesh
         {
-            Size = TextSize, WrapWidth = TextWidth, Anchor = TextAnchor.Top, Colour = StoryPictures.Frame
+            Size = TextSize, WrapWidth = TextWidth, Anchor = TextAnchor.Middle, Colour = StoryPictures.Frame
         });
         text.AddComponent<Set_Dialog_Text_layer>();
         text.AddComponent<sort_Me>();

@@ -92,8 +92,12 @@ public class StoryPresentationTests
         StoryPlay.Core(host).Show_Dialog(2.5f);
         Assert.Equal(3, Game_Core.CurentDialog_Stage);
         Assert.True(Init.DialogVisible);
+        var roomInterface = new[] { "Plaque", "txtRoom", "txtMoves", "txtHints", "btnPath", "btnLoope", "btnNotes" }
+            .SelectMany(n => host.Scene.Find(n)!.SelfAndDescendants()).SelectMany(o => o.GetComponents<Drawable>()).ToList();
+        var lit = roomInterface.Select(d => d.Colour.A).ToList();
         host.RunSeconds(6.1f);
         Assert.Equal(0, host.Scene.Find("Current_Room")!.GetComponent<Sprite>()!.Colour.A);
+        Assert.All(roomInterface, d => Assert.True(d.Colour.A == 0, $"{d.Owner.Name} stays lit in the dark"));
         host.RunSeconds(3.5f);                                                  // 9.6 s: the first line
         var line = host.Scene.Find("WakeUp(Clone)")!.GetComponent<TextMesh>()!;
         Assert.Equal((StoryPlay.Entry(7), 1f), (line.Text, line.Colour.A));
@@ -105,6 +109,8 @@ public class StoryPresentationTests
         Assert.False(Init.DialogVisible);
         host.RunSeconds(2);
         Assert.Null(host.Scene.Find("WakeUp(Clone)"));                          // the line is not left behind
+        host.RunSeconds(5);
+        Assert.Equal(lit, roomInterface.Select(d => d.Colour.A));               // the room's interface is back as it was
         Assert.Equal(StoryPlay.Entry(9), StoryPlay.Bubble(host));
     }
 
@@ -158,5 +164,34 @@ public class StoryPresentationTests
         int under = order.IndexOf(shown.GetComponent<Sprite>()!);
         Assert.All(over.SelfAndDescendants().SelectMany(o => o.GetComponents<Drawable>()),
             d => Assert.True(order.IndexOf(d) > under, $"{d.Owner.Name} is drawn under the picture"));
+    }
+
+    [Theory]
+    [InlineData(1, 1, 2.1f)]
+    [InlineData(1, 3, 2.25f)]
+    [InlineData(1, 6, 1.4f)]
+    [InlineData(2, 10, 0.6f)]
+    public void ABubblesLinesSitInItsMiddleAndTheBubbleKeepsClearOfTheWindowsSides(int speaker, int entry, float height)
+    {
+        using var data = new TempFolder();
+        using var host = StoryPlay.ResumeRussian(data, 8);
+        Game_Core.AvatarType = speaker;
+        StoryPlay.Core(host).DrawDialodWindow(height, Game_Core.BubbleWidth, Game_Core.BubblePosition, entry);
+        host.RunUntil(() => host.Scene.Find("CurrentMessage") != null && !Init.onDraw_Dialog, 3, "the bubble");
+        host.Step(2);
+        var bubble = host.Scene.Find("CurrentMessage")!;
+        var text = bubble.FindChild("txtMessage")!.GetComponent<TextMesh>()!;
+        float scale = bubble.LossyScale.Y;
+        var (_, tall, _) = FontMeasure.Layout(text.Text, text.Size, text.WrapWidth);
+        float top = text.Anchor == TextAnchor.Top ? text.Owner.Position.Y : text.Owner.Position.Y + tall * scale / 2;
+        float above = bubble.Position.Y + height * scale / 2 - top, below = top - tall * scale - (bubble.Position.Y - height * scale / 2);
+        Assert.True(above > 0.08f && Math.Abs(above - below) < 0.05f, $"{above:0.00} above the lines, {below:0.00} below");
+        float half = host.Scene.Camera.ViewWidth / 2;
+        foreach (var sprite in bubble.SelfAndDescendants().SelectMany(o => o.GetComponents<Sprite>()))
+        {
+            float reach = sprite.Size.X * sprite.Owner.LossyScale.X / 2;
+            Assert.InRange(sprite.Owner.Position.X - reach, -half + 0.1f, half);
+            Assert.InRange(sprite.Owner.Position.X + reach, -half, half - 0.1f);
+        }
     }
 }

@@ -114,6 +114,7 @@ public static class FirstScenes
         if (s.Core.Gas != null) s.Scene.Instantiate(s.Core.Gas, null, new Vector3(0, -6, -1));
         s.StartRoutine(s.Core.PlaySound_Delay("Gas", 0.5f));
         foreach (var o in s.ForkPictures()) s.StartRoutine(s.Core.FadeOutObject(o, 6));
+        s.StartRoutine(s.Core.Presentation.FadeInterface(back: false, 6));
         StoryCursor.To(3);
         s.StartRoutine(s.Core.PlaySound_Delay("Body fall", 5.5f));
         s.StartRoutine(s.Core.WakeUP());
