@@ -14,6 +14,8 @@ public abstract class Ball_Drag_Stone_InGame : Component
     public bool dragging;
     /// <summary>Where the pointer went down: a flick too short for a drag frame of its own still has a direction.</summary>
     Vector2 pressedAt;
+    /// <summary>The wait at the start of the drag, before which no direction is read.</summary>
+    Routine? waiting;
 
     protected abstract string Kind { get; }
     protected abstract float WaitBefore { get; }
@@ -31,7 +33,7 @@ public abstract class Ball_Drag_Stone_InGame : Component
 
     protected override void OnDragBegin(PointerEvent e)
     {
-        if (Init.sPuzzle == Kind && Admits) StartRoutine(WaitBeforeDrag(pressedAt));
+        if (Init.sPuzzle == Kind && Admits) waiting = StartRoutine(WaitBeforeDrag(pressedAt));
     }
 
     protected override void OnDrag(PointerEvent e)
@@ -56,6 +58,8 @@ public abstract class Ball_Drag_Stone_InGame : Component
     IEnumerator Drag()
     {
         yield return Wait.Seconds(0.1f);
+        // A flick released within the wait is read once the wait is over, where it was released.
+        if (waiting is { Done: false } wait) yield return Wait.Until(() => wait.Done);
         if (!Init.RecheckTouchPosition || RoomSession.Current is not { Accepting: true } session || Init.sPuzzle != Kind || dragging) yield break;
         dragging = true;
         Init.RecheckTouchPosition = false;
