@@ -8,8 +8,30 @@ static class StoryPlay
 {
     public static HeadlessHost StartRussian(string? dataRoot = null) => Games.Start("ru-RU", dataRoot);
 
-    /// <summary>A Russian game resumed in a room without a scene, once it stands ready.</summary>
+    /// <summary>A Russian game resumed in a room without a scene, once it stands ready: the rules
+    /// of the boards count as told.</summary>
     public static HeadlessHost ResumeRussian(TempFolder data, int room, Action<KeyValueStore>? setUp = null)
+    {
+        var host = Resume(data, room, store =>
+        {
+            foreach (var lesson in BoardLessons.Rows) store.SetInt(lesson.DoneKey, 1);
+            setUp?.Invoke(store);
+        });
+        host.RunUntil(() => Games.RoomLoaded(host), 6, $"room {room} to load");
+        host.RunSeconds(0.3f);
+        return host;
+    }
+
+    /// <summary>A Russian game resumed in a room whose board may still have a rule to tell: ready
+    /// once the room stands ready or a bubble is on its way.</summary>
+    public static HeadlessHost EnterRussian(TempFolder data, int room, Action<KeyValueStore>? setUp = null)
+    {
+        var host = Resume(data, room, setUp);
+        host.RunUntil(() => Games.RoomLoaded(host) || AnyBubble(host), 6, $"room {room} to load");
+        return host;
+    }
+
+    static HeadlessHost Resume(TempFolder data, int room, Action<KeyValueStore>? setUp)
     {
         using (var first = Games.Start("ru-RU", data.Path))
         {
@@ -17,10 +39,7 @@ static class StoryPlay
             first.Runtime.Store.SetInt("LabyrinthPosition", room);   // route entry n is room n
             setUp?.Invoke(first.Runtime.Store);
         }
-        var host = Games.Start("ru-RU", data.Path);
-        host.RunUntil(() => Games.RoomLoaded(host), 6, $"room {room} to load");
-        host.RunSeconds(0.3f);
-        return host;
+        return Games.Start("ru-RU", data.Path);
     }
 
     /// <summary>Plays the room's hint with the mouse, as its kind swipes, until its doors open.</summary>

@@ -12,7 +12,7 @@ public class TextTableTests
     // The highest entry number the game asks each table for.
     static readonly Dictionary<string, int> HighestEntry = new()
     {
-        ["STORY_"] = 222, ["DAIRY_"] = 211, ["Interface_"] = 20, ["Tutor_"] = 190,
+        ["STORY_"] = 230, ["DAIRY_"] = 211, ["Interface_"] = 20, ["Tutor_"] = 190,
     };
 
     static readonly HashSet<string> PictureCodes = new(
@@ -75,7 +75,7 @@ public class TextTableTests
     public void StoryEntriesTheScriptShowsAreFilledInRussian()
     {
         AssertFilled("STORY_RUS", "1-3,5-17,19,21-37,39-43,46-50,53-58,61-64,69-88,91-96,98-102,105-110,113-117,"
-            + "120-124,127-133,136-139,144-146,152-155,161-164,170-172,177-180,185-187,193-208,211,215-218,222");
+            + "120-124,127-133,136-139,144-146,152-155,161-164,170-172,177-180,185-187,193-208,211,215-218,222-230");
         AssertFilled("DAIRY_RUS", "1-211");
     }
 

@@ -50,7 +50,10 @@ public class StoryOpeningTests
         WaitForBubble(host, 5, 12);                                            // told while the doors stand open
         Assert.Equal((3, 5, 4), (store.GetInt("Story_Progress"), store.GetInt("Story_Pages"), store.GetInt("LastReadedPage")));
         StoryPlay.ClickDoor(host);
-        host.RunUntil(() => Init.sPuzzle == "CR" && Init.CurrentRoom == 2 && Games.RoomLoaded(host), 6, "room 2");
+        WaitForBubble(host, 223, 6);                                           // room 2 is laid and its crypt rule told
+        Assert.Equal(("CR", 2f, 1), (Init.sPuzzle, Init.CurrentRoom, StoryPlay.Speaker(host.Scene.Find("CurrentMessage")!)));
+        StoryPlay.ClickDoor(host);
+        host.RunUntil(() => Games.RoomLoaded(host) && !StoryPlay.AnyBubble(host), 2, "room 2");
         Assert.Equal(1, Game_Core.CurentDialog_Stage);
 
         StoryPlay.Solve(host, 2);

@@ -124,6 +124,7 @@ public class StoryPresentationTests
         {
             first.Runtime.Store.SetInt("CurrentRoom", 8);
             first.Runtime.Store.SetInt("LabyrinthPosition", 8);
+            first.Runtime.Store.SetInt("Crypt_Tutorial", 1);                   // room 8 says nothing of its crypt
         }
         using var host = Games.Start(language, data.Path);
         host.RunUntil(() => Games.RoomLoaded(host), 6, "room 8");

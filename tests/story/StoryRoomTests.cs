@@ -49,6 +49,7 @@ public class StoryRoomTests
             store.SetInt("CurrentRoom", 2);
             store.SetInt("LabyrinthPosition", 2);
             store.SetInt("Story_Pages", 15);
+            store.SetInt("Crypt_Tutorial", 1);                                 // room 2 has told its rule
         }
         using var host = StoryPlay.StartRussian(data.Path);
         host.RunUntil(() => Games.RoomLoaded(host) && Init.CurrentRoom == 2, 6, "room 2");

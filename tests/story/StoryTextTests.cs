@@ -33,16 +33,17 @@ public class StoryTextTests
         float[] ending = [0.5f, 0.9f, 0.6f, 0.9f, 0.8f, 1.2f, 0.5f, 0.8f, 0.8f, 0.9f, 0.5f, 0.8f, 0.5f, 1.6f, 0.5f, 0.5f];
         return scenes.Select(s => new StoryLine(s.Speaker, s.Entry, s.Height))
             .Concat(ending.Select((h, i) => new StoryLine(0, 193 + i, h)))
-            .Concat(Chapters.Rows.SelectMany(Chapters.Lines));
+            .Concat(Chapters.Rows.SelectMany(Chapters.Lines))
+            .Concat(BoardLessons.Rows.Select(l => l.Line));
     }
 
     [Fact]
     public void EveryBubbleHasItsLineAndTheLineFitsItsBubble()
     {
         var story = Table("STORY_RUS");
-        Assert.Equal(222, story.Length);
+        Assert.Equal(230, story.Length);
         var used = Bubbles().ToList();
-        Assert.Equal(153, used.Select(b => b.Entry).Distinct().Count());    // with the two wake-up lines, 155 in all
+        Assert.Equal(161, used.Select(b => b.Entry).Distinct().Count());    // with the two wake-up lines, 163 in all
         var faults = new List<string>();
         foreach (var b in used)
         {

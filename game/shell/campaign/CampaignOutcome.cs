@@ -53,8 +53,9 @@ public sealed class CampaignOutcome(Component host, float room) : IRoomOutcome
             else StoryCursor.Restart();
             return;
         }
-        // The first two crypt rooms keep the dialog stage the start of the story set.
-        if (kind == "CR" && Init.CurrentRoom < 3) return;
+        // A crypt room 1 would keep the dialog stage the opening set; room 2, the first crypt,
+        // starts its dialog like any other room, for its rule is told once its board is laid.
+        if (kind == "CR" && Init.CurrentRoom < 2) return;
         StoryCursor.Restart();
         if (Init.Dialogs == 1) host.Send(Game_Core.TOP, Ops.Recive_Start_Signal, Init.CurrentRoom);
     }

@@ -106,7 +106,7 @@ public static class Lessons
 
     /// <summary>Opens in the room it is told in (or the one given), shows its lines, and on the
     /// row after the last closes, does what it does and starts the room's dialog over.</summary>
-    static SceneRow[] Told(StoryLine[] lines, float? inRoom, Action<StoryScript>? withBubbles, Action<StoryScript, float> close) =>
+    internal static SceneRow[] Told(StoryLine[] lines, float? inRoom, Action<StoryScript>? withBubbles, Action<StoryScript, float> close) =>
         StoryScene.Told(lines, (s, room) =>
         {
             s.SceneOpening(inRoom ?? room, lines[0].Speaker);
