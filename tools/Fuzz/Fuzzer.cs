@@ -43,7 +43,7 @@ public sealed class FuzzReport
 /// that escapes, or a refusal nobody logged, is a failure.</summary>
 public static class Fuzzer
 {
-    public static readonly string[] Readers = ["level", "hint", "route", "text", "store", "room"];
+    public static readonly string[] Readers = ["level", "hint", "route", "text", "store", "room", "editor", "folder"];
 
     public static FuzzReport Run(int seed, int cases, Action<string>? progress = null)
     {
@@ -54,15 +54,29 @@ public static class Fuzzer
         string scratch = Path.Combine(Path.GetTempPath(), "pr-fuzz-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var readers = new ReaderCases(assets, scratch, mutator, report);
-            using var rooms = new RoomCases(Path.Combine(scratch, "game"), mutator, report);
+            var damage = new FileDamage(random);
+            var readers = new ReaderCases(assets, scratch, mutator, damage, report);
+            var levels = readers.Levels;
+            var rooms = new RoomCases(Path.Combine(scratch, "game"), mutator, damage, report);
+            var editor = new EditorCases(Path.Combine(scratch, "editor"), mutator, damage, report, levels);
+            var folders = new FolderCases(scratch, mutator, report);
+            // The game keeps its state in statics: each kind of game case runs as one block, its
+            // host ended before the next begins.
+            var later = new List<int>();
             for (int i = 0; i < cases; i++)
             {
-                string reader = Readers[i % Readers.Length];
-                if (reader == "room") rooms.One(i);
-                else readers.One(reader, i);
-                if (progress != null && (i + 1) % 1000 == 0) progress($"{i + 1} of {cases} cases");
+                switch (Readers[i % Readers.Length])
+                {
+                    case "room": rooms.One(i); break;
+                    case "editor" or "folder": later.Add(i); break;
+                    default: readers.One(Readers[i % Readers.Length], i); break;
+                }
+                if (progress != null && (i + 1) % 1000 == 0) progress($"{i + 1} of {cases} cases, {later.Count} editor and folder cases to come");
             }
+            rooms.Dispose();
+            foreach (int i in later.Where(i => Readers[i % Readers.Length] == "editor")) editor.One(i);
+            editor.Dispose();
+            foreach (int i in later.Where(i => Readers[i % Readers.Length] == "folder")) folders.One(i);
         }
         finally
         {

@@ -8,17 +8,21 @@ sealed class ReaderCases
 {
     const string Name = "fuzz";
     readonly Mutator mutator;
+    readonly FileDamage damage;
     readonly FuzzReport report;
     readonly Journal journal = new();
     readonly Log log;
     readonly DataFolder files;
     readonly string scratch;
     readonly string[] levels, hints, tables;
+    /// <summary>The packaged level texts.</summary>
+    public string[] Levels => levels;
     readonly string route, store;
 
-    public ReaderCases(string assets, string scratch, Mutator mutator, FuzzReport report)
+    public ReaderCases(string assets, string scratch, Mutator mutator, FileDamage damage, FuzzReport report)
     {
         this.mutator = mutator;
+        this.damage = damage;
         this.report = report;
         this.scratch = scratch;
         log = new Log(journal, echo: false);
@@ -50,7 +54,11 @@ sealed class ReaderCases
             _ => store
         };
         bool folder = mutator.Random.Next(20) == 0;
-        var (bytes, kinds) = folder ? ([], "folder in place") : mutator.Mutate(pristine);
+        // Half the levels and stores keep their shape but not their meaning.
+        bool meaning = !folder && reader is "level" or "store" && mutator.Random.Next(2) == 0;
+        var (bytes, kinds) = folder ? ([], "folder in place")
+            : meaning ? (reader == "level" ? damage.Level(pristine) : damage.Store(pristine))
+            : mutator.Mutate(pristine);
         long mark = journal.Total;
         string example = Fuzzer.Example(i, kinds, folder ? null : bytes);
         try
@@ -61,7 +69,7 @@ sealed class ReaderCases
                 "hint" => Hint(Put("Campaign/fuzz.hnt", bytes, folder)),
                 "route" => Route(bytes, folder),
                 "text" => Table(bytes, folder),
-                _ => Store(Put(Runtime.StoreFileName, bytes, folder))
+                _ => Store(Put(Runtime.StoreFileName, bytes, folder), mark, folder ? null : bytes)
             };
             bool logged = journal.Since(mark).Any(e => e.Kind == JournalKind.Log);
             // The hint lines are refused by their caller, which logs; the others must log themselves.
@@ -104,6 +112,11 @@ sealed class ReaderCases
         foreach (var c in level.Cells)
             if (c.Row < 1 || c.Row > level.Rows || c.Column < 1 || c.Column > level.Columns || c.Type is not (0 or 1))
                 throw new InvalidDataException($"cell {c.Column},{c.Row} type {c.Type} was read as sound");
+        if (level.Problem() is { } problem) throw new InvalidDataException($"a level the game cannot play was read as sound: {problem}");
+        var lines = files.ReadAllLines(path);
+        if (lines.Any(l => l.Contains('\0'))) throw new InvalidDataException("a NUL byte was read as sound");
+        if (lines.Skip(LevelFile.HeaderLines).FirstOrDefault(l => l.Length > 0 && (l.Split('|') is not { Length: 9 } f || f[^1].Length > 0)) is { } odd)
+            throw new InvalidDataException($"the cell line \"{odd}\" was read as sound");
         return false;
     }
 
@@ -163,7 +176,9 @@ sealed class ReaderCases
         return journal.Total > before;
     }
 
-    bool Store(string name)
+    /// <summary>Reads, changes and saves the store; a store that could not be read whole must
+    /// leave a copy of what it was beside it.</summary>
+    bool Store(string name, long mark, byte[]? original)
     {
         long before = journal.Total;
         var kv = new KeyValueStore(files, name, log);
@@ -173,7 +188,10 @@ sealed class ReaderCases
             else if (kv.GetString(key) == null) throw new InvalidDataException($"\"{key}\" read as null");
         }
         kv.SetInt("Innuit", 3);
-        if (!kv.Save()) return true;
-        return journal.Total > before;
+        bool saved = kv.Save();
+        if (original != null && journal.Since(mark).Any(e => e.Detail.Contains("cannot be read"))
+            && !Directory.GetFiles(files.Root, name + ".broken-*").Any(f => File.ReadAllBytes(f).AsSpan().SequenceEqual(original)))
+            throw new InvalidDataException("a store that could not be read whole was written over with no copy of it kept");
+        return !saved || journal.Total > before;
     }
 }

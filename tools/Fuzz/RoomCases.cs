@@ -9,14 +9,16 @@ sealed class RoomCases : IDisposable
 {
     readonly string data;
     readonly Mutator mutator;
+    readonly FileDamage damage;
     readonly FuzzReport report;
     HeadlessHost? host;
     int[] rooms = [];
 
-    public RoomCases(string data, Mutator mutator, FuzzReport report)
+    public RoomCases(string data, Mutator mutator, FileDamage damage, FuzzReport report)
     {
         this.data = data;
         this.mutator = mutator;
+        this.damage = damage;
         this.report = report;
     }
 
@@ -38,7 +40,7 @@ sealed class RoomCases : IDisposable
         string full = Path.Combine(h.Runtime.Files.Root, relative);
         string pristine = File.ReadAllText(full);
         string kind = h.Runtime.Files.ReadAllLines(LevelFiles.LevelPath(room)).FirstOrDefault() ?? "";
-        var (bytes, kinds) = folder ? ([], "folder in place") : mutator.Mutate(pristine);
+        var (bytes, kinds) = folder ? ([], "folder in place") : level && mutator.Random.Next(2) == 0 ? damage.Level(pristine) : mutator.Mutate(pristine);
         string example = Fuzzer.Example(i, kinds + $", room {room} {(level ? "level" : "hint")}", folder ? null : bytes);
         File.Delete(full);
         if (folder) Directory.CreateDirectory(Path.Combine(full, "inside"));
