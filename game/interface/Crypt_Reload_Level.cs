@@ -18,12 +18,12 @@ public class Crypt_Reload_Level : Component
 
     protected override void OnClick(PointerEvent e)
     {
-        if (AfterSettling.Defer(this, () => OnClick(e))) return;
         DestroyAll(Scene, TipWindows);
         DestroyAll(Scene, endingPictures);
         Init.Reloaded = true;
         float room = Init.CurrentRoom;
-        bool gate = Init.CanMove && !Init.DialogVisible;
+        // A reload replaces the board: a move under way or a board still filling does not hold it up.
+        bool gate = InputGate.OpenBut(GateHold.Move | GateHold.Load) && !Init.DialogVisible;
         string? kind = Init.sPuzzle;
         var row = RoomKinds.Of(kind);
         if (row is { HasLevelFiles: true } && gate)

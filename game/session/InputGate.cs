@@ -29,6 +29,9 @@ public static class InputGate
 
     public static bool IsHeldBy(GateHold who) => (holds & who) != 0;
 
+    /// <summary>Nobody but the given holders holds the gate.</summary>
+    public static bool OpenBut(GateHold holders) => (holds & ~holders) == 0;
+
     public static void Hold(GateHold who) => holds |= who;
 
     public static void Release(params GateHold[] who)
