@@ -18,9 +18,9 @@ public static class BoardLessons
         new("spiked stars", "Spike_Tutorial", new(2, 225, 1.0f), level => Stones(level, "UnMovable_Star")),
         new("loose stones", "Loose_Tutorial", new(2, 226, 1.0f), level => Stones(level, "UnMovable_Push")),
         new("pushing", "Push_Tutorial", new(2, 227, 1.0f), level => level.Kind == "PU"),
-        new("stones without a sign", "Empty_Tutorial", new(2, 228, 0.6f), level => level.Cells.Any(c => c.StonePaint == Vocabulary.EmptyEmblem)),
+        new("stones without a sign", "Empty_Tutorial", new(2, 228, 0.8f), level => level.Cells.Any(c => c.StonePaint == Vocabulary.EmptyEmblem)),
         new("rolling", "Roll_Tutorial", new(2, 229, 1.0f), level => level.Kind == "RL"),
-        new("fixed pipes", "Pipe_Tutorial", new(2, 230, 0.6f), level => level.Kind == "LB"
+        new("fixed pipes", "Pipe_Tutorial", new(2, 230, 0.8f), level => level.Kind == "LB"
             && BeamBoard.FromLevel(level).Pieces.Any(p => p.Piece is { Kind: BeamElementKind.Pipe, Movable: false })),
     ];
 
