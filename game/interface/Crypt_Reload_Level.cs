@@ -47,7 +47,7 @@ public class Crypt_Reload_Level : Component
             Send(Game_Core.TOP, row.Loading, room);
         }
         Send(Game_Core.TOP, Ops.ST);
-        if (room > 40 && Runtime.Store.GetInt("HIntT_Stage_03") == 0 && pendingTip is not { Done: false })
+        if (room > 40 && ProgressStore.Of(Runtime).GetInt(ProgressStore.HIntT_Stage_03) == 0 && pendingTip is not { Done: false })
             pendingTip = StartRoutine(Show_Tips());
     }
 
@@ -61,7 +61,7 @@ public class Crypt_Reload_Level : Component
         Init.bHintTip = true;
         if (wTips != null) Scene.Instantiate(wTips, null, new Vector3(0, 7, 1));
         yield return Wait.Seconds(0.5f);
-        Runtime.Store.SetInt("HIntT_Stage_03", 1);
+        ProgressStore.Of(Runtime).SetInt(ProgressStore.HIntT_Stage_03, 1);
         Send("btnLoope", Ops.FLASH, new Vector2(3, 10));
     }
 

@@ -10,12 +10,12 @@ public class Crypt_Use_Hint : Component
 {
     public Template? Settings;
 
-    KeyValueStore Store => Runtime.Store;
+    ProgressStore Store => ProgressStore.Of(Runtime);
 
     protected override void OnClick(PointerEvent e)
     {
         if (AfterSettling.Defer(this, () => OnClick(e))) return;
-        int balance = Store.GetInt("Innuit");
+        int balance = Store.GetInt(ProgressStore.Innuit);
         float room = Init.CurrentRoom;
         if (balance >= 1)
         {
@@ -28,7 +28,7 @@ public class Crypt_Use_Hint : Component
                 else
                 {
                     Send(Game_Core.TOP, hint, room);
-                    Store.SetInt("Innuit", balance - 1);
+                    Store.SetInt(ProgressStore.Innuit, balance - 1);
                     Store.Save();
                     ShowBalance(Scene, balance - 1);
                 }

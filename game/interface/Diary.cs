@@ -13,7 +13,7 @@ public class ShowStory : Component
         var diary = Find("Note(Clone)");
         if (diary == null && !Init.DialogVisible && Init.CanMove && Init.Lang == "RUS")
         {
-            Init.LastReadedPage = Runtime.Store.GetInt("LastReadedPage");
+            Init.LastReadedPage = ProgressStore.Of(Runtime).GetInt(ProgressStore.LastReadedPage);
             if (Dairy != null)
             {
                 diary = Scene.Instantiate(Dairy, null, new Vector3(0, -1.15f, -1));
@@ -58,8 +58,8 @@ public class Page_list : Component
     {
         Init.LastReadedPage = Init.currentPage;
         if (Find("Note(Clone)") is { } diary) Fill(diary, Init.LastReadedPage);
-        Runtime.Store.SetInt("LastReadedPage", Init.LastReadedPage);
-        Runtime.Store.Save();
+        ProgressStore.Of(Runtime).SetInt(ProgressStore.LastReadedPage, Init.LastReadedPage);
+        ProgressStore.Of(Runtime).Save();
     }
 
     /// <summary>Puts page n and its number into the diary window.</summary>

@@ -20,7 +20,7 @@ public class Map_Prepare : Component
 
     /// <summary>A room counts as listed; in story mode rooms 3 and 4 wait until the story has reached them.</summary>
     public bool CheckStringInKey(string room, string key) =>
-        RoomList.Contains(Runtime.Store.GetString(key), room) && !(Init.Dialogs == 1 && room is "3" or "4" && Init.Progress <= 2);
+        RoomList.Contains(ProgressStore.Of(Runtime).GetString(key), room) && !(Init.Dialogs == 1 && room is "3" or "4" && Init.Progress <= 2);
 
     protected override void OnCreate()
     {
@@ -30,16 +30,16 @@ public class Map_Prepare : Component
             string room = Num.Text(i), d = MarkerName(i);
             var marker = Content.FindChild(d);
             var fork = Content.FindChild(d + ".5");
-            if (CheckStringInKey(room, "DSCVD"))
+            if (CheckStringInKey(room, ProgressStore.DSCVD))
             {
                 if (marker == null) { Log.Info($"the map has no marker {d}"); continue; }
-                if (CheckStringInKey(room, "SLVD"))
+                if (CheckStringInKey(room, ProgressStore.SLVD))
                 {
                     if (marker.Children.FirstOrDefault()?.GetComponent<TextMesh>() is { } label) label.Colour = magenta;
                     else Log.Info($"the map marker {d} has no label");
                 }
                 else Scene.Destroy(fork);
-                if (!CheckStringInKey(room, "STRZLVD") && i != 171 && marker.FindChild("imStar")?.GetComponent<Sprite>() is { } star)
+                if (!CheckStringInKey(room, ProgressStore.STRZLVD) && i != 171 && marker.FindChild("imStar")?.GetComponent<Sprite>() is { } star)
                     star.Colour = star.Colour.WithAlpha(0);
             }
             else
@@ -49,7 +49,7 @@ public class Map_Prepare : Component
             }
         }
         foreach (var (room, sign) in Scenes.MapTemplates.Signs)
-            if (!CheckStringInKey(Num.Text(room), "SLVD")) Scene.Destroy(Content.FindChild(sign));
+            if (!CheckStringInKey(Num.Text(room), ProgressStore.SLVD)) Scene.Destroy(Content.FindChild(sign));
     }
 
     protected override void OnStart()

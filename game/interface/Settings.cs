@@ -82,10 +82,10 @@ public class toggleScript : Component
             case "tgDialogs": Init.Dialogs = Init.Dialogs == 1 ? 0 : Init.Lang == "RUS" ? 1 : 0; break;
         }
         Send("wSettings(Clone)", Ops.ReDraw);
-        var store = Runtime.Store;
-        store.SetInt("Ambience", Init.Ambience);
-        store.SetInt("SFX", Init.SFX);
-        store.SetInt("Dialogs", Init.Dialogs);
+        var store = ProgressStore.Of(Runtime);
+        store.SetInt(ProgressStore.Ambience, Init.Ambience);
+        store.SetInt(ProgressStore.SFX, Init.SFX);
+        store.SetInt(ProgressStore.Dialogs, Init.Dialogs);
         store.Save();
     }
 }

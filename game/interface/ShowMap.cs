@@ -16,8 +16,8 @@ public class ShowMap : Component
             var map = Find("Map(Clone)");
             if (map == null && !Init.DialogVisible && Init.CanMove)
             {
-                var store = Runtime.Store;
-                if (store.GetInt("FirstTime_MapOpen_Sign") != 0)
+                var store = ProgressStore.Of(Runtime);
+                if (store.GetInt(ProgressStore.FirstTime_MapOpen_Sign) != 0)
                 {
                     if (Map != null) Scene.Instantiate(Map, null, new Vector3(0, 0, -1));
                     Init.DialogVisible = true;
@@ -28,7 +28,7 @@ public class ShowMap : Component
                     Init.DialogVisible = true;
                     InputGate.Hold(GateHold.Window);
                     if (wInformation != null) Scene.Instantiate(wInformation, null, new Vector3(0, -2, 1));
-                    store.SetInt("FirstTime_MapOpen_Sign", 1);
+                    store.SetInt(ProgressStore.FirstTime_MapOpen_Sign, 1);
                     store.Save();
                 }
             }
@@ -78,7 +78,7 @@ public class sort_TXT : Component
         string table = "Tutor_" + Init.Lang;
         float room = Init.CurrentRoom;
         if (Init.MapTutor) text.Text = Init.GetXMLString(table, 190);
-        else if (RoomKinds.Fifteen.Rooms.Any(r => r == room) && Runtime.Store.GetInt("Fifth_Tutorial") != 0) text.Text = Init.GetXMLString(table, 180);
+        else if (RoomKinds.Fifteen.Rooms.Any(r => r == room) && ProgressStore.Of(Runtime).GetInt(ProgressStore.Fifth_Tutorial) != 0) text.Text = Init.GetXMLString(table, 180);
         else text.Text = Init.GetXMLString(table, room);
     }
 }

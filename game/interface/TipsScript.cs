@@ -30,9 +30,9 @@ public class TipsScript : Component
     {
         var text = Owner.FindChild("tipText")?.GetComponent<TextMesh>();
         if (text != null) { text.SortingLayer = SortingLayers.Interface; text.Order = TextOrder; }
-        var store = Runtime.Store;
+        var store = ProgressStore.Of(Runtime);
         float room = Init.CurrentRoom;
-        var rules = TipRules.Matching(room, n => RoomList.Contains(store.GetString("SLVD"), n));
+        var rules = TipRules.Matching(room, n => RoomList.Contains(store.GetString(ProgressStore.SLVD), n));
         foreach (var rule in rules)
         {
             StartRoutine(DownWindow(rule.Hold, 1));

@@ -51,7 +51,7 @@ public partial class Init : Component
     public const int RoomCount = 172;
 
 
-    KeyValueStore Store => Runtime.Store;
+    ProgressStore Store => ProgressStore.Of(Runtime);
 
     /// <summary>Runs after <see cref="Game_Core"/> has found its objects and before its own start-up.</summary>
     protected override void OnStart()
@@ -106,19 +106,19 @@ public partial class Init : Component
     public void Initinitialization_Variables()
     {
         // A save that lost its "Progress" to damage is still a later run: only an empty store is new.
-        if (Store.HasKey("Progress") || !Store.IsEmpty)
+        if (Store.HasKey(ProgressStore.Progress) || !Store.IsEmpty)
         {
             RestoreMissingDefaults();
-            Progress = Store.GetInt("Progress");
-            CurrentRoom = Store.GetInt("CurrentRoom");
-            Story_Progress = Store.GetInt("Story_Progress");
-            Story_Pages = Store.GetInt("Story_Pages");
-            LastReadedPage = Store.GetInt("LastReadedPage");
-            LabyrinthPosition = Store.GetInt("LabyrinthPosition");
+            Progress = Store.GetInt(ProgressStore.Progress);
+            CurrentRoom = Store.GetInt(ProgressStore.CurrentRoom);
+            Story_Progress = Store.GetInt(ProgressStore.Story_Progress);
+            Story_Pages = Store.GetInt(ProgressStore.Story_Pages);
+            LastReadedPage = Store.GetInt(ProgressStore.LastReadedPage);
+            LabyrinthPosition = Store.GetInt(ProgressStore.LabyrinthPosition);
             currentPage = LastReadedPage;
-            Ambience = Switch("Ambience", 1);
-            SFX = Switch("SFX", 1);
-            Dialogs = Switch("Dialogs", Lang == "RUS" ? 1 : 0);
+            Ambience = Switch(ProgressStore.Ambience, 1);
+            SFX = Switch(ProgressStore.SFX, 1);
+            Dialogs = Switch(ProgressStore.Dialogs, Lang == "RUS" ? 1 : 0);
             StoryCursor.Restart();
             CheckPosition();
             // Story mode is Russian only; a player whose system language changed would
@@ -127,7 +127,7 @@ public partial class Init : Component
             {
                 Log.Info("story mode needs Russian; switching dialogs off");
                 Dialogs = 0;
-                Store.SetInt("Dialogs", 0);
+                Store.SetInt(ProgressStore.Dialogs, 0);
                 Store.Save();
             }
             // A start after an unpack that broke off part-way copies what is missing.
@@ -135,7 +135,7 @@ public partial class Init : Component
         }
         else
         {
-            new ProgressStore(Store).Write(FirstRunDefaults(Lang));
+            Store.Write(FirstRunDefaults(Lang));
             LabyrinthPosition = 1;
             Progress = 0;
             CurrentRoom = 1;
@@ -162,10 +162,10 @@ public partial class Init : Component
     /// value again. The room and the route entry are left to <see cref="CheckPosition"/>.</summary>
     void RestoreMissingDefaults()
     {
-        var missing = FirstRunDefaults(Lang).Where(d => !Store.HasKey(d.Key) && d.Key is not ("CurrentRoom" or "LabyrinthPosition")).ToList();
+        var missing = FirstRunDefaults(Lang).Where(d => !Store.HasKey(d.Key) && d.Key is not (ProgressStore.CurrentRoom or ProgressStore.LabyrinthPosition)).ToList();
         if (missing.Count == 0) return;
         Log.Error($"the saved progress lacks {string.Join(", ", missing.Select(d => d.Key))}; they take their first-run values");
-        new ProgressStore(Store).Write(missing);
+        Store.Write(missing);
     }
 
     /// <summary>A stored on/off switch; any other value is logged and reads as the default.</summary>
@@ -196,7 +196,7 @@ public partial class Init : Component
     public void ShowHintBalance()
     {
         var text = Find("txtHints")?.GetComponent<TextMesh>();
-        if (text != null) text.Text = Num.ThreeDigits(Store.GetInt("Innuit"));
+        if (text != null) text.Text = Num.ThreeDigits(Store.GetInt(ProgressStore.Innuit));
     }
 
     /// <summary>Starts the ambient sound on "Top" when ambience is on.</summary>

@@ -34,9 +34,9 @@ public sealed class StoryScript(Game_Core core) : CorePart(core)
 
     public void SavePages()
     {
-        Store.SetInt("Story_Progress", Init.Story_Progress);
-        Store.SetInt("Story_Pages", Init.Story_Pages);
-        Store.SetInt("LastReadedPage", Init.LastReadedPage);
+        Store.SetInt(ProgressStore.Story_Progress, Init.Story_Progress);
+        Store.SetInt(ProgressStore.Story_Pages, Init.Story_Pages);
+        Store.SetInt(ProgressStore.LastReadedPage, Init.LastReadedPage);
         Store.Save();
     }
 
@@ -127,7 +127,7 @@ public sealed class StoryScript(Game_Core core) : CorePart(core)
     }
 
     public bool Red_Cells_Tutor_Check(float Room) =>
-        Check_RedCells_Exist() && Init.sPuzzleType != "RL_01" && Room < 30 && Store.GetInt("Red_Sign") == 0 && Init.sPuzzle is "SX" or "RL";
+        Check_RedCells_Exist() && Init.sPuzzleType != "RL_01" && Room < 30 && Store.GetInt(ProgressStore.Red_Sign) == 0 && Init.sPuzzle is "SX" or "RL";
 
     public bool Check_RedCells_Exist()
     {

@@ -20,7 +20,7 @@ public partial class Lighter_Core
     /// <summary>This visit's board has lit its signs.</summary>
     public bool SignsLit => signsLit;
 
-    bool Listed(string room) => RoomList.Contains(Runtime.Store.GetString("SLVD"), room);
+    bool Listed(string room) => RoomList.Contains(ProgressStore.Of(Runtime).GetString(ProgressStore.SLVD), room);
 
     void SpecialRooms()
     {

@@ -23,9 +23,9 @@ public sealed class Adverts(Game_Core core) : CorePart(core)
         if (alwaysTutorial.Contains(ROOM)) return true;
         return ROOM switch
         {
-            65 => Store.GetInt("Empty_Tutorial") == 0,
-            128 => Store.GetInt("Laser_Tutorial") == 0,
-            25 or 26 or 28 or 31 or 32 or 35 => Store.GetInt("Key_Sign") < 2,
+            65 => Store.GetInt(ProgressStore.Empty_Tutorial) == 0,
+            128 => Store.GetInt(ProgressStore.Laser_Tutorial) == 0,
+            25 or 26 or 28 or 31 or 32 or 35 => Store.GetInt(ProgressStore.Key_Sign) < 2,
             _ => false
         };
     }
@@ -33,11 +33,11 @@ public sealed class Adverts(Game_Core core) : CorePart(core)
     public void ADS()
     {
         if (Init.CurrentRoom <= 20) return;
-        if (Store.GetInt("Rev") == 0 && Init.CurrentRoom > 80)
+        if (Store.GetInt(ProgressStore.Rev) == 0 && Init.CurrentRoom > 80)
         {
             Log.Info("REVIW NOW");
             StartRoutine(requireRate());
-            Store.SetInt("Rev", 1);
+            Store.SetInt(ProgressStore.Rev, 1);
             Store.Save();
             return;
         }

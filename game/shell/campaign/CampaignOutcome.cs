@@ -29,7 +29,7 @@ public sealed class CampaignOutcome(Component host, float room) : IRoomOutcome
 
     public void Loaded(RoomSession session)
     {
-        new ProgressStore(host.Runtime.Store).SavePosition(room, Init.LabyrinthPosition);
+        ProgressStore.Of(host.Runtime).SavePosition(room, Init.LabyrinthPosition);
         if (Game_Core.noRoom?.GetComponent<TextMesh>() is { } text) text.Text = Num.Text(Init.CurrentRoom);
         StartStory(session);
     }
@@ -73,10 +73,10 @@ public sealed class CampaignOutcome(Component host, float room) : IRoomOutcome
     public void Counted(RoomSession session, string hintLine)
     {
         if (session.Kind.Code is not ("SX" or "PU" or "RL")) return;
-        var store = host.Runtime.Store;
+        var store = ProgressStore.Of(host.Runtime);
         float r = Init.CurrentRoom;
-        if (r > 19 && r < 35 && store.GetInt("HIntT_Stage_01") == 0) host.Send(Game_Core.TOP, Ops.Check_Hint_Tutor_01);
-        if (r > 35 && r < 60 && store.GetInt("HIntT_Stage_02") == 0) host.Send(Game_Core.TOP, Ops.Check_Hint_Tutor_02);
+        if (r > 19 && r < 35 && store.GetInt(ProgressStore.HIntT_Stage_01) == 0) host.Send(Game_Core.TOP, Ops.Check_Hint_Tutor_01);
+        if (r > 35 && r < 60 && store.GetInt(ProgressStore.HIntT_Stage_02) == 0) host.Send(Game_Core.TOP, Ops.Check_Hint_Tutor_02);
     }
 
     /// <summary>A solved room is recorded (with its star when solved within the minimum) and opens its
@@ -112,11 +112,11 @@ public sealed class CampaignOutcome(Component host, float room) : IRoomOutcome
     void FifteenSolved(int r)
     {
         InputGate.Release(GateHold.Solved);
-        var store = host.Runtime.Store;
-        var record = Fifteen.FifteenRecord.For(r, Init.Dialogs == 1, store.GetString("SLVD"));
+        var store = ProgressStore.Of(host.Runtime);
+        var record = Fifteen.FifteenRecord.For(r, Init.Dialogs == 1, store.GetString(ProgressStore.SLVD));
         if (record.Append)
         {
-            store.SetString("SLVD", store.GetString("SLVD") + "|" + Num.Text(r));
+            store.SetString(ProgressStore.SLVD, store.GetString(ProgressStore.SLVD) + "|" + Num.Text(r));
             store.Save();
         }
         if (record.KeyTip)
@@ -132,9 +132,9 @@ public sealed class CampaignOutcome(Component host, float room) : IRoomOutcome
     void SignLit(int r)
     {
         InputGate.Release(GateHold.Solved);
-        var progress = new ProgressStore(host.Runtime.Store);
-        if (!RoomKinds.Beam.SignRooms.Any(s => progress.Listed("SLVD", Num.Text(s)))) Tip();
-        progress.List("SLVD", Num.Text(r));
+        var progress = ProgressStore.Of(host.Runtime);
+        if (!RoomKinds.Beam.SignRooms.Any(s => progress.Listed(ProgressStore.SLVD, Num.Text(s)))) Tip();
+        progress.List(ProgressStore.SLVD, Num.Text(r));
     }
 
     void Tip()

@@ -11,7 +11,7 @@ public abstract class CorePart(Game_Core core)
     public Scene Scene => core.Scene;
     public Runtime Runtime => core.Runtime;
     public Log Log => core.Log;
-    public KeyValueStore Store => core.Runtime.Store;
+    public ProgressStore Store => ProgressStore.Of(core.Runtime);
 
     public Routine StartRoutine(IEnumerator body) => core.StartRoutine(body);
 

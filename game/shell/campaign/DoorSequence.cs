@@ -45,13 +45,13 @@ public sealed class DoorSequence(Game_Core core) : CorePart(core)
         Init.NextRoomNumber = step.Room;
         if (step.IsFork)
         {
-            if (!Core.CheckStringInKey(Num.Text(step.LeftRoom), "DSCVD") && Store.GetInt("Way") == 0)
+            if (!Core.CheckStringInKey(Num.Text(step.LeftRoom), ProgressStore.DSCVD) && Store.GetInt(ProgressStore.Way) == 0)
             {
                 Scene.Destroy(Find("wTips(Clone)"));
                 yield return Wait.Seconds(0.1f);
                 if (Init.Dialogs == 0)
                 {
-                    Store.SetInt("Way", 1);
+                    Store.SetInt(ProgressStore.Way, 1);
                     // Set only with its window: in story mode a stale flag would turn the next tip into this one.
                     Init.bWayFound = true;
                     if (Core.wTips != null) Scene.Instantiate(Core.wTips, null, new Vector3(0, 6, 1));

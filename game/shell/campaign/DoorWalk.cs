@@ -13,7 +13,7 @@ public sealed class DoorWalk(Game_Core core) : CorePart(core)
     /// <summary>The door walk: the current room grows and fades while the next one grows into its place.</summary>
     public IEnumerator Move(float FadeTime, bool isDoors, float Delay, float CR_Scale, float CR_NP)
     {
-        bool ending = Init.sPuzzle == "172" && Core.CheckStringInKey("172", "SLVD");
+        bool ending = Init.sPuzzle == "172" && Core.CheckStringInKey("172", ProgressStore.SLVD);
         if (ending)
         {
             Send(TOP, Ops.Recive_Start_Signal, 172f);

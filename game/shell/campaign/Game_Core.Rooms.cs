@@ -28,7 +28,7 @@ public partial class Game_Core
         else Dispatch(Level);
 
         // The last rooms open with a big tip that tells what their doors need; it holds no input.
-        if ((Level == 171 && !RoomKinds.Beam.SignRooms.All(r => CheckStringInKey(Num.Text(r), "SLVD"))) || Level == 172)
+        if ((Level == 171 && !RoomKinds.Beam.SignRooms.All(r => CheckStringInKey(Num.Text(r), ProgressStore.SLVD))) || Level == 172)
             if (wTips_Big != null) Scene.Instantiate(wTips_Big, null, new Vector3(0, 7, 1));
     }
 
@@ -56,20 +56,18 @@ public partial class Game_Core
 
     public void SaveProgress()
     {
-        Store.SetInt("Progress", Init.Progress);
-        Store.SetInt("CurrentRoom", (int)Init.CurrentRoom);
+        Store.SetInt(ProgressStore.Progress, Init.Progress);
+        Store.SetInt(ProgressStore.CurrentRoom, (int)Init.CurrentRoom);
         Store.Save();
     }
 
     public static bool FloatOrNot(string Value) => Value.Contains('.');
 
-    ProgressStore progress => new(Store);
+    public bool CheckStringInKey(string sString, string sKey) => Store.Listed(sKey, sString);
 
-    public bool CheckStringInKey(string sString, string sKey) => progress.Listed(sKey, sString);
+    public void Add_Discovered_Room_EX(string sNum) => Store.List(ProgressStore.DSCVD, sNum);
 
-    public void Add_Discovered_Room_EX(string sNum) => progress.List("DSCVD", sNum);
+    public void Save_Solved_Levels_EX(int num) => Store.Solved(num, Init.Progress);
 
-    public void Save_Solved_Levels_EX(int num) => progress.Solved(num, Init.Progress);
-
-    public void Save_Star_Levels_EX(int num) => progress.List("STRZLVD", Num.Text(num));
+    public void Save_Star_Levels_EX(int num) => Store.List(ProgressStore.STRZLVD, Num.Text(num));
 }

@@ -18,11 +18,11 @@ public partial class Game_Core
 
     /// <summary>Sent after each counted move in rooms 20 to 34: five moves over the minimum point at the hint button.</summary>
     [Op]
-    public void Check_Hint_Tutor_01() => Tutorials.CheckHintTutor(5, "HIntT_Stage_01");
+    public void Check_Hint_Tutor_01() => Tutorials.CheckHintTutor(5, ProgressStore.HIntT_Stage_01);
 
     /// <summary>The same for rooms 36 to 59, at six moves over.</summary>
     [Op]
-    public void Check_Hint_Tutor_02() => Tutorials.CheckHintTutor(6, "HIntT_Stage_02");
+    public void Check_Hint_Tutor_02() => Tutorials.CheckHintTutor(6, ProgressStore.HIntT_Stage_02);
 
     [Op]
     public void FingrMOVE() => Tutorials.FingrMOVE();

@@ -22,7 +22,7 @@ public partial class Game_Core : Component
     public Template? wTips, wTips_Middle, wTips_Big, Finger, wDialog, wSepar, ROOM, ROOM_SEPARATE;
     public Template? Gas, WakeUp, Dairy, SHINE, Hospital, Freedom, L_Dust, R_Dust, Top_Dust;
 
-    KeyValueStore Store => Runtime.Store;
+    ProgressStore Store => ProgressStore.Of(Runtime);
 
     protected override void OnCreate()
     {

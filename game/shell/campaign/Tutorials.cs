@@ -12,10 +12,10 @@ public sealed class Tutorials(Game_Core core) : CorePart(core)
     /// <summary>One row of the tip-mode tutorial: the rooms, the languages that need the middle-sized
     /// window, whether the tip opens, and what follows it. <paramref name="Untold"/>: the story tells
     /// nothing of the rooms' new kind or piece, so in story mode their tip opens too.</summary>
-    readonly record struct TutorialRow(int[] Rooms, string[] Middle, Func<float, KeyValueStore, bool> Opens, bool DemoHint = false, bool FlashMap = false,
+    readonly record struct TutorialRow(int[] Rooms, string[] Middle, Func<float, ProgressStore, bool> Opens, bool DemoHint = false, bool FlashMap = false,
         bool Untold = false);
 
-    static readonly Func<float, KeyValueStore, bool> always = (_, _) => true;
+    static readonly Func<float, ProgressStore, bool> always = (_, _) => true;
     static readonly string[] none = [];
 
     static readonly TutorialRow[] tutorialRows =
@@ -23,13 +23,13 @@ public sealed class Tutorials(Game_Core core) : CorePart(core)
         new([2], none, always, Untold: true),
         new([3, 4], ["GER", "ITA", "ESP", "POR"], always, DemoHint: true),
         new([20, 18, 62, 6, 16], none, always, Untold: true),
-        new([63, 12, 10], ["FRA", "POR", "GER", "ITA", "ESP", "TUR"], (room, s) => s.GetInt("Red_Sign") == 0 || (s.GetInt("Red_Sign") == 1 && room != 63)),
+        new([63, 12, 10], ["FRA", "POR", "GER", "ITA", "ESP", "TUR"], (room, s) => s.GetInt(ProgressStore.Red_Sign) == 0 || (s.GetInt(ProgressStore.Red_Sign) == 1 && room != 63)),
         new([13, 24, 5, 23], ["GER"], always, FlashMap: true),
-        new([65, 42, 17, 38], ["FRA", "POR", "GER", "ESP", "TUR"], (room, s) => s.GetInt("Empty_Tutorial") == 0 || (s.GetInt("Empty_Tutorial") == 1 && room is 42 or 17 or 38)),
+        new([65, 42, 17, 38], ["FRA", "POR", "GER", "ESP", "TUR"], (room, s) => s.GetInt(ProgressStore.Empty_Tutorial) == 0 || (s.GetInt(ProgressStore.Empty_Tutorial) == 1 && room is 42 or 17 or 38)),
         new([14, 22, 29], none, always, Untold: true),
         new([77, 50, 48, 47, 46, 40, 45], ["FRA", "POR"], always, DemoHint: true),
         new([56, 36, 43, 54], none, always, Untold: true),
-        new([128, 53, 66], ["FRA", "GER", "ESP"], (room, s) => s.GetInt("Laser_Tutorial") == 0 || (s.GetInt("Laser_Tutorial") == 1 && room is 53 or 66)),
+        new([128, 53, 66], ["FRA", "GER", "ESP"], (room, s) => s.GetInt(ProgressStore.Laser_Tutorial) == 0 || (s.GetInt(ProgressStore.Laser_Tutorial) == 1 && room is 53 or 66)),
         new([101, 70], none, always, Untold: true),
         new([27], ["FRA", "GER", "ESP", "TUR"], always, Untold: true),
         new([.. RoomKinds.Fifteen.Rooms], ["GER"], always),
@@ -65,11 +65,11 @@ public sealed class Tutorials(Game_Core core) : CorePart(core)
                 Send("btnLoope", Ops.Start_Tutor);
             }
         }
-        else if (keySignRooms.Any(n => n == room) && Store.GetInt("Key_Sign") <= 1)
+        else if (keySignRooms.Any(n => n == room) && Store.GetInt(ProgressStore.Key_Sign) <= 1)
         {
             shown = true;
             if (Core.wTips_Big != null) Scene.Instantiate(Core.wTips_Big, null, new Vector3(0, 7, 1));
-            Store.SetInt("Key_Sign", Store.GetInt("Key_Sign") + 1);
+            Store.SetInt(ProgressStore.Key_Sign, Store.GetInt(ProgressStore.Key_Sign) + 1);
             Store.Save();
         }
         if (!shown && !Core.noBonus && !Init.Reloaded) FreeHint();
@@ -95,12 +95,12 @@ public sealed class Tutorials(Game_Core core) : CorePart(core)
     void FreeHint()
     {
         int r = Runtime.Random.Next(0, 100);
-        if (r >= Store.GetInt("Probability")) return;
-        Store.SetInt("Probability", 3);
+        if (r >= Store.GetInt(ProgressStore.Probability)) return;
+        Store.SetInt(ProgressStore.Probability, 3);
         Init.bGetHint = true;
         if (Core.wTips != null) Scene.Instantiate(Core.wTips, null, new Vector3(0, 6, 1));
-        int balance = Store.GetInt("Innuit") + 1;
-        Store.SetInt("Innuit", balance);
+        int balance = Store.GetInt(ProgressStore.Innuit) + 1;
+        Store.SetInt(ProgressStore.Innuit, balance);
         Store.Save();
         Crypt_Use_Hint.ShowBalance(Scene, balance);
         Runtime.Analytics.CustomEvent("Free_hints_received", "Hints", 1);

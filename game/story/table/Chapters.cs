@@ -50,8 +50,8 @@ public static class Chapters
             Init.in_Dialogue = false;
             s.Close();
             Init.CurrentRoom = room;
-            s.Store.SetInt("Silent_Rooms", 0);
-            s.Store.SetInt("Readed_Chapter", k + 1);
+            s.Store.SetInt(ProgressStore.Silent_Rooms, 0);
+            s.Store.SetInt(ProgressStore.Readed_Chapter, k + 1);
             s.NewPages(chapter.StoryProgress, chapter.StoryPages);
         }));
 
@@ -59,6 +59,6 @@ public static class Chapters
     /// room without a lesson. A fork is no room to talk in: the way choice would cover the bubble
     /// and refuse its clicks.</summary>
     static bool Due(StoryScript s, float room, int k) =>
-        room == MathF.Floor(room) && s.Store.GetInt("Explored") >= 7 && !s.this_Tutorial_Room(room) && !s.Red_Cells_Tutor_Check(room)
-        && s.Store.GetInt("Readed_Chapter") == k && s.Store.GetInt("Silent_Rooms") >= Rows[k].MinimumSilentRooms;
+        room == MathF.Floor(room) && s.Store.GetInt(ProgressStore.Explored) >= 7 && !s.this_Tutorial_Room(room) && !s.Red_Cells_Tutor_Check(room)
+        && s.Store.GetInt(ProgressStore.Readed_Chapter) == k && s.Store.GetInt(ProgressStore.Silent_Rooms) >= Rows[k].MinimumSilentRooms;
 }

@@ -46,7 +46,7 @@ public static class FirstScenes
     };
 
     public static readonly StoryScene Fork = new("first fork",
-        (s, room) => room == 2.5f && Init.Progress <= 2 && s.Store.GetInt("FirstTimeWaySelect") == 0,
+        (s, room) => room == 2.5f && Init.Progress <= 2 && s.Store.GetInt(ProgressStore.FirstTimeWaySelect) == 0,
     [
         new(1, new(1, 6, 1.4f), (s, _) =>
         {
@@ -67,8 +67,8 @@ public static class FirstScenes
             s.NewPages(4, 15, 6);
             Init.Progress = 2;
             Init.CurrentRoom = 2;
-            s.Store.SetInt("Progress", 2);
-            s.Store.SetInt("FirstTimeWaySelect", 1);
+            s.Store.SetInt(ProgressStore.Progress, 2);
+            s.Store.SetInt(ProgressStore.FirstTimeWaySelect, 1);
             s.Store.Save();
             s.Core.SaveProgress();
         }),

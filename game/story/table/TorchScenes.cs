@@ -18,13 +18,13 @@ public static class TorchScenes
             InputGate.StoryClosed();
             s.StartTutor();
             s.NewPages(5, 16);
-            s.Store.SetInt("Progress", Init.Progress);
-            s.Store.SetInt("RL_01_Tutor", 1);
+            s.Store.SetInt(ProgressStore.Progress, Init.Progress);
+            s.Store.SetInt(ProgressStore.RL_01_Tutor, 1);
             s.Store.Save();
         }));
 
     public static readonly StoryScene RoomThreeTold = new("room 3 once told",
-        (s, room) => room == 3 && Init.Progress >= 3 && s.Store.GetInt("RL_01_Tutor") == 1,
+        (s, room) => room == 3 && Init.Progress >= 3 && s.Store.GetInt(ProgressStore.RL_01_Tutor) == 1,
         [new(SceneRow.AnyStage, Does: (s, _) => s.StartTutor())]);
 
     public static readonly StoryScene RoomThreeRepeat = new("room 3 repeat", (_, room) => room == 3 && Init.Progress >= 3,
@@ -35,7 +35,7 @@ public static class TorchScenes
         {
             s.Close();
             s.StartTutor();
-            s.Store.SetInt("RL_01_Tutor", 1);
+            s.Store.SetInt(ProgressStore.RL_01_Tutor, 1);
             s.Store.Save();
         }),
     ]);
@@ -47,23 +47,23 @@ public static class TorchScenes
             s.StartTutor();
             Init.Progress = 3;
             Init.CurrentRoom = 4;
-            s.Store.SetInt("Progress", 3);
-            s.Store.SetInt("Torch_Tutorial", 1);
+            s.Store.SetInt(ProgressStore.Progress, 3);
+            s.Store.SetInt(ProgressStore.Torch_Tutorial, 1);
             s.Core.SaveProgress();
             s.NewPages(5, 16);
-            s.Store.SetInt("Progress", Init.Progress);
+            s.Store.SetInt(ProgressStore.Progress, Init.Progress);
             s.Store.Save();
         }));
 
     /// <summary>The first line is shown only until the torch lesson has been told.</summary>
     public static readonly StoryScene RoomFourRepeat = new("room 4 repeat", (_, room) => room == 4 && Init.Progress >= 3,
     [
-        new(1, new(2, 12, 1.0f), (_, _) => { InputGate.Hold(GateHold.Story); Init.CurrentRoom = 4; }, s => s.Store.GetInt("Torch_Tutorial") != 0),
+        new(1, new(2, 12, 1.0f), (_, _) => { InputGate.Hold(GateHold.Story); Init.CurrentRoom = 4; }, s => s.Store.GetInt(ProgressStore.Torch_Tutorial) != 0),
         new(2, Does: (s, _) =>
         {
             s.Close();
             s.StartTutor();
-            s.Store.SetInt("Torch_Tutorial", 1);
+            s.Store.SetInt(ProgressStore.Torch_Tutorial, 1);
             s.Store.Save();
             StoryCursor.To(6);
         }),
@@ -82,7 +82,7 @@ public static class TorchScenes
             StoryCursor.Restart();
             s.RemoveBubble();
             s.StartTutor();
-            s.Store.SetInt("Red_Sign", 1);
+            s.Store.SetInt(ProgressStore.Red_Sign, 1);
         }),
     ])
     {
