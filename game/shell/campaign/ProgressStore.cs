@@ -20,7 +20,9 @@ public sealed class ProgressStore(KeyValueStore store)
         Readed_Chapter = "Readed_Chapter", Silent_Rooms = "Silent_Rooms", LastDoor_Tutor = "LastDoor_Tutor", RL_01_Tutor = "RL_01_Tutor";
 
     // Keys written only once their moment comes
-    public const string Key_Sign = "Key_Sign", FirstTime_MapOpen_Sign = "FirstTime_MapOpen_Sign";
+    public const string Key_Sign = "Key_Sign", FirstTime_MapOpen_Sign = "FirstTime_MapOpen_Sign",
+        Crypt_Tutorial = "Crypt_Tutorial", Crash_Tutorial = "Crash_Tutorial", Spike_Tutorial = "Spike_Tutorial",
+        Loose_Tutorial = "Loose_Tutorial", Push_Tutorial = "Push_Tutorial", Roll_Tutorial = "Roll_Tutorial", Pipe_Tutorial = "Pipe_Tutorial";
 
     /// <summary>The progress of the running game.</summary>
     public static ProgressStore Of(Runtime runtime) => new(runtime.Store);

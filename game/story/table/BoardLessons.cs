@@ -13,14 +13,14 @@ public static class BoardLessons
     public static readonly BoardLesson[] Rows =
     [
         // Room 2 comes before the companion does: the player works the first crypt out alone.
-        new("crypt stones", "Crypt_Tutorial", new(1, 223, 1.5f), level => level.Kind == "CR"),
-        new("cracked stones", "Crash_Tutorial", new(2, 224, 1.0f), level => Stones(level, "UnMovable_Broken")),
-        new("spiked stars", "Spike_Tutorial", new(2, 225, 1.0f), level => Stones(level, "UnMovable_Star")),
-        new("loose stones", "Loose_Tutorial", new(2, 226, 1.0f), level => Stones(level, "UnMovable_Push")),
-        new("pushing", "Push_Tutorial", new(2, 227, 1.0f), level => level.Kind == "PU"),
-        new("stones without a sign", "Empty_Tutorial", new(2, 228, 0.8f), level => level.Cells.Any(c => c.StonePaint == Vocabulary.EmptyEmblem)),
-        new("rolling", "Roll_Tutorial", new(2, 229, 1.0f), level => level.Kind == "RL"),
-        new("fixed pipes", "Pipe_Tutorial", new(2, 230, 0.8f), level => level.Kind == "LB"
+        new("crypt stones", ProgressStore.Crypt_Tutorial, new(1, 223, 1.5f), level => level.Kind == "CR"),
+        new("cracked stones", ProgressStore.Crash_Tutorial, new(2, 224, 1.0f), level => Stones(level, "UnMovable_Broken")),
+        new("spiked stars", ProgressStore.Spike_Tutorial, new(2, 225, 1.0f), level => Stones(level, "UnMovable_Star")),
+        new("loose stones", ProgressStore.Loose_Tutorial, new(2, 226, 1.0f), level => Stones(level, "UnMovable_Push")),
+        new("pushing", ProgressStore.Push_Tutorial, new(2, 227, 1.0f), level => level.Kind == "PU"),
+        new("stones without a sign", ProgressStore.Empty_Tutorial, new(2, 228, 0.8f), level => level.Cells.Any(c => c.StonePaint == Vocabulary.EmptyEmblem)),
+        new("rolling", ProgressStore.Roll_Tutorial, new(2, 229, 1.0f), level => level.Kind == "RL"),
+        new("fixed pipes", ProgressStore.Pipe_Tutorial, new(2, 230, 0.8f), level => level.Kind == "LB"
             && BeamBoard.FromLevel(level).Pieces.Any(p => p.Piece is { Kind: BeamElementKind.Pipe, Movable: false })),
     ];
 
