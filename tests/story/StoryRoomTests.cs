@@ -21,32 +21,6 @@ public class StoryRoomTests
         Assert.True(Init.CanMove && !Init.DialogVisible);
     }
 
-    [Theory]
-    [InlineData(2, 22)]    // crypt stones
-    [InlineData(20, 25)]   // cracked stones
-    [InlineData(22, 30)]   // spiked stars
-    [InlineData(56, 31)]   // pushing
-    [InlineData(27, 35)]   // the floor that crumbles
-    public void ARoomWhoseNewPieceTheStoryDoesNotExplainShowsItsTip(int room, int tip)
-    {
-        using var data = new TempFolder();
-        using var host = StoryPlay.ResumeRussian(data, room);
-        host.RunUntil(() => Crypt_Reload_Level.TipWindows.Any(n => host.Scene.Find(n) != null), 5, $"the tip of room {room}");
-        var window = Crypt_Reload_Level.TipWindows.Select(host.Scene.Find).OfType<SceneObject>().Single();
-        Assert.Equal(tip, window.GetComponent<TipsScript>()!.Tip);
-        Assert.False(StoryPlay.AnyBubble(host));
-    }
-
-    [Fact]
-    public void AStoryLessonKeepsItsRoomsTipAway()
-    {
-        using var data = new TempFolder();
-        using var host = StoryPlay.ResumeRussian(data, 14);                  // spikes, and the map lesson
-        host.RunUntil(() => StoryPlay.AnyBubble(host), 5, "the map lesson");
-        host.RunSeconds(3);
-        Assert.DoesNotContain(Crypt_Reload_Level.TipWindows, n => host.Scene.Find(n) != null);
-    }
-
     [Fact]
     public void LessonsDoneWithoutASaveAreKeptByANormalExit()
     {

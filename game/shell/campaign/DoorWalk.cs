@@ -86,7 +86,7 @@ public sealed class DoorWalk(Game_Core core) : CorePart(core)
         if (Init.sPuzzle != "172")
         {
             Core.StartLoadingLevel((int)Init.CurrentRoom);
-            StartRoutine(Core.StartTutorials());
+            if (Init.Dialogs == 0) StartRoutine(Core.StartTutorials());
         }
         InputGate.Release(GateHold.Walk);
     }

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using PuzzleRooms.Platform;
-using PuzzleRooms.Session;
 
 namespace PuzzleRooms;
 
@@ -10,28 +9,26 @@ namespace PuzzleRooms;
 public sealed class Tutorials(Game_Core core) : CorePart(core)
 {
     /// <summary>One row of the tip-mode tutorial: the rooms, the languages that need the middle-sized
-    /// window, whether the tip opens, and what follows it. <paramref name="Untold"/>: the story tells
-    /// nothing of the rooms' new kind or piece, so in story mode their tip opens too.</summary>
-    readonly record struct TutorialRow(int[] Rooms, string[] Middle, Func<float, ProgressStore, bool> Opens, bool DemoHint = false, bool FlashMap = false,
-        bool Untold = false);
+    /// window, whether the tip opens, and what follows it.</summary>
+    readonly record struct TutorialRow(int[] Rooms, string[] Middle, Func<float, ProgressStore, bool> Opens, bool DemoHint = false, bool FlashMap = false);
 
     static readonly Func<float, ProgressStore, bool> always = (_, _) => true;
     static readonly string[] none = [];
 
     static readonly TutorialRow[] tutorialRows =
     [
-        new([2], none, always, Untold: true),
+        new([2], none, always),
         new([3, 4], ["GER", "ITA", "ESP", "POR"], always, DemoHint: true),
-        new([20, 18, 62, 6, 16], none, always, Untold: true),
+        new([20, 18, 62, 6, 16], none, always),
         new([63, 12, 10], ["FRA", "POR", "GER", "ITA", "ESP", "TUR"], (room, s) => s.GetInt(ProgressStore.Red_Sign) == 0 || (s.GetInt(ProgressStore.Red_Sign) == 1 && room != 63)),
         new([13, 24, 5, 23], ["GER"], always, FlashMap: true),
         new([65, 42, 17, 38], ["FRA", "POR", "GER", "ESP", "TUR"], (room, s) => s.GetInt(ProgressStore.Empty_Tutorial) == 0 || (s.GetInt(ProgressStore.Empty_Tutorial) == 1 && room is 42 or 17 or 38)),
-        new([14, 22, 29], none, always, Untold: true),
+        new([14, 22, 29], none, always),
         new([77, 50, 48, 47, 46, 40, 45], ["FRA", "POR"], always, DemoHint: true),
-        new([56, 36, 43, 54], none, always, Untold: true),
+        new([56, 36, 43, 54], none, always),
         new([128, 53, 66], ["FRA", "GER", "ESP"], (room, s) => s.GetInt(ProgressStore.Laser_Tutorial) == 0 || (s.GetInt(ProgressStore.Laser_Tutorial) == 1 && room is 53 or 66)),
-        new([101, 70], none, always, Untold: true),
-        new([27], ["FRA", "GER", "ESP", "TUR"], always, Untold: true),
+        new([101, 70], none, always),
+        new([27], ["FRA", "GER", "ESP", "TUR"], always),
         new([.. RoomKinds.Fifteen.Rooms], ["GER"], always),
     ];
 
@@ -42,14 +39,10 @@ public sealed class Tutorials(Game_Core core) : CorePart(core)
     public IEnumerator StartTutorials()
     {
         yield return Wait.Seconds(0.1f);
+        if (Init.Dialogs != 0) yield break;
         bool shown = false;
         float room = Init.CurrentRoom;
         var row = tutorialRows.FirstOrDefault(r => r.Rooms.Any(n => n == room));
-        if (Init.Dialogs != 0)
-        {
-            if (row.Untold) yield return UntoldTip(row, room);
-            yield break;
-        }
         if (row.Rooms != null)
         {
             shown = true;
@@ -75,20 +68,6 @@ public sealed class Tutorials(Game_Core core) : CorePart(core)
         if (!shown && !Core.noBonus && !Init.Reloaded) FreeHint();
         Core.noBonus = false;
         Init.Reloaded = false;
-    }
-
-    /// <summary>In story mode a room the story does not explain shows its tip once the room stands
-    /// ready with no story line up: the story's own lines come first and are never covered.</summary>
-    IEnumerator UntoldTip(TutorialRow row, float room)
-    {
-        bool StoryShowing() => Init.DialogVisible || Init.onDraw_Dialog || Find("CurrentMessage") != null;
-        bool Ready() => RoomSession.Current is { Gate: RoomGate.Accepting } && Init.CanMove;
-        for (float waited = 0; !Ready() && !StoryShowing() && waited < 10; waited += Scene.FrameStep) yield return Wait.Frame;
-        // The room's story signal comes as its pieces land; it is given a moment to open its bubble.
-        yield return Wait.Seconds(0.5f);
-        if (StoryShowing() || !Ready() || room != Init.CurrentRoom || !row.Opens(room, Store)) yield break;
-        var template = row.Middle.Contains(Init.Lang) ? Core.wTips_Middle : Core.wTips;
-        if (template != null) Scene.Instantiate(template, null, new Vector3(0, 6, 1));
     }
 
     /// <summary>The free-hint roll: half the time at first, then rarely.</summary>
