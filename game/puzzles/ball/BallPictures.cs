@@ -5,7 +5,7 @@ using static PuzzleRooms.Platform.Canvas;
 namespace PuzzleRooms.Art;
 
 /// <summary>The pieces of the ball rooms: the ball and what is left of it, push and emblem stones,
-/// star, broken and cracked stones, the portal, steel, cracked and crumbled tiles, the torch glow
+/// star, broken and cracked stones, the portal, steel, cracked and crumbled tiles, the torch flames
 /// and the hint arrow.</summary>
 public static class BallPictures
 {
