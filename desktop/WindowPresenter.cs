@@ -15,6 +15,7 @@ sealed unsafe class WindowPresenter
     const byte Shown = 1, Exposed = 3, SizeChanged = 6, Restored = 9;
 
     static volatile bool damaged = true;
+    int wholeFrames = 60;
     readonly IntPtr display, drawable;
     readonly delegate* unmanaged<IntPtr, IntPtr, int, int, int, int, void> copySubBuffer;
 
@@ -54,6 +55,9 @@ sealed unsafe class WindowPresenter
     public Rectangle Pick(Rectangle changed, Rectangle whole)
     {
         if (damaged) { damaged = false; return whole; }
+        // The window may reach the screen some frames after the first one was drawn for it, with
+        // no event to say so: the first second is shown whole.
+        if (wholeFrames > 0) { wholeFrames--; return whole; }
         if (changed.Width <= 0 || changed.Height <= 0) return Rectangle.Empty;
         return Partial ? changed : whole;
     }
