@@ -23,7 +23,7 @@ public class Crypt_Use_Hint : Component
             if (kind is { Hint: { } hint } && RoomKinds.GateOpen && !(kind == RoomKinds.Crypt && Init.onChecing))
             {
                 // Spending on a room with no usable solution would take a hint and show nothing.
-                if (!HintFile.Usable(Runtime.Files, LevelFiles.HintPath(room), Log, RoomSession.Current?.Kind is IBoardHint))
+                if (!HintFile.Usable(Runtime.Files, LevelFiles.HintPath(room), Log, RoomSession.Current?.Kind))
                     Log.Info($"room {Num.Text(room)} has no usable hint; the hint is not spent");
                 else
                 {

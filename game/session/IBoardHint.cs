@@ -5,4 +5,7 @@ public interface IBoardHint
 {
     /// <summary>The board as it stands, as a level file.</summary>
     LevelFile BoardLevel();
+
+    /// <summary>Whether the stored solved board has a stone for the hint to move on the board as it stands.</summary>
+    bool HasHintMove(LevelFile solved);
 }

@@ -111,6 +111,8 @@ public partial class Lighter_Core : Component, IRoomKind, IBoardHint
 
     public LevelFile BoardLevel() => Board().ToLevel();
 
+    public bool HasHintMove(LevelFile solved) => BeamMoves.Hint(Board(), BeamMoves.HintLines(solved)) != null;
+
     SceneObject? Drop(BeamElement piece, int row, int column)
     {
         var template = piece.Kind switch

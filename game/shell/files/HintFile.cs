@@ -1,5 +1,6 @@
 using System.Numerics;
 using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
 
 namespace PuzzleRooms;
 
@@ -35,11 +36,18 @@ public static class HintFile
     /// <summary>The solved board of a board hint; null when there is no usable hint.</summary>
     public static LevelFile? Board(DataFolder files, string? path, Log log)
     {
-        if (path == null) { log.Info("no hint file; no hint is shown"); return null; }
+        if (path == null || !files.Exists(path)) { log.Info($"no hint file {path}; no hint is shown"); return null; }
         return LevelFiles.TryRead(files, path, log);
     }
 
-    /// <summary>Whether the hint of a kind (a board hint or move lines) can be shown.</summary>
-    public static bool Usable(DataFolder files, string? path, Log log, bool board) =>
-        board ? Board(files, path, log) != null : Moves(files, path, log) != null;
+    /// <summary>Whether the hint can show a move: move lines, or for a kind whose hint is its
+    /// solved board, a stone of that board to move on the board as it stands.</summary>
+    public static bool Usable(DataFolder files, string? path, Log log, IRoomKind? kind)
+    {
+        if (kind is not IBoardHint board) return Moves(files, path, log) != null;
+        if (Board(files, path, log) is not { } solved) return false;
+        bool moves = board.HasHintMove(solved);
+        if (!moves) log.Info($"the hint file {path} has no stone to move on this board; no hint is shown");
+        return moves;
+    }
 }

@@ -2,7 +2,7 @@ using PuzzleRooms.Platform;
 
 namespace PuzzleRooms;
 
-/// <summary>The readers every kind's controller shares: cell lines, hint lines and line counts.</summary>
+/// <summary>The readers every kind's controller shares: the paths, cell lines and level files.</summary>
 public static class LevelFiles
 {
     public const string Campaign = "Campaign";
@@ -24,14 +24,6 @@ public static class LevelFiles
 
     public static string ConvertDataToString(Init.CellDataCrypt c) =>
         $"{Num.Text(c.Column)}|{Num.Text(c.Row)}|{Num.Text(c.Type)}|{c.PaintName}|{c.PaintColor}|{c.StoneType}|{c.StonePaint}|{c.StoneColor}|";
-
-    /// <summary>Line n (1-based) of a file, or null past the end or when the file is missing.</summary>
-    public static string? GetLineFromFile(DataFolder files, string path, int n)
-    {
-        if (!files.Exists(path) || n < 1) return null;
-        var lines = files.ReadAllLines(path);
-        return n <= lines.Length ? lines[n - 1] : null;
-    }
 
     /// <summary>The direction of a ball-kind move line.</summary>
     public static string getHintVector2(string line) => MoveLine.Parse(line).Direction;

@@ -154,6 +154,20 @@ public class BeamRoomTests
         Assert.Single(host.Sent("OpenDoors"));
     }
 
+    [Theory]
+    [InlineData("S1000 . RT .|# . S0020 .|. EM . .")]   // a stone the board does not have
+    [InlineData("S1000 . . .|# . S0020 .|LB EM . .")]   // the board as it stands
+    public void AHintWithNoStoneToMoveCostsNothing(string solved)
+    {
+        using var data = new TempFolder();
+        using var host = Enter(data, 60, Small, solved.Split('|'));
+        host.Click(host.Scene.Find("btnLoope")!);
+        host.RunSeconds(0.7f);
+        Assert.Equal(6, host.Runtime.Store.GetInt("Innuit"));
+        Assert.Empty(host.Sent("Use_Lighter_Hint"));
+        Assert.Contains(host.Runtime.Journal.Entries, e => e.Kind == JournalKind.Log && e.Detail.Contains("no stone to move"));
+    }
+
     [Fact]
     public void AHintSwapsAStoneThatStandsOnTheSolvedCell()
     {
