@@ -120,8 +120,23 @@ static class BenchCommand
     // ---- the window ----
 
     const double CpuGoal = 1.5, IdleGoal = 1.2, PlayStartGoalMs = 500;
-    // Frames of each bare window run that the CPU figures are taken over.
-    const int BareFrames = 300;
+    // Frames of each bare window run that the CPU figures are taken over, and of each run in a still room.
+    const int BareFrames = 300, StillFrames = 420;
+
+    /// <summary>A data folder whose store stands in the room (its route entry with it), as after
+    /// a visit: a later start opens the room with nothing moving but what moves by itself.</summary>
+    static string StandingIn(int room)
+    {
+        string data = NewDataFolder();
+        using var host = new HeadlessHost(GameSession.Start, data);
+        var player = new HintPlayer(host.Scene, room, idleFrames: 1, walk: false);
+        while (player.Phase is HintPhase.Loading)
+        {
+            player.BeforeFrame();
+            host.Step();
+        }
+        return data;
+    }
 
     static bool Window(string program, int runs, SortedDictionary<string, int> busiest)
     {
@@ -170,6 +185,7 @@ static class BenchCommand
         foreach (var (room, what) in rooms)
         {
             var played = new List<WindowRun>();
+            var still = new List<WindowRun>();
             var floors = new List<WindowRun>();
             for (int i = 0; i < plays; i++)
             {
@@ -177,13 +193,16 @@ static class BenchCommand
                 played.Add(Launch(program, "--data", data, "--play", room.ToString(CultureInfo.InvariantCulture)));
                 Directory.Delete(data, true);
                 floors.Add(Launch(program, "--bare", "--frames", BareFrames.ToString(CultureInfo.InvariantCulture)));
+                data = StandingIn(room);
+                still.Add(Launch(program, "--data", data, "--frames", StillFrames.ToString(CultureInfo.InvariantCulture)));
+                Directory.Delete(data, true);
             }
             peak = Math.Max(peak, played.Max(r => r.PeakBytes));
             string name = $"{what} ({room})";
             met &= Frames($"{name}, played", played, "Playing");
             met &= Frames($"{name}, idle", played, "Room");
             met &= Cpu($"{name}, played", played, floors, "Playing", perSecond: false, CpuGoal);
-            met &= Cpu($"{name}, idle", played, floors, "Room", perSecond: true, IdleGoal);
+            met &= Cpu($"{name}, still (a later start in it, untouched)", still, floors, "Room", perSecond: true, IdleGoal);
             if (played.All(r => r.Phases.ContainsKey("Walk")))
             {
                 string walk = room == 172 ? $"{name}, the ending" : $"door walk out of {name}";
