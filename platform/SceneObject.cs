@@ -181,7 +181,13 @@ public sealed class SceneObject
         return false;
     }
 
-    public SceneObject? FindChild(string name) => children.FirstOrDefault(c => c.Name == name && !c.IsDestroyed);
+    public SceneObject? FindChild(string name)
+    {
+        // A loop: a query here costs an allocation on every look-up, and rooms look up children every frame.
+        foreach (var c in children)
+            if (c.Name == name && !c.IsDestroyed) return c;
+        return null;
+    }
 
     static Matrix4x4 Inverse(Matrix4x4 m) => Matrix4x4.Invert(m, out var inv) ? inv : Matrix4x4.Identity;
 
@@ -209,6 +215,14 @@ public sealed class SceneObject
     {
         foreach (var c in components)
             if (c is T t && !c.Removed) yield return t;
+    }
+
+    /// <summary>The components of a type into a list the caller keeps (cleared first), for look-ups made every frame.</summary>
+    public void GetComponents<T>(List<T> into) where T : class
+    {
+        into.Clear();
+        foreach (var c in components)
+            if (c is T t && !c.Removed) into.Add(t);
     }
 
     public T? GetComponentInChildren<T>() where T : class =>

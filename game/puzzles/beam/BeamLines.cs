@@ -15,25 +15,31 @@ public static class BeamLines
     /// <summary>Shows exactly these beams (world points, from where a beam starts to where it ends).</summary>
     public static void Draw(Scene scene, IEnumerable<(Vector2 From, Vector2 To)> beams)
     {
-        var used = new int[2];
+        // Plain loops, nothing made afresh: the beams are drawn again on every pick-up and drop.
+        Span<int> used = stackalloc int[2];
         foreach (var (a, b) in beams)
-            foreach (var (p, q, half) in Split(a, b))
-                if (Holder(scene, half) is { } holder) Put(holder, used[half]++, p, q);
+        {
+            // The parts of a beam left and right of the seam at x = 0, each on its door half.
+            if (a.X <= 0 && b.X <= 0) Part(scene, used, a, b, 0);
+            else if (a.X >= 0 && b.X >= 0) Part(scene, used, a, b, 1);
+            else
+            {
+                var seam = new Vector2(0, a.Y + (b.Y - a.Y) * (0 - a.X) / (b.X - a.X));
+                Part(scene, used, a, seam, a.X < 0 ? 0 : 1);
+                Part(scene, used, seam, b, b.X < 0 ? 0 : 1);
+            }
+        }
         for (int half = 0; half < 2; half++)
             if (scene.Find(doors[half])?.FindChild(HolderName) is { } holder)
-                foreach (var line in holder.Children.Skip(used[half]).SelectMany(c => c.GetComponents<LineSegments>())) line.Points.Clear();
+                for (int i = used[half]; i < holder.Children.Count; i++)
+                    foreach (var line in Lines(holder.Children[i])) line.Points.Clear();
     }
 
     public static void Clear(Scene scene) => Draw(scene, []);
 
-    /// <summary>The parts of a beam left and right of the seam at x = 0, with their door half.</summary>
-    static IEnumerable<(Vector2, Vector2, int)> Split(Vector2 a, Vector2 b)
+    static void Part(Scene scene, Span<int> used, Vector2 from, Vector2 to, int half)
     {
-        if (a.X <= 0 && b.X <= 0) { yield return (a, b, 0); yield break; }
-        if (a.X >= 0 && b.X >= 0) { yield return (a, b, 1); yield break; }
-        var seam = new Vector2(0, a.Y + (b.Y - a.Y) * (0 - a.X) / (b.X - a.X));
-        yield return (a, seam, a.X < 0 ? 0 : 1);
-        yield return (seam, b, b.X < 0 ? 0 : 1);
+        if (Holder(scene, half) is { } holder) Put(holder, used[half]++, from, to);
     }
 
     static SceneObject? Holder(Scene scene, int half)
@@ -51,12 +57,21 @@ public static class BeamLines
         var beam = index < holder.Children.Count ? holder.Children[index] : NewBeam(holder);
         if (!Matrix4x4.Invert(beam.WorldMatrix, out var inverse)) return;
         Vector2 Local(Vector2 world) { var v = Vector3.Transform(new Vector3(world, 0), inverse); return new Vector2(v.X, v.Y); }
-        foreach (var line in beam.GetComponents<LineSegments>())
+        foreach (var line in Lines(beam))
         {
             line.Points.Clear();
             line.Points.Add(Local(from));
             line.Points.Add(Local(to));
         }
+    }
+
+    static readonly List<LineSegments> lines = [];
+
+    /// <summary>The beam's glow and core, in a list kept for the purpose.</summary>
+    static List<LineSegments> Lines(SceneObject beam)
+    {
+        beam.GetComponents(lines);
+        return lines;
     }
 
     static SceneObject NewBeam(SceneObject holder)

@@ -11,10 +11,13 @@ public class Data : CellOccupant
     [Op]
     public void Stop_Spawn()
     {
-        foreach (var connector in Owner.Children.Select(c => c.GetComponent<Lighter_Connectors>()).OfType<Lighter_Connectors>())
-        {
-            connector.Recived_Beam = false;
-            connector.SetColor(Lighter_Connectors.Off);
-        }
+        // By index: the relight after every drop calls this on every piece.
+        var children = Owner.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].GetComponent<Lighter_Connectors>() is { } connector)
+            {
+                connector.Recived_Beam = false;
+                connector.SetColor(Lighter_Connectors.Off);
+            }
     }
 }

@@ -49,12 +49,20 @@ public partial class Lighter_Core : Component, IRoomKind, IBoardHint
         }
         else
         {
-            if (pieces.Select(p => p.Object.GetComponent<Lighter_mvStones>()).FirstOrDefault(s => s is { Lifted: true }) is not { } carried) return false;
+            if (Carried() is not { } carried) return false;
             carried.Drop(to.Row, to.Column, MayDrop(carried.Owner, to.Row, to.Column));
             Settle();
         }
         RoomSession.Current?.PieceMoved();
         return true;
+    }
+
+    /// <summary>The stone being carried, if any (looked for by a loop: it comes with every drop).</summary>
+    Lighter_mvStones? Carried()
+    {
+        foreach (var (o, _) in pieces)
+            if (o.GetComponent<Lighter_mvStones>() is { Lifted: true } stone) return stone;
+        return null;
     }
 
     public MoveRecord? Moved(Move move) => new(BeamMoveText(move.Cells[0], move.Cells[1]));
@@ -105,7 +113,8 @@ public partial class Lighter_Core : Component, IRoomKind, IBoardHint
         populated = true;
     }
 
-    public bool GoalReached() => BeamLight.Of(Board()).Solved;
+    /// <summary>Every change relights the board, so its light as last lit stands for the board.</summary>
+    public bool GoalReached() => (Light ?? BeamLight.Of(Board())).Solved;
 
     public string DumpBoard() => Board().Dump();
 
@@ -161,34 +170,71 @@ public partial class Lighter_Core : Component, IRoomKind, IBoardHint
             int column = (int)at.MyColumn, row = (int)at.MyRow;
             if (row < 1 || row > rows || column < 1 || column > columns) continue;
             var now = piece;
-            if (o.GetComponent<Lighter_mvStones>() is { } stone) now = now with { Movable = stone.Movable };
-            if (piece.Kind == BeamElementKind.Source)
-                now = now with { Connectors = [.. BeamSides.All.Select(s => o.FindChild(s.ChildName())?.GetComponent<Lighter_Connectors>()?.Connector_Status ?? 0)] };
+            // A piece is copied only where it has changed: a board is made on every relight.
+            if (o.GetComponent<Lighter_mvStones>() is { } stone && stone.Movable != piece.Movable) now = now with { Movable = stone.Movable };
+            if (piece.Kind == BeamElementKind.Source && !SameConnectors(o, piece))
+                now = now with { Connectors = Connectors(o) };
             cells[(row - 1) * columns + column - 1] = now;
         }
         return new BeamBoard(rows, columns, cells);
+    }
+
+    // Apart from the board's loop: a lambda there would cost every piece a closure.
+    static int[] Connectors(SceneObject source) => [.. BeamSides.All.Select(s => ConnectorStatus(source, s))];
+
+    static int ConnectorStatus(SceneObject source, BeamSide side) => source.FindChild(side.ChildName())?.GetComponent<Lighter_Connectors>()?.Connector_Status ?? 0;
+
+    static bool SameConnectors(SceneObject source, BeamElement piece)
+    {
+        foreach (var side in BeamSides.All)
+            if (ConnectorStatus(source, side) != piece.Status(side)) return false;
+        return true;
     }
 
     /// <summary>A drop onto (row, column) lands: on the board and on no other piece's cell.</summary>
     public bool MayDrop(SceneObject stone, int row, int column)
     {
         if (row < 1 || row > rows || column < 1 || column > columns) return false;
-        return !pieces.Any(p => p.Object != stone && !p.Object.IsDestroyed && p.Object.GetComponent<Data>() is { } d && d.MyRow == row && d.MyColumn == column);
+        foreach (var (o, _) in pieces)
+            if (o != stone && !o.IsDestroyed && o.GetComponent<Data>() is { } d && d.MyRow == row && d.MyColumn == column) return false;
+        return true;
     }
 
     /// <summary>After a drop, a tap or a hint: the board relit to its fixed point, the goal tested.</summary>
     public void Settle()
     {
-        var before = Lit(Light);
-        Relight();
-        if (Lit(Light).Except(before).FirstOrDefault(-1) is int cell and >= 0)
-            PlaySound(pieces.Select(p => p.Object).LastOrDefault(o => o.Name == BeamElement.SourceName && Light!.Board.Index((int)o.GetComponent<Data>()!.MyRow, (int)o.GetComponent<Data>()!.MyColumn) == cell), "Beam_On");
+        var before = Light;
+        var light = Relight();
+        // The first source whose receiver the change lit sounds.
+        foreach (var (piece, cell) in light.Board.Pieces)
+            if (piece.Kind == BeamElementKind.Source && Lit(light, cell) && !Lit(before, cell))
+            {
+                PlaySound(SourceOn(light.Board, cell), "Beam_On");
+                break;
+            }
         Lighter_solution_check();
     }
 
-    /// <summary>The cells of the sources with a receiver lit.</summary>
-    static HashSet<int> Lit(BeamLight? light) => light == null ? [] : [.. light.Board.Pieces
-        .Where(p => p.Piece.Kind == BeamElementKind.Source && BeamSides.All.Any(s => light.Look(p.Cell, s) == BeamConnectorLook.Lit)).Select(p => p.Cell)];
+    /// <summary>A source stands on the cell with a receiver lit.</summary>
+    static bool Lit(BeamLight? light, int cell)
+    {
+        if (light?.Board.At(cell) is not { Kind: BeamElementKind.Source }) return false;
+        foreach (var side in BeamSides.All)
+            if (light.Look(cell, side) == BeamConnectorLook.Lit) return true;
+        return false;
+    }
+
+    /// <summary>The last source object created on the cell.</summary>
+    SceneObject? SourceOn(BeamBoard board, int cell)
+    {
+        for (int i = pieces.Count - 1; i >= 0; i--)
+            if (pieces[i].Object is { Name: BeamElement.SourceName } o && o.GetComponent<Data>() is { } d && board.Index((int)d.MyRow, (int)d.MyColumn) == cell) return o;
+        return null;
+    }
+
+    // Kept from relight to relight, as the relight comes with every drop.
+    readonly Dictionary<int, SceneObject> byCell = [];
+    static readonly Func<float, float, Vector2> cellCentre = Grid.CellCentre;
 
     /// <summary>Lights the board to its fixed point at once and shows it: the beams, and every
     /// connector's colour.</summary>
@@ -197,12 +243,12 @@ public partial class Lighter_Core : Component, IRoomKind, IBoardHint
         var board = Board();
         var light = BeamLight.Of(board);
         Light = light;
-        var byCell = new Dictionary<int, SceneObject>();
+        byCell.Clear();
         foreach (var (o, _) in pieces)
             if (!o.IsDestroyed && o.Tag != "Lighter_Stones_Up" && o.GetComponent<Data>() is { } d && board.Contains((int)d.MyRow, (int)d.MyColumn))
                 byCell[board.Index((int)d.MyRow, (int)d.MyColumn)] = o;
-        foreach (var (o, _) in pieces) if (!o.IsDestroyed) Send(o, Ops.Stop_Spawn);
-        BeamLines.Draw(Scene, Segments(light, Grid.CellCentre, Init.Step));
+        foreach (var (o, _) in pieces) if (!o.IsDestroyed) o.GetComponent<Data>()?.Stop_Spawn();
+        BeamLines.Draw(Scene, Segments(light, cellCentre, Init.Step));
         foreach (var (cell, o) in byCell)
             if (o.Name == BeamElement.SourceName)
                 foreach (var s in BeamSides.All)

@@ -30,9 +30,21 @@ public sealed class BeamBoard
         return Contains(r, c) ? Index(r, c) : -1;
     }
 
-    /// <summary>Every piece with its cell, in creation order.</summary>
-    public IEnumerable<(BeamElement Piece, int Cell)> Pieces =>
-        Enumerable.Range(0, cells.Length).Where(i => cells[i] != null).Select(i => (cells[i]!, i)).OrderBy(p => p.Item1.Order);
+    IReadOnlyList<(BeamElement Piece, int Cell)>? pieces;
+
+    /// <summary>Every piece with its cell, in creation order (sorted once: the board is a value).</summary>
+    public IReadOnlyList<(BeamElement Piece, int Cell)> Pieces => pieces ??= Ordered();
+
+    (BeamElement Piece, int Cell)[] Ordered()
+    {
+        var list = new (BeamElement Piece, int Cell)[cells.Count(c => c != null)];
+        for (int i = 0, n = 0; i < cells.Length; i++)
+            if (cells[i] is { } piece) list[n++] = (piece, i);
+        // A stable sort by creation order, as the board is made again on every relight.
+        for (int i = 1; i < list.Length; i++)
+            for (int j = i; j > 0 && list[j - 1].Piece.Order > list[j].Piece.Order; j--) (list[j - 1], list[j]) = (list[j], list[j - 1]);
+        return list;
+    }
 
     public BeamBoard With(int index, BeamElement? piece)
     {

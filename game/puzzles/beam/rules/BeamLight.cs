@@ -19,13 +19,17 @@ public sealed class BeamLight
 
     /// <summary>The goal: every receiver reached and no closed connector reached. Emitters do
     /// not count; a board without sources is solved.</summary>
-    public bool Solved => Board.Pieces.Where(p => p.Piece.Kind == BeamElementKind.Source).All(p => BeamSides.All.All(s =>
-        p.Piece.Status(s) switch
+    public bool Solved
+    {
+        get
         {
-            BeamElement.Receiver => Reached(p.Cell, s),
-            BeamElement.Closed => !Reached(p.Cell, s),
-            _ => true,
-        }));
+            foreach (var (piece, cell) in Board.Pieces)
+                if (piece.Kind == BeamElementKind.Source)
+                    foreach (var s in BeamSides.All)
+                        if (piece.Status(s) == BeamElement.Receiver ? !Reached(cell, s) : piece.Status(s) == BeamElement.Closed && Reached(cell, s)) return false;
+            return true;
+        }
+    }
 
     /// <summary>What a connector shows: emitters cyan, receivers yellow until reached and then
     /// green, closed connectors nothing until reached and then red.</summary>
@@ -44,26 +48,27 @@ public sealed class BeamLight
     public static BeamLight Of(BeamBoard board)
     {
         var reached = new bool[board.CellCount * 4];
-        var cast = new bool[board.CellCount * 4];
-        var rays = new List<BeamRay>();
-        var queue = new Queue<(int Cell, BeamSide Side, bool FromSource)>();
-        void Cast(int cell, BeamSide side, bool fromSource)
+        // Every beam cast becomes one ray, in the order cast: the list of rays is also the queue
+        // of beams still to follow (their ends not yet known). A board is lit on every drop, so
+        // what is only needed while lighting it lives on the stack.
+        Span<bool> cast = stackalloc bool[board.CellCount * 4];
+        var rays = new List<BeamRay>(16);
+        static void Cast(Span<bool> cast, List<BeamRay> rays, int cell, BeamSide side, bool fromSource)
         {
             if (cast[cell * 4 + (int)side]) return;
             cast[cell * 4 + (int)side] = true;
-            queue.Enqueue((cell, side, fromSource));
+            rays.Add(new BeamRay(cell, side, -1, fromSource));
         }
-        var portals = board.Pieces.Where(p => p.Piece.Kind == BeamElementKind.Portal).ToList();
         foreach (var (piece, cell) in board.Pieces)
             if (piece.Kind == BeamElementKind.Source)
                 foreach (var side in BeamSides.All)
-                    if (piece.Status(side) == BeamElement.Emitter) Cast(cell, side, true);
-        while (queue.Count > 0)
+                    if (piece.Status(side) == BeamElement.Emitter) Cast(cast, rays, cell, side, true);
+        for (int next = 0; next < rays.Count; next++)
         {
-            var (from, d, fromSource) = queue.Dequeue();
+            var (from, d) = (rays[next].From, rays[next].Direction);
             int at = board.Next(from, d);
             while (at >= 0 && board.At(at) == null) at = board.Next(at, d);
-            rays.Add(new BeamRay(from, d, at, fromSource));
+            rays[next] = rays[next] with { End = at };
             if (at < 0) continue;
             var hit = board.At(at)!;
             var entry = d.Opposite();
@@ -71,11 +76,10 @@ public sealed class BeamLight
             {
                 case BeamElementKind.Pipe when hit.Shape!.IsOpen(entry):
                     foreach (var side in BeamSides.All)
-                        if (side != entry && hit.Shape.IsOpen(side)) Cast(at, side, false);
+                        if (side != entry && hit.Shape.IsOpen(side)) Cast(cast, rays, at, side, false);
                     break;
                 case BeamElementKind.Portal:
-                    var partner = portals.LastOrDefault(p => p.Cell != at);
-                    if (partner.Piece != null) Cast(partner.Cell, d, false);
+                    if (Partner(board, at) is int partner) Cast(cast, rays, partner, d, false);
                     break;
                 case BeamElementKind.Source:
                     reached[at * 4 + (int)entry] = true;
@@ -83,6 +87,15 @@ public sealed class BeamLight
             }
         }
         return new BeamLight(board, reached, rays);
+    }
+
+    /// <summary>The cell of the last portal (in creation order) on another cell than this one.</summary>
+    static int? Partner(BeamBoard board, int portal)
+    {
+        int? partner = null;
+        foreach (var (piece, cell) in board.Pieces)
+            if (piece.Kind == BeamElementKind.Portal && cell != portal) partner = cell;
+        return partner;
     }
 }
 
