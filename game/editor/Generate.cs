@@ -52,7 +52,7 @@ public class Generate : Component
     {
         int rows = EditorInit.Rows, columns = EditorInit.Columns;
         float step = EditorInit.Step;
-        EditorInit.TopLeftPoint = new Vector2(-(step * (columns / 2)) - 0.4f, step * (rows / 2) - step);
+        EditorInit.TopLeftPoint = Board.TopLeftOf(rows, columns, step);
         for (int r = 1; r <= rows; r++)
             for (int c = 1; c <= columns; c++)
             {

@@ -24,6 +24,8 @@ public sealed class RoomSession
     /// <summary>The counted moves, as the move log writes them: the only record of the room's moves.</summary>
     public IReadOnlyList<string> Moves => [.. record.Select(m => m.LogLine)];
     public bool Stale => Current != this;
+    /// <summary>The board the level is played on, handed to the kind and its pieces.</summary>
+    public Board Board { get; }
 
     readonly List<MoveRecord> record = [];
     readonly Scene scene;
@@ -39,6 +41,7 @@ public sealed class RoomSession
         Level = level;
         Outcome = outcome;
         Serial = ++serials;
+        Board = Board.Lay(host, level);
     }
 
     /// <summary>The room being played, its board and who holds input: what a failed wait or a stuck room shows.</summary>
@@ -87,17 +90,17 @@ public sealed class RoomSession
             back.Colour = Kind.StepsBack ? Colour.White : new Colour(0.5f, 0.5f, 0.5f, 1);
         host.Log.Info("StartLoading");
         Game_Core.Currenh_Hint_Step = 0;
-        foreach (var (door, x) in new[] { (Game_Core.L_DOOR, -2.24f), (Game_Core.R_DOOR, 2.24f) })
+        foreach (var (door, x) in new[] { (Board.LeftDoor, -2.24f), (Board.RightDoor, 2.24f) })
             if (door != null) door.Position = door.Position with { X = x };
         Init.sPuzzle = Kind.Code;
         Init.sPuzzleType = Level.SubKind;
-        Init.Rows = Level.Rows;
-        Init.Columns = Level.Columns;
+        // The size, for what reads it outside the kinds (the story's lessons).
+        (Init.Rows, Init.Columns) = (Board.Rows, Board.Columns);
         // A room with no minimum (light beams, fifteen, the final room) shows none, and every solve is within it.
         Init.MinimumMoves = Level.HasMinimum ? Level.MinimumMoves : int.MaxValue;
         if (scene.Find("txtMin")?.GetComponent<TextMesh>() is { } min) min.Text = Level.HasMinimum ? "(" + Num.Text(Init.MinimumMoves) + ")" : "";
-        host.Send(Game_Core.TOP, Ops._Generate_Field, Kind.Code);
-        BoardWalls.Build(scene);
+        host.Send(Board.Top, Ops._Generate_Field, Kind.Code);
+        BoardWalls.Build(Board);
         var files = host.Runtime.Files;
         files.CreateFolder(Path.GetDirectoryName(Outcome.MoveLog) ?? "");
         files.Delete(Outcome.MoveLog);

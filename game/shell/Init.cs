@@ -14,11 +14,9 @@ public partial class Init : Component
     public static bool fromMap, Reloaded, WaifFirstMove;
     public static int Reload_Attempts;
 
-    // Current room's kind and board
+    // Current room's kind and size; its geometry is the room session's board
     public static string? sPuzzle, sPuzzleType;
     public static int Rows, Columns, MinimumMoves;
-    public static float Step;
-    public static Vector2 TopLeftPoint;
 
     // Input gate and motion flags
     /// <summary>Puzzle input and the room buttons are open: nobody holds the input gate.</summary>
@@ -65,7 +63,6 @@ public partial class Init : Component
         InputGate.Clear();
         SetColours();
         DialogVisible = false;
-        Step = 0.8f;
         // The answer may come on another thread: it only writes the log.
         var log = Log;
         Runtime.Analytics.CheckDependencies(status =>

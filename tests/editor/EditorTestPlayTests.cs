@@ -21,6 +21,21 @@ public class EditorTestPlayTests
     static string[] Recorded(HeadlessHost host) =>
         host.Runtime.Files.Exists(Recording) ? host.Runtime.Files.ReadAllLines(Recording) : [];
 
+    [Theory]
+    [InlineData("CR", "mvFan"), InlineData("SX", "mvSphere"), InlineData("PU", "mvSphere")]
+    public void ATestPlayLaysItsOwnBoardAndSetsNoGlobalOfTheGamesBoard(string kind, string piece)
+    {
+        using var editor = EditorPlay.Start();
+        (Game_Core.TOP, Game_Core.L_DOOR, Game_Core.R_DOOR) = (null, null, null);
+        editor.NewBoard(kind, 2, 3);
+        editor.Pick("a1", piece, 1);
+        Play(editor);
+        RoomPlay.Swipe(editor, MoveLine.Right);
+        Assert.Equal("001", editor.Text("txtMoves"));
+        Assert.Equal((null, null, null), (Game_Core.TOP, Game_Core.L_DOOR, Game_Core.R_DOOR));
+        Assert.Equal(editor.Scene.Find("Top"), RoomSession.Current!.Board.Top);
+    }
+
     [Fact]
     public void ACryptBoardIsPlayedByMouseAndItsRecordingSolvesItInTheGame()
     {

@@ -56,11 +56,6 @@ public class TestPlay : Component
             Refusal = x.Message;
             return;
         }
-        // The game's kinds build on the board of the scene they find here.
-        Game_Core.TOP = top;
-        Game_Core.L_DOOR = Find("Left_Door");
-        Game_Core.R_DOOR = Find("Right_Door");
-        Init.Step = EditorInit.Step;
         Init.DialogVisible = false;
         var outcome = new RecordingOutcome(Runtime.Files);
         // The recording is this play's alone: it starts from the board as edited.

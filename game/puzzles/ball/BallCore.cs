@@ -52,7 +52,7 @@ public abstract partial class BallCore : Component, IBallBusy, IRoomKind
     public bool Busy => RoomSession.Current is { } s && s.Kind == (IRoomKind)this && (populating || dropsPending > 0 || testWaiting);
 
     public static BallCore? Of(Scene scene, string kind) =>
-        Game_Core.TOP?.GetComponents<BallCore>().FirstOrDefault(c => c.Kind == kind);
+        Board.Current?.Top.GetComponents<BallCore>().FirstOrDefault(c => c.Kind == kind);
 
     public static string CounterOperation(string kind) =>
         RoomKinds.OfLevel(kind)?.Counter ?? throw new ArgumentException($"the kind \"{kind}\" counts no ball moves");

@@ -1,4 +1,5 @@
 using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
 
 namespace PuzzleRooms;
 
@@ -30,7 +31,7 @@ public abstract class Emblem_Stone_InGame : Push_Stone_InGame
     {
         bool onTarget = BallCore.Of(Scene, Kind)?.StoneOnTarget(MyData) == true;
         if (StoneTorch.Show(this, ref fired, onTarget, TorchOf(MyData.StonePaint), MyData.StoneColor, 0.3f)) BallMotion.PlaySound(this, "Torch");
-        if (onTarget && Init.sPuzzle == Kind) Send(Game_Core.TOP, GoalRequest);
+        if (onTarget && Init.sPuzzle == Kind) Send(Board.Current?.Top, GoalRequest);
     }
 }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
 
 namespace PuzzleRooms;
 
@@ -23,7 +24,7 @@ public class Roller_Roll_InGame : Component, IBallBusy
         var cell = Grid.GetRowAndColumnAndSide(Owner.Name);
         if (Grid.FindLayer_1_Object(Scene, new Vector2(cell.X, cell.Y)) != null) return;
         StartRoutine(RollMe());
-        if (Init.SFX == 1) Game_Core.L_DOOR?.GetComponent<SoundSource>()?.Play("SFX/turnover_02");
+        if (Init.SFX == 1) Board.Current?.LeftDoor?.GetComponent<SoundSource>()?.Play("SFX/turnover_02");
     }
 
     IEnumerator RollMe()

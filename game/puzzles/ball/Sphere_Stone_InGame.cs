@@ -32,9 +32,9 @@ public class Sphere_Stone_InGame : CellOccupant, IBallBusy
         int dr = direction.Y == Speed ? -1 : direction.Y == -Speed ? 1 : 0;
         int count = 0;
         if (dc != 0)
-            for (int c = (int)MyColumn + dc; c >= 1 && c <= Init.Columns && !BallMotion.Blocks(Scene, c, (int)MyRow); c += dc) count++;
+            for (int c = (int)MyColumn + dc; c >= 1 && c <= Board.Current!.Columns && !BallMotion.Blocks(Scene, c, (int)MyRow); c += dc) count++;
         if (dr != 0)
-            for (int r = (int)MyRow + dr; r >= 1 && r <= Init.Rows && !BallMotion.Blocks(Scene, (int)MyColumn, r); r += dr) count++;
+            for (int r = (int)MyRow + dr; r >= 1 && r <= Board.Current!.Rows && !BallMotion.Blocks(Scene, (int)MyColumn, r); r += dr) count++;
         return count;
     }
 
@@ -60,8 +60,8 @@ public class Sphere_Stone_InGame : CellOccupant, IBallBusy
         Send(Owner, BallCore.CounterOperation(Kind));
         Settle();
         onRoll = false;
-        if (Kind == "SX") Send(Game_Core.TOP, Ops.Tarvik_solution_check);
-        if (Kind == "RL" && Init.sPuzzleType == "RL_02") Send(Game_Core.TOP, Ops.Roller_solution_check);
+        if (Kind == "SX") Send(Board.Current?.Top, Ops.Tarvik_solution_check);
+        if (Kind == "RL" && Init.sPuzzleType == "RL_02") Send(Board.Current?.Top, Ops.Roller_solution_check);
         BallMotion.PlaySound(this, "Knock");
     }
 
@@ -131,7 +131,7 @@ public class Sphere_Stone_InGame : CellOccupant, IBallBusy
     public void HasDamage()
     {
         if (smashing) return;
-        if (Game_Core.TOP?.GetComponent<Tarvik_Core>() is { } sliding) sliding.Failed = true;
+        if (Board.Current?.Top.GetComponent<Tarvik_Core>() is { } sliding) sliding.Failed = true;
         smashing = true;
         StartRoutine(Destruct());
     }

@@ -248,7 +248,7 @@ public partial class Lighter_Core : Component, IRoomKind, IBoardHint
             if (!o.IsDestroyed && o.Tag != "Lighter_Stones_Up" && o.GetComponent<Data>() is { } d && board.Contains((int)d.MyRow, (int)d.MyColumn))
                 byCell[board.Index((int)d.MyRow, (int)d.MyColumn)] = o;
         foreach (var (o, _) in pieces) if (!o.IsDestroyed) o.GetComponent<Data>()?.Stop_Spawn();
-        BeamLines.Draw(Scene, Segments(light, cellCentre, Init.Step));
+        BeamLines.Draw(Scene, Segments(light, cellCentre, PuzzleRooms.Session.Board.Current!.Step));
         foreach (var (cell, o) in byCell)
             if (o.Name == BeamElement.SourceName)
                 foreach (var s in BeamSides.All)

@@ -17,7 +17,7 @@ public class Lighter_mvStones : Component
     bool lifted;
     /// <summary>Carried by the pointer, out of the beams.</summary>
     public bool Lifted => lifted;
-    Lighter_Core? Core => Game_Core.TOP?.GetComponent<Lighter_Core>();
+    Lighter_Core? Core => Board.Current?.Top.GetComponent<Lighter_Core>();
     Data Cell => Owner.GetComponent<Data>()!;
 
     [Op]

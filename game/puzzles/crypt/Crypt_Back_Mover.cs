@@ -23,7 +23,7 @@ public class Crypt_Back_Mover : Component
     bool StepBack()
     {
         if (Init.onMoving || Init.sPuzzle != "CR" || RoomSession.Current is not { } session || !session.TakeBack()) return false;
-        var crypt = Game_Core.TOP?.GetComponent<Crypt_Core>();
+        var crypt = Board.Current?.Top.GetComponent<Crypt_Core>();
         var sliding = new List<Routine>();
         if (crypt != null && crypt.History.Count > 0)
             foreach (var (stone, cell) in crypt.History.Pop())

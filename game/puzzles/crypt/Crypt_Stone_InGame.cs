@@ -80,7 +80,7 @@ public class Crypt_Stone_InGame : CellOccupant
         if (Game_Core.onCancelMoves || Init.onChecing) yield break;
         Init.onChecing = true;
         yield return Wait.Seconds(0.3f);
-        Send(Game_Core.TOP, Ops.Crypt_solution_check);
+        Send(Board.Current?.Top, Ops.Crypt_solution_check);
     }
 
     /// <summary>Free cells ahead up to a fixed stone or the board edge; other crypt stones do not count.</summary>
@@ -89,7 +89,7 @@ public class Crypt_Stone_InGame : CellOccupant
         int dc = Math.Sign(v.X), dr = -Math.Sign(v.Y);
         if ((dc != 0) == (dr != 0)) return 0;
         int count = 0;
-        for (int c = (int)MyColumn + dc, r = (int)MyRow + dr; c >= 1 && c <= Init.Columns && r >= 1 && r <= Init.Rows; c += dc, r += dr)
+        for (int c = (int)MyColumn + dc, r = (int)MyRow + dr; c >= 1 && c <= Board.Current!.Columns && r >= 1 && r <= Board.Current.Rows; c += dc, r += dr)
         {
             if (Grid.FindLayer_1_Object(Scene, new Vector2(c, r)) != null) break;
             count++;

@@ -87,16 +87,17 @@ public class Fifth_Drag : CellOccupant
     IEnumerator waitEndForce(Vector2 along, bool moves)
     {
         var start = Grid.CellCentre(MyColumn, MyRow);
+        float step = Board.Current!.Step;
         const float duration = 0.2f;
         for (float t = 0; t < duration; t += Scene.FrameStep)
         {
             float u = t / duration;
-            float offset = moves ? Init.Step * (1 - MathF.Pow(1 - u, 3)) : 0.06f * MathF.Sin(MathF.PI * u);
+            float offset = moves ? step * (1 - MathF.Pow(1 - u, 3)) : 0.06f * MathF.Sin(MathF.PI * u);
             var at = start + along * offset;
             Owner.Position = new Vector3(at, Owner.Position.Z);
             yield return Wait.Frame;
         }
-        if (moves) Owner.Position = new Vector3(start + along * Init.Step, Owner.Position.Z);
+        if (moves) Owner.Position = new Vector3(start + along * step, Owner.Position.Z);
         var (column, row) = Grid.CellOf(new Vector2(Owner.Position.X, Owner.Position.Y));
         if (column != MyColumn || row != MyRow)
         {

@@ -31,7 +31,7 @@ public class Finale_Stone : CellOccupant
         if (result == FinalePress.Ignored) return;
         Animate(true);
         pressStatus = true;
-        if (result == FinalePress.Complete) Send(Game_Core.TOP, Ops.Check_Solution_FINALE);
+        if (result == FinalePress.Complete) Send(Board.Current?.Top, Ops.Check_Solution_FINALE);
     }
 
     [Op]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
 
 namespace PuzzleRooms;
 
@@ -7,13 +8,12 @@ namespace PuzzleRooms;
 /// the next board build removes them with everything else.</summary>
 public static class BoardWalls
 {
-    public static void Build(Scene scene)
+    public static void Build(Board board)
     {
-        var door = scene.Find("Left_Door");
+        var (scene, door, step, corner) = (board.Scene, board.LeftDoor, board.Step, board.TopLeft);
         if (door == null) return;
-        float step = Init.Step;
-        float left = Init.TopLeftPoint.X + step / 2, right = Init.TopLeftPoint.X + step * Init.Columns + step / 2;
-        float top = Init.TopLeftPoint.Y - step / 2, bottom = Init.TopLeftPoint.Y - step * Init.Rows - step / 2;
+        float left = corner.X + step / 2, right = corner.X + step * board.Columns + step / 2;
+        float top = corner.Y - step / 2, bottom = corner.Y - step * board.Rows - step / 2;
         var middle = new Vector2((left + right) / 2, (top + bottom) / 2);
         var size = new Vector2(right - left + 2, top - bottom + 2);
         Wall(scene, door, new Vector2(left - 0.5f, middle.Y), new Vector2(0.5f, size.Y / 2));

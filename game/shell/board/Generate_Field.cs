@@ -1,5 +1,6 @@
 using System.Numerics;
 using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
 
 namespace PuzzleRooms;
 
@@ -16,28 +17,24 @@ public class Generate_Field : Component
     [Op]
     public void _Generate_Field(string kind)
     {
-        var right = Find("Right_Door") ?? throw new InvalidOperationException("no Right_Door to build the board on");
-        var left = Find("Left_Door") ?? throw new InvalidOperationException("no Left_Door to build the board on");
+        var board = Board.Current ?? throw new InvalidOperationException("no board has been laid to build");
+        var right = board.RightDoor ?? throw new InvalidOperationException("no Right_Door to build the board on");
+        var left = board.LeftDoor ?? throw new InvalidOperationException("no Left_Door to build the board on");
         foreach (var child in right.Children.ToArray()) Scene.Destroy(child);
         foreach (var child in left.Children.ToArray()) Scene.Destroy(child);
         Scene.Destroy(Find("Smash_Sphere(Clone)"));
         Scene.Destroy(Find("Cracks(Clone)"));
 
-        float step = Init.Step;
-        Init.TopLeftPoint = new Vector2(-0.4f - step * (Init.Columns / 2), step * (Init.Rows / 2) - step - 0.3f);
-        for (int r = 1; r <= Init.Rows; r++)
-            for (int c = 1; c <= Init.Columns; c++)
-            {
-                var at = new Vector3(Init.TopLeftPoint.X + step * c, Init.TopLeftPoint.Y - step * r, -23);
-                bool isLeft = c / (float)Init.Columns <= 0.5f;
-                DropTile(at, Grid.RowColToString(r, c), r, c, isLeft, c / (float)Init.Columns == 1f);
-            }
+        for (int r = 1; r <= board.Rows; r++)
+            for (int c = 1; c <= board.Columns; c++)
+                DropTile(board, new Vector3(board.CellCentre(c, r), -23), Grid.RowColToString(r, c), r, c, c == board.Columns);
     }
 
-    void DropTile(Vector3 at, string name, int row, int column, bool isLeft, bool last)
+    void DropTile(Board board, Vector3 at, string name, int row, int column, bool last)
     {
         if (!Tiles.TryGetValue(name, out var template)) return;
-        var door = Find(isLeft ? "Left_Door" : "Right_Door")!;
+        bool isLeft = board.Side(column) == 0;
+        var door = isLeft ? board.LeftDoor! : board.RightDoor!;
         var tile = Scene.Instantiate(template, null, at);
         tile.SetParent(door);
         tile.Name = name;
@@ -49,7 +46,7 @@ public class Generate_Field : Component
         foreach (var c in tile.Components.Where(c => EditorComponents.Contains(c.GetType().Name)).ToArray())
             tile.RemoveComponent(c);
 
-        DoorFrames.AfterTile(Frame, name, at, isLeft, last, door, Init.Rows, Init.Columns);
+        DoorFrames.AfterTile(Frame, name, at, isLeft, last, door, board.Rows, board.Columns);
     }
 
     FramePieces Frame => new(TLCorner, TRCorner, BLCorner, BRCorner, BRC, Horizontal, Hor_Short, Vertical_left, Vertical_right);

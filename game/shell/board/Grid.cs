@@ -1,5 +1,6 @@
 using System.Numerics;
 using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
 
 namespace PuzzleRooms;
 
@@ -13,8 +14,11 @@ public static class Grid
     public static string RowColToString(int row, int col) =>
         (row >= 1 && row <= 8 ? RowLetters[row - 1].ToString() : "") + Num.Text(col);
 
+    /// <summary>The board the room session laid.</summary>
+    static Board Laid => Board.Current ?? throw new InvalidOperationException("no board has been laid");
+
     /// <summary>(column, row, board half) of a cell name; the column is its single second character.</summary>
-    public static Vector3 GetRowAndColumnAndSide(string Cell) => GetRowAndColumnAndSide(Cell, Init.Columns);
+    public static Vector3 GetRowAndColumnAndSide(string Cell) => GetRowAndColumnAndSide(Cell, Laid.Columns);
 
     /// <summary>The same on a board of <paramref name="columns"/> columns (the editor's own).</summary>
     public static Vector3 GetRowAndColumnAndSide(string Cell, int columns)
@@ -26,15 +30,14 @@ public static class Grid
     }
 
     /// <summary>0 for the left half (column / columns at most 0.5), 1 for the right.</summary>
-    public static int Side(float column) => Side(column, Init.Columns);
+    public static int Side(float column) => Side(column, Laid.Columns);
 
     public static int Side(float column, int columns) => column / columns <= 0.5f ? 0 : 1;
 
-    public static Vector2 CellCentre(float column, float row) =>
-        new(Init.TopLeftPoint.X + Init.Step * column, Init.TopLeftPoint.Y - Init.Step * row);
+    public static Vector2 CellCentre(float column, float row) => Laid.CellCentre(column, row);
 
     /// <summary>The cell of a world position, halves going to the even neighbour.</summary>
-    public static (int Column, int Row) CellOf(Vector2 position) => CellOf(position, Init.TopLeftPoint, Init.Step);
+    public static (int Column, int Row) CellOf(Vector2 position) => Laid.CellOf(position);
 
     /// <summary>The same on a board whose cell (0, 0) centre is <paramref name="topLeft"/> (the editor's own).</summary>
     public static (int Column, int Row) CellOf(Vector2 position, Vector2 topLeft, float step) =>
@@ -42,7 +45,7 @@ public static class Grid
          (int)MathF.Round((topLeft.Y - position.Y) / step, MidpointRounding.ToEven));
 
     /// <summary>The door object a cell's tiles and pieces hang under.</summary>
-    public static SceneObject? DoorOf(Scene scene, float column) => scene.Find(Side(column) == 0 ? "Left_Door" : "Right_Door");
+    public static SceneObject? DoorOf(Scene scene, float column) => Laid.DoorOf(column);
 
     /// <summary>Places a piece on its cell centre at depth -1 under the door of its half.</summary>
     public static void SnapToGrid(SceneObject piece, float column, float row)
