@@ -168,13 +168,16 @@ public sealed class RoomSession
         if (Stale || Solved) return;
         Gate = RoomGate.Settling;
         InputGate.Hold(GateHold.Move);
+        goalReached = false;
         host.StartRoutine(ReopenWhen(done));
     }
 
     IEnumerator ReopenWhen(Func<bool> done)
     {
         yield return Wait.Until(() => Stale || done());
-        if (!Stale && !Solved && Gate == RoomGate.Settling) Open();
+        if (Stale || Solved || Gate != RoomGate.Settling) yield break;
+        if (goalReached) Solve();
+        else Open();
     }
 
     void Halt(Move move)

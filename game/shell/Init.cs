@@ -24,7 +24,7 @@ public partial class Init : Component
     public static bool DialogVisible, onMoving, Opening, PreparingMoving, onChecing, RecheckTouchPosition, endOf_Stopped;
 
     // Swipe bookkeeping shared by all swipe handlers
-    public static Vector2 lastVector, CheckPoint, touchPosition;
+    public static Vector2 CheckPoint, touchPosition;
     public static string? edDirection;
     public static bool OnlyHorizontalMove, OnlyVerticalMove, DetectMoove;
     public static string? MovedStonesOnLastMove;

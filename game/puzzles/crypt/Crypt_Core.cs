@@ -39,9 +39,7 @@ public partial class Crypt_Core : Component, IRoomKind
         if (move.Swipe is not { } direction) return false;
         var impulse = direction.Impulse();
         before = Snapshot();
-        Init.lastVector = impulse;
         Init.MovedStonesOnLastMove = "";
-        Init.DetectMoove = false;
         foreach (var (stone, cell) in before)
             if (!move.FromHint) Send(stone.Owner, Ops.ReciveImpulse, impulse);
             else if (move.Cells.Contains(((int)cell.Y, (int)cell.X)))
@@ -67,7 +65,7 @@ public partial class Crypt_Core : Component, IRoomKind
         if (!move.FromHint)
         {
             History.Push(before);
-            CheckAgainstRules(before, Init.lastVector);
+            CheckAgainstRules(before, move.Swipe!.Value.Impulse());
             Init.onMoving = false;
             Guard();
             string room = Num.Text(Init.CurrentRoom);

@@ -129,7 +129,6 @@ public class Crypt_Stone_InGame : CellOccupant
         var (column, row) = Grid.CellOf(position);
         if (column != MyColumn || row != MyRow)
         {
-            Init.DetectMoove = true;
             RoomSession.Current?.PieceMoved();
             Init.MovedStonesOnLastMove += Num.Text(row) + ":" + Num.Text(column) + "|";
         }

@@ -37,8 +37,6 @@ public class Fifth_Core : Component, IRoomKind
         if (move is not { Swipe: { } direction, Cells: [var piece] }) return false;
         var chain = FifteenMoves.Chain(ReadBoard(Scene), FifteenBoard.Index(piece.Row, piece.Column), direction);
         var impulse = direction.Impulse();
-        Init.lastVector = impulse;
-        Init.DetectMoove = false;
         foreach (int cell in chain) Send(Fifth_Drag.PieceOn(Scene, cell), Ops.ReciveImpulse, impulse);
         line = move.Line(chain.Select(FifteenBoard.CellOf));
         sliding = StartRoutine(Sliding());

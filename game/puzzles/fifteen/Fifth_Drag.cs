@@ -32,7 +32,6 @@ public class Fifth_Drag : CellOccupant
     {
         if (Init.onMoving || RoomSession.Current is not { Accepting: true }) return;
         began = true;
-        Init.DetectMoove = false;
         Init.onMoving = true;
         Init.touchPosition = e.Screen;
         Init.OnlyHorizontalMove = false;
@@ -51,7 +50,6 @@ public class Fifth_Drag : CellOccupant
     {
         // The session settles from the push until the move is counted: ending the drag does not open it.
         if (!began || RoomSession.Current is not { Accepting: true } session || Init.DialogVisible || Init.onMoving) return;
-        Init.DetectMoove = false;
         Init.onMoving = true;
         Init.edDirection = SwipeDirection.Locked(Init.touchPosition, e.Screen, Log);
         if (Directions.FromName(Init.edDirection) is not { } direction) return;
@@ -99,11 +97,7 @@ public class Fifth_Drag : CellOccupant
         }
         if (moves) Owner.Position = new Vector3(start + along * step, Owner.Position.Z);
         var (column, row) = Grid.CellOf(new Vector2(Owner.Position.X, Owner.Position.Y));
-        if (column != MyColumn || row != MyRow)
-        {
-            Init.DetectMoove = true;
-            RoomSession.Current?.PieceMoved();
-        }
+        if (column != MyColumn || row != MyRow) RoomSession.Current?.PieceMoved();
         ReciveData(new Vector3(column, row, Grid.Side(column)));
         Grid.SnapToGrid(Owner, column, row);
     }
