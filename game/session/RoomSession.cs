@@ -32,6 +32,9 @@ public sealed class RoomSession
     readonly Component host;
     /// <summary>Of the move under way: some piece changed cell; the kind's goal was reached.</summary>
     bool moved, goalReached;
+    /// <summary>A timed goal test was asked for and has not failed; the one waiting.</summary>
+    bool goalTestAsked;
+    Routine? goalTest;
 
     RoomSession(Component host, IRoomKind kind, LevelFile level, IRoomOutcome outcome)
     {
@@ -147,15 +150,16 @@ public sealed class RoomSession
     IEnumerator Settle(Move move)
     {
         float waited = 0;
-        bool Resting() => Stale || Kind.Settled || (waited += Scene.FrameStep) > MoveLimit;
+        bool AtRest() => Kind.Settled && goalTest is not { Done: false };
+        bool Resting() => Stale || AtRest() || (waited += Scene.FrameStep) > MoveLimit;
         while (!Resting()) yield return Wait.Frame;
         if (Stale) yield break;
-        if (!Kind.Settled) Halt(move);
+        if (!AtRest()) Halt(move);
         if (moved && Kind.Moved(move) is { } record) Record(record);
         // What the counted move set going (a guard, a restored picture) belongs to it.
         while (!Resting()) yield return Wait.Frame;
         if (Stale) yield break;
-        if (!Kind.Settled) Halt(move);
+        if (!AtRest()) Halt(move);
         if (Solved) yield break;
         if (goalReached || moved && Kind.TestsGoalAfterMove && Kind.GoalReached()) Solve();
         else Open();
@@ -184,6 +188,26 @@ public sealed class RoomSession
     {
         scene.Runtime.Log.Error($"room {Num.Text(Init.CurrentRoom)}: the move {move} did not come to rest within {Num.Text(MoveLimit)} s; it is ended\n{Kind.DumpBoard()}");
         Kind.Halt();
+        goalTest?.Stop();
+        goalTestAsked = false;
+    }
+
+    /// <summary>The kind's timed goal test (the emblem and rolling-torch goals): the goal is read
+    /// <paramref name="delay"/> seconds after the first request, once <paramref name="until"/>
+    /// holds too; one waits at a time, and a test that failed lets the next request start one.
+    /// The move it belongs to ends only after it.</summary>
+    public void TestGoalLater(float delay, Func<bool>? until = null)
+    {
+        if (Stale || Solved || goalTestAsked) return;
+        goalTestAsked = true;
+        goalTest = host.StartRoutine(GoalTest(delay, until));
+    }
+
+    IEnumerator GoalTest(float delay, Func<bool>? until)
+    {
+        yield return Wait.Seconds(delay);
+        if (until != null) yield return Wait.Until(() => Stale || until());
+        if (!Stale && !TestGoal()) goalTestAsked = false;
     }
 
     void Open()

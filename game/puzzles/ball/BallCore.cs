@@ -23,7 +23,9 @@ public abstract partial class BallCore : Component, IBallBusy, IRoomKind
     public abstract string Kind { get; }
     /// <summary>The tag of the room's balls, which every swipe sets rolling.</summary>
     protected abstract string BallTag { get; }
-    protected abstract void ClearGoal();
+    protected virtual void ClearGoal() { }
+    /// <summary>How long after its request the emblem goal (and the rolling torch goal) is read.</summary>
+    protected const float EmblemTestDelay = (float)BallGoals.EmblemTestDelay;
     /// <summary>A ball was smashed in a way that leaves the room unsolvable until it is loaded again.</summary>
     protected virtual bool Smashed => false;
 
@@ -33,7 +35,6 @@ public abstract partial class BallCore : Component, IBallBusy, IRoomKind
     RoomSession? filling;
     bool populating => filling is { Stale: false };
     Routine? playback;
-    protected bool testWaiting;
     /// <summary>The level as the rules model sees it.</summary>
     BallBoard? board;
 
@@ -49,7 +50,7 @@ public abstract partial class BallCore : Component, IBallBusy, IRoomKind
 
     /// <summary>The board is still being filled, or a goal test waits, in the room being played;
     /// what a replaced room left half done does not hold up the next one.</summary>
-    public bool Busy => RoomSession.Current is { } s && s.Kind == (IRoomKind)this && (populating || dropsPending > 0 || testWaiting);
+    public bool Busy => RoomSession.Current is { } s && s.Kind == (IRoomKind)this && (populating || dropsPending > 0);
 
     public static BallCore? Of(Scene scene, string kind) =>
         Board.Current?.Top.GetComponents<BallCore>().FirstOrDefault(c => c.Kind == kind);
@@ -70,7 +71,6 @@ public abstract partial class BallCore : Component, IBallBusy, IRoomKind
     public IEnumerator Populate(RoomSession session)
     {
         ClearGoal();
-        testWaiting = false;
         dropsPending = 0;
         filling = session;
         int serial = session.Serial;
@@ -148,7 +148,6 @@ public abstract partial class BallCore : Component, IBallBusy, IRoomKind
     {
         StopRoutine(settling);
         BallMotion.HaltAll(Scene);
-        testWaiting = false;
         Init.onMoving = false;
     }
 
@@ -250,20 +249,7 @@ public abstract partial class BallCore : Component, IBallBusy, IRoomKind
         if (crack.GetComponent<Sprite>() is { } s) s.Order = 2;
     }
 
-    // ---- goals ----
-
-    /// <summary>The emblem goal: read half a second after the first request, from the stones'
-    /// records (which change only at rest), by the rules model.</summary>
-    protected IEnumerator EmblemTest(Action failed)
-    {
-        int serial = RoomSession.CurrentSerial;
-        testWaiting = true;
-        yield return Wait.Seconds(0.5f);
-        if (serial != RoomSession.CurrentSerial) yield break;
-        testWaiting = false;
-        if (RoomSession.Current?.TestGoal() != true) failed();
-    }
-
+    /// <summary>An emblem stone's record stands on a tile of its emblem and colour.</summary>
     public bool StoneOnTarget(Init.CellDataCrypt stone) =>
         TileAt(stone.Row, stone.Column)?.GetComponent<TileData>() is { } tile && tile.MyData.Column == stone.Column && tile.MyData.Row == stone.Row
         && Vocabulary.Matches(tile.MyData.PaintName, tile.MyData.PaintColor, stone.StonePaint, stone.StoneColor);

@@ -1,4 +1,5 @@
 using PuzzleRooms.Platform;
+using PuzzleRooms.Session;
 
 namespace PuzzleRooms;
 
@@ -6,13 +7,8 @@ namespace PuzzleRooms;
 /// stone with an emblem rests on a tile of its emblem and colour.</summary>
 public class Pusher_Core : BallCore
 {
-    /// <summary>A goal test waits, or the room is solved.</summary>
-    public bool StartChecking;
-
     public override string Kind => "PU";
     protected override string BallTag => "Pusher_Stones";
-
-    protected override void ClearGoal() => StartChecking = false;
 
     [Op]
     public void Loading_Pusher_Level(float Level) => StartLoad(Level);
@@ -22,10 +18,5 @@ public class Pusher_Core : BallCore
 
     /// <summary>Asked by an emblem stone that came to rest on its target.</summary>
     [Op]
-    public void Pusher_solution_check()
-    {
-        if (StartChecking) return;
-        StartChecking = true;
-        StartRoutine(EmblemTest(() => StartChecking = false));
-    }
+    public void Pusher_solution_check() => RoomSession.Current?.TestGoalLater(EmblemTestDelay);
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using PuzzleRooms.Platform;
 using PuzzleRooms.Session;
 
@@ -8,13 +7,8 @@ namespace PuzzleRooms;
 /// won by the emblem goal, "RL_02" rooms by the torch goal.</summary>
 public class Roller_Core : BallCore
 {
-    /// <summary>A goal test waits, or the room is solved.</summary>
-    public bool StartChecking;
-
     public override string Kind => "RL";
     protected override string BallTag => "Roller_Stones";
-
-    protected override void ClearGoal() => StartChecking = false;
 
     [Op]
     public void Loading_Roller_Level(float Level) => StartLoad(Level);
@@ -22,26 +16,12 @@ public class Roller_Core : BallCore
     [Op]
     public void Use_Roller_Hint(float Level) => RequestHint(Level);
 
-    /// <summary>The goal of the room's sub-kind; asked by a resting ball ("RL_02") and by an emblem stone on its target.</summary>
+    /// <summary>The goal of the room's sub-kind, half a second after a resting ball ("RL_02") or an
+    /// emblem stone on its target ("RL_01") asks; the torches are read once no ball rolls any more,
+    /// so a second ball still on its way counts.</summary>
     [Op]
-    public void Roller_solution_check()
-    {
-        if (StartChecking) return;
-        if (Init.sPuzzleType == "RL_01") StartRoutine(EmblemTest(() => StartChecking = false));
-        else if (Init.sPuzzleType == "RL_02") StartRoutine(iRoller_solution_check_02());
-        else return;
-        StartChecking = true;
-    }
+    public void Roller_solution_check() =>
+        RoomSession.Current?.TestGoalLater(EmblemTestDelay, Init.sPuzzleType == "RL_02" ? NoBallRolls : null);
 
-    IEnumerator iRoller_solution_check_02()
-    {
-        int serial = RoomSession.CurrentSerial;
-        testWaiting = true;
-        yield return Wait.Seconds(0.5f);
-        // The torches are read once no ball rolls any more, so a second ball still on its way counts.
-        yield return Wait.Until(() => Scene.FindAllByTag("Roller_Stones").All(b => b.GetComponent<Sphere_Stone_InGame>() is not { onRoll: true }));
-        if (serial != RoomSession.CurrentSerial) yield break;
-        testWaiting = false;
-        if (RoomSession.Current?.TestGoal() != true) StartChecking = false;
-    }
+    bool NoBallRolls() => Scene.FindAllByTag("Roller_Stones").All(b => b.GetComponent<Sphere_Stone_InGame>() is not { onRoll: true });
 }
