@@ -46,6 +46,24 @@ public static class Gestures
         yield return 0;
     }
 
+    static readonly string[] tipWindows = ["wTips(Clone)", "wTips_Middle(Clone)", "wTips_Big(Clone)"];
+
+    public static bool TipShown(Scene scene) => tipWindows.Any(t => scene.Find(t) != null);
+
+    /// <summary>A tip window lies over the top of the board and takes the pointer: a hand clicks it
+    /// away before it swipes or drags, as often as one comes.</summary>
+    public static IEnumerable<int> PutTipsAway(Scene scene)
+    {
+        for (int tries = 0; tries < 20 && tipWindows.Select(scene.Find).FirstOrDefault(t => t != null) is { } tip; tries++)
+        {
+            var at = scene.Camera.WorldToScreen(new Vector2(tip.Position.X, tip.Position.Y));
+            scene.Pointer.Press(at);
+            yield return 0;
+            scene.Pointer.Release(at);
+            for (int i = 0; i < 30; i++) yield return i;
+        }
+    }
+
     /// <summary>The room's pieces are down, nothing moves and input is open.</summary>
     public static bool RoomReady(Scene scene) =>
         RoomSession.Current is { Gate: RoomGate.Accepting } s && s.Kind.Settled && Init.CanMove && BallMotion.Quiet(scene);

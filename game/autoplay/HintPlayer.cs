@@ -89,21 +89,7 @@ public sealed class HintPlayer
     IEnumerable<HintPhase> SignsLit() =>
         Until(() => scene.Find("Top")?.GetComponent<Lighter_Core>() is { SignsLit: true }, HintPhase.Playing, "the signs to light");
 
-    static readonly string[] tipWindows = ["wTips(Clone)", "wTips_Middle(Clone)", "wTips_Big(Clone)"];
-
-    /// <summary>A tip window lies over the top of the board and takes the pointer: a hand clicks it
-    /// away before it swipes or drags, as often as one comes.</summary>
-    IEnumerable<HintPhase> PutTipsAway()
-    {
-        for (int tries = 0; tries < 20 && tipWindows.Select(scene.Find).FirstOrDefault(t => t != null) is { } tip; tries++)
-        {
-            var at = scene.Camera.WorldToScreen(new Vector2(tip.Position.X, tip.Position.Y));
-            scene.Pointer.Press(at);
-            yield return HintPhase.Playing;
-            scene.Pointer.Release(at);
-            for (int i = 0; i < 30; i++) yield return HintPhase.Playing;
-        }
-    }
+    IEnumerable<HintPhase> PutTipsAway() => Gestures.PutTipsAway(scene).Select(_ => HintPhase.Playing);
 
     /// <summary>A swipe for each move of the room's hint file.</summary>
     IEnumerable<HintPhase> HintSwipes()

@@ -54,7 +54,7 @@ public static class Soaker
                 try { done += visit.Play(Math.Min(actions - done, 10 + random.Next(30))); }
                 catch (Exception e)
                 {
-                    report.Fail($"{e.GetType().Name} escaped: {e.StackTrace?.Split('\n').FirstOrDefault()?.Trim()}", $"room {room}, action {done}: {e.Message}");
+                    report.Fail($"{e.GetType().Name} escaped: {e.StackTrace?.Split('\n').FirstOrDefault(l => l.Contains(" in "))?.Trim()}", $"room {room}, action {done}: {e.Message}");
                     host.Dispose();
                     host = null;
                     done++;
@@ -74,29 +74,41 @@ public static class Soaker
     static HeadlessHost Begin(string data)
     {
         var host = new HeadlessHost(GameSession.Start, data);
-        host.Runtime.Store.SetInt("Innuit", 999);
+        host.Runtime.Store.SetInt("Innuit", HintFollower.Balance);
         host.Step(2);
         return host;
     }
 
     /// <summary>One stay in one room.</summary>
-    sealed class Visit(HeadlessHost host, Random random, SoakReport report, int room)
+    sealed class Visit
     {
+        readonly HeadlessHost host;
+        readonly Random random;
+        readonly SoakReport report;
+        readonly int room;
+        readonly HintFollower follower;
         float shut;
         string? baseline;
         int baselineSerial = -1, baselineHint = -1;
+
+        public Visit(HeadlessHost host, Random random, SoakReport report, int room)
+        {
+            (this.host, this.random, this.report, this.room) = (host, random, report, room);
+            follower = new HintFollower(host, report, Frames);
+        }
 
         Scene Scene => host.Scene;
 
         public int Play(int actions)
         {
             report.Visits++;
+            FinishWalk();
             Init.CurrentRoom = room;
             Scene.Send("Top", "StartLoadingLevel", (float)room);
             string kind = host.Runtime.Files.ReadAllLines(LevelFiles.LevelPath(room)).FirstOrDefault() ?? "";
             if (!Run(10, () => Init.sPuzzle == kind && Ready))
             {
-                report.Fail("a room never became ready", $"room {room} ({kind}): {State()}");
+                report.Fail("a room never became ready", $"room {room} ({kind}): {State()}\n" + string.Join("\n", host.Runtime.Journal.Entries.Where(e => e.Name is not ("ReciveData" or "ReciveImpulse" or "BackImpulse") && e.Kind != JournalKind.Service && !e.Detail.Contains("grid rule")).TakeLast(60)));
                 return 1;
             }
             int solvedBefore = host.Runtime.Journal.Count(JournalKind.Operation, "OpenDoors");
@@ -104,10 +116,37 @@ public static class Soaker
             {
                 Act();
                 if (!Frames(random.Next(40))) return i + 1;
+                // Solved: the walk into the next room is the next visit's to finish.
+                if (Init.Opening || InputGate.IsHeldBy(GateHold.Walk))
+                {
+                    report.Solved++;
+                    return i + 1;
+                }
             }
             if (host.Runtime.Journal.Count(JournalKind.Operation, "OpenDoors") > solvedBefore) report.Solved++;
             else if (Init.sPuzzle == "CR") StepBackAll();
             return actions;
+        }
+
+        /// <summary>A room solved in the visit before walks on into the next one, through the way
+        /// choice at a fork: the walk ends before another room is entered.</summary>
+        void FinishWalk()
+        {
+            bool walked = false;
+            for (int i = 0; i < 40 / Scene.FrameStep && (Init.Opening || InputGate.IsHeldBy(GateHold.Walk)); i++)
+            {
+                walked = true;
+                if (Scene.Find(random.Next(2) == 0 ? "btnLeftWay" : "btnRightWay") is { } way)
+                {
+                    // The window comes in first; once it has gone, the walk takes the way chosen.
+                    if (!Frames(30)) return;
+                    if (!way.IsDestroyed) Press(host.ScreenOf(way), "way choice");
+                    if (!Run(3, () => Scene.Find("btnLeftWay") == null)) return;
+                }
+                else if (!Frames(1)) return;
+            }
+            // The walk ends in the next room's load: it stands ready before another is asked for.
+            if (walked) Run(10, () => Gestures.RoomReady(Scene));
         }
 
         void Act()
@@ -117,7 +156,12 @@ public static class Soaker
                 case <= 4: Swipe(); break;
                 case 5: Press(Scene.Camera.WorldToScreen(boardCentre + new Vector2(random.NextSingle() * 5 - 2.5f, random.NextSingle() * 6 - 3)), "click"); break;
                 case 6: Button("btnBack", "step-back"); break;
-                case 7: Button("btnLoope", "hint"); break;
+                // A hint followed solves the room and ends the visit: pressed less often, so that rooms are also left unsolved.
+                case 7 when random.Next(3) == 0:
+                    report.Did("hint");
+                    if (follower.PressAndFollow()) report.Did("hint solved");
+                    break;
+                case 7: Button("btnBack", "step-back"); break;
                 case 8: Button("btnReload", "reload"); break;
                 default: report.Did("wait"); Frames(random.Next(120)); break;
             }
@@ -183,7 +227,8 @@ public static class Soaker
         /// <summary>The room's own pieces are at rest (a ball core left busy by an earlier room does not count).</summary>
         static bool Settled => RoomSession.Current?.Kind.Settled ?? true;
 
-        bool Ready => RoomSession.Current is { Gate: RoomGate.Accepting } && Settled && Init.CanMove && !Init.onMoving && !Init.onChecing;
+        // A crypt stone's goal test left waiting when its room went is the crypt kind's to clear on its next board.
+        bool Ready => RoomSession.Current is { Gate: RoomGate.Accepting } && Settled && Init.CanMove && !Init.onMoving && !(Init.sPuzzle == "CR" && Init.onChecing);
 
         /// <summary>The board a full step-back must return to: as loaded, or as the last hint left it.</summary>
         void NoteBaseline()
@@ -194,7 +239,7 @@ public static class Soaker
             (baselineSerial, baselineHint, baseline) = (session.Serial, Game_Core.Currenh_Hint_Step, Board());
         }
 
-        string Board() => string.Join(" ", Scene.FindAllByTag("Crypt_Stones").Select(o => o.GetComponent<Crypt_Stone_InGame>()!)
+        string Board() => string.Join(" ", Scene.FindAllByTag("Crypt_Stones").Select(o => o.GetComponent<Crypt_Stone_InGame>()).OfType<Crypt_Stone_InGame>()
             .Select(s => $"{s.MyData.StonePaint}/{s.MyData.StoneColor}@{s.MyRow}:{s.MyColumn}").Order());
 
         void StepBackAll()

@@ -17,10 +17,10 @@ public abstract partial class BallCore
         var directions = moves.Select(m => m.Direction).ToArray();
         // A new request replaces a playback still running: they would share the step and the move statics.
         playback?.Stop();
-        playback = StartRoutine(Reload_And_Move(level, directions));
+        playback = StartRoutine(Reload_And_Move(session, directions));
     }
 
-    IEnumerator Reload_And_Move(float level, string[] directions)
+    IEnumerator Reload_And_Move(RoomSession asked, string[] directions)
     {
         if (RoomSession.Current is { Moves.Count: >= 1 })
         {
@@ -41,7 +41,8 @@ public abstract partial class BallCore
         }
         // The arrow needs the ball: a rolling room fills its board for a while.
         yield return Wait.Until(() => !populating && dropsPending == 0);
-        if (RoomSession.Current is { } session) yield return Start_Hint_Way(session, directions);
+        // The reset plays the same room into the same sink; a room entered meanwhile is not the hint's.
+        if (RoomSession.Current is { } session && session.Outcome == asked.Outcome) yield return Start_Hint_Way(session, directions);
     }
 
     /// <summary>Shows the arrow of each hint move in turn and follows the session's record: each

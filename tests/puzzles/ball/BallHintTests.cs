@@ -78,6 +78,25 @@ public class BallHintTests
     }
 
     [Fact]
+    public void AHintStillWaitingWhenALightBeamRoomIsEnteredLeavesThatRoomAlone()
+    {
+        using var host = Enter("SX", "0", "B . .|. . ./g", "120:0");
+        BallPlay.Swipe(host, Direction.Down);
+        // With a move made, the hint first waits for the room to be reset: meanwhile the map leads away.
+        host.Scene.Send("Top", HintOp("SX"), (float)Room);
+        host.Step();
+        host.Runtime.Files.Write(LevelFiles.LevelPath(60), Beam.BeamFixtures.Board(["S1000 . . .", "# . S0020 .", "LB EM . ."]).ToLevel().ToText());
+        Init.CurrentRoom = 60;
+        host.Scene.Send("Top", "StartLoadingLevel", 60f);
+        host.RunUntil(() => BeamPlay.Core(host).Light != null && Init.CanMove, 3, "the light-beam room");
+        host.RunSeconds(1.5f);
+        BeamPlay.Drag(host, Grid.CellCentre(1, 3), Grid.CellCentre(2, 1));
+        host.RunSeconds(1);
+        Assert.Equal("001", host.Text("txtMoves"));
+        Assert.Null(host.Scene.Find("currentArrow"));
+    }
+
+    [Fact]
     public void AMoveAgainstTheArrowEndsThePlayback()
     {
         using var host = Enter("SX", "0", "B . .|. . ./g", "120:0", "0:-120");
