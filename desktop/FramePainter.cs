@@ -38,6 +38,9 @@ sealed class FramePainter
     // A quad for copying part of a picture onto a target texel for pixel.
     readonly VertexPositionColorTexture[] copyQuad = new VertexPositionColorTexture[4];
     RenderTarget2D? frame, backdrop;
+    // Copies between the pictures and into the window as memory where the driver can; their framebuffers.
+    readonly FrameCopy? copier = FrameCopy.Load();
+    int frameBuffer, backdropBuffer;
     DrawList current = new(), previous = new();
     readonly DrawList backdropList = new();
     FrameSetup previousSetup, backdropSetup;
@@ -98,7 +101,8 @@ sealed class FramePainter
         {
             device.SetRenderTarget(frame);
             // Inside the changed box the backdrop is put back and what lies over it drawn again.
-            Copy(backdrop!, Upright(changed), upsideDown: false);
+            if (copier != null) copier.From(backdropBuffer, Upright(changed));
+            else Copy(backdrop!, Upright(changed), upsideDown: false);
             device.Viewport = new Viewport(Upright(setup.View));
             States(setup);
             Submit(current, backdropList.Count, current.Count, changed);
@@ -136,7 +140,8 @@ sealed class FramePainter
     {
         if (frame == null) return;
         device.SetRenderTarget(null);
-        Copy(frame, box, upsideDown: true);
+        if (copier != null) copier.From(frameBuffer, Upright(box));
+        else Copy(frame, box, upsideDown: true);
         unshown = Rectangle.Empty;
     }
 
@@ -150,6 +155,13 @@ sealed class FramePainter
         frame = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         backdrop = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         hasBackdrop = false;
+        if (copier != null)
+        {
+            device.SetRenderTarget(frame);
+            frameBuffer = copier.Bound();
+            device.SetRenderTarget(backdrop);
+            backdropBuffer = copier.Bound();
+        }
         return true;
     }
 
@@ -158,9 +170,19 @@ sealed class FramePainter
     void Begin(RenderTarget2D target, FrameSetup setup, Rectangle box)
     {
         device.SetRenderTarget(target);
-        if (setup.Bars) Fill(box, BarColour);
-        Fill(Rectangle.Intersect(box, setup.View), setup.Background);
-        device.Viewport = new Viewport(Upright(setup.View));
+        if (box == new Rectangle(0, 0, setup.Width, setup.Height))
+        {
+            // The whole picture: clears are cheaper than fills (a clear covers the viewport).
+            if (setup.Bars) device.Clear(BarColour);
+            device.Viewport = new Viewport(Upright(setup.View));
+            device.Clear(setup.Background);
+        }
+        else
+        {
+            if (setup.Bars) Fill(box, BarColour);
+            Fill(Rectangle.Intersect(box, setup.View), setup.Background);
+            device.Viewport = new Viewport(Upright(setup.View));
+        }
         States(setup);
     }
 
