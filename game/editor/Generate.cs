@@ -53,24 +53,16 @@ public class Generate : Component
         int rows = EditorInit.Rows, columns = EditorInit.Columns;
         float step = EditorInit.Step;
         EditorInit.TopLeftPoint = Board.TopLeftOf(rows, columns, step);
-        for (int r = 1; r <= rows; r++)
-            for (int c = 1; c <= columns; c++)
-            {
-                string name = Grid.RowColToString(r, c);
-                if (!Tiles.TryGetValue(name, out var template)) continue;
-                var at = new Vector3(EditorGrid.Centre(c, r), -23);
-                bool isLeft = c / (float)columns <= 0.5f;
-                var door = Find(isLeft ? "Left_Door" : "Right_Door")!;
-                var tile = Scene.Instantiate(template, null, at);
-                tile.SetParent(door);
-                tile.Name = name;
-                tile.LocalScale = new Vector3(0.72f, 0.72f, 1);
-                var data = tile.GetComponent<TileEditor>()!;
-                data.MyData.Row = r;
-                data.MyData.Column = c;
-                data.MyData.PaintName = "";
-                foreach (var game in tile.Components.Where(x => x.GetType().Name == "Roller_Roll_InGame").ToArray()) tile.RemoveComponent(game);
-                if (Frame != null) DoorFrames.AfterTile(Frame, name, at, isLeft, c / (float)columns == 1f, door, rows, columns);
-            }
+        BoardLayout.Lay(Scene, Tiles, Frame, rows, columns, EditorInit.TopLeftPoint, step, Find("Left_Door")!, Find("Right_Door")!, Dress);
+    }
+
+    /// <summary>An editor tile keeps its cell in its data and none of the game's components.</summary>
+    static void Dress(SceneObject tile, int row, int column)
+    {
+        var data = tile.GetComponent<TileEditor>()!;
+        data.MyData.Row = row;
+        data.MyData.Column = column;
+        data.MyData.PaintName = "";
+        foreach (var game in tile.Components.Where(x => x.GetType().Name == "Roller_Roll_InGame").ToArray()) tile.RemoveComponent(game);
     }
 }

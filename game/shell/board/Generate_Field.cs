@@ -25,28 +25,18 @@ public class Generate_Field : Component
         Scene.Destroy(Find("Smash_Sphere(Clone)"));
         Scene.Destroy(Find("Cracks(Clone)"));
 
-        for (int r = 1; r <= board.Rows; r++)
-            for (int c = 1; c <= board.Columns; c++)
-                DropTile(board, new Vector3(board.CellCentre(c, r), -23), Grid.RowColToString(r, c), r, c, c == board.Columns);
+        BoardLayout.Lay(Scene, Tiles, Frame, board.Rows, board.Columns, board.TopLeft, board.Step, left, right, Dress);
     }
 
-    void DropTile(Board board, Vector3 at, string name, int row, int column, bool last)
+    /// <summary>A game tile keeps its cell in its data and none of the editor's components.</summary>
+    static void Dress(SceneObject tile, int row, int column)
     {
-        if (!Tiles.TryGetValue(name, out var template)) return;
-        bool isLeft = board.Side(column) == 0;
-        var door = isLeft ? board.LeftDoor! : board.RightDoor!;
-        var tile = Scene.Instantiate(template, null, at);
-        tile.SetParent(door);
-        tile.Name = name;
-        tile.LocalScale = new Vector3(0.72f, 0.72f, 1);
         var data = tile.AddComponent<TileData>();
         data.MyData.Row = row;
         data.MyData.Column = column;
         data.MyData.PaintName = "";
         foreach (var c in tile.Components.Where(c => EditorComponents.Contains(c.GetType().Name)).ToArray())
             tile.RemoveComponent(c);
-
-        DoorFrames.AfterTile(Frame, name, at, isLeft, last, door, board.Rows, board.Columns);
     }
 
     FramePieces Frame => new(TLCorner, TRCorner, BLCorner, BRCorner, BRC, Horizontal, Hor_Short, Vertical_left, Vertical_right);
