@@ -1,12 +1,16 @@
+using System.Diagnostics;
 using PuzzleRooms.Beam;
 
 namespace PuzzleRooms.Tools;
 
 /// <summary>"beam-levels [room ...]": generates the campaign's light-beam rooms (all, or the rooms
 /// named) into assets/levels as N.txt and, for the hint, the solved board as Nh.txt.</summary>
-static class BeamLevelsCommand
+public static class BeamLevelsCommand
 {
     public const string Name = "beam-levels";
+
+    /// <summary>Each room's wanted minimum of drops, the campaign plan's.</summary>
+    public static IEnumerable<(int Room, int Target)> Targets => Rooms.Select(r => (r.Room, r.Target));
 
     /// <summary>Room, board, wanted drops, sources, targets (sources that only receive), portals,
     /// fixed pipes, blockers, receivers. One emitting source until 90, no portal before 85, no
@@ -34,10 +38,10 @@ static class BeamLevelsCommand
         (148, 8, 6, 10, 2, 3, 2, 1, 3, 3),
         (153, 8, 6, 10, 2, 2, 2, 2, 3, 3),
         (158, 8, 6, 11, 2, 3, 2, 2, 3, 3),
-        (162, 8, 6, 11, 2, 2, 2, 1, 3, 3),
-        (168, 8, 6, 11, 2, 3, 2, 2, 3, 3),
+        (162, 8, 6, 11, 2, 3, 2, 2, 3, 3),
+        (168, 8, 6, 11, 2, 3, 2, 2, 4, 3),
         (170, 8, 6, 11, 2, 3, 2, 2, 3, 3),
-        (171, 8, 6, 11, 2, 2, 2, 2, 3, 2),
+        (171, 8, 6, 11, 2, 3, 2, 2, 3, 2),
     ];
 
     public static int Run(string[] args) => LevelBatch.Run(args, Rooms, r => r.Room, r =>
@@ -45,11 +49,13 @@ static class BeamLevelsCommand
         var plan = new BeamLevelPlan(r.Rows, r.Columns, r.Target, r.Sources, r.Targets, r.Portals, r.Fixed, r.Blockers, r.Receivers, Seed: r.Room)
         {
             BothSides = r.Room == 171,
-            Attempts = r.Room == 171 ? 1500 : 400,
+            Attempts = r.Room == 171 ? 60000 : 30000,
         };
-        return BeamGenerator.Generate(plan) is { } made
-            ? new LevelBatch.Made(made.Level.ToLevel().ToText(), made.Solution.Solved.ToLevel().ToText(),
-                $"{r.Rows}x{r.Columns}, minimum {made.Solution.Drops} drops (target {r.Target}), {made.Solution.Nodes} nodes")
-            : null;
+        if (BeamGenerator.Generate(plan) is not { } made) return null;
+        // Timed apart from the search, as the benchmark solves the packaged room.
+        var clock = Stopwatch.StartNew();
+        BeamSolver.Solve(made.Level);
+        return new LevelBatch.Made(made.Level.ToLevel().ToText(), made.Solution.Solved.ToLevel().ToText(),
+            FormattableString.Invariant($"{r.Rows}x{r.Columns}, target {r.Target}, reached {made.Solution.Drops} drops, solver {clock.Elapsed.TotalSeconds:0.000} s ({made.Solution.Nodes} nodes)"));
     });
 }

@@ -9,8 +9,9 @@ public sealed record BeamLevelPlan(int Rows, int Columns, int Target, int Source
 {
     public bool BothSides { get; init; }
     public int Attempts { get; init; } = 400;
+    public int Threads { get; init; } = 6;
     /// <summary>Rooms that take the solver longer are skipped, to keep solving them cheap.</summary>
-    public long MaxNodes { get; init; } = 150_000;
+    public long MaxNodes { get; init; } = 200_000;
 }
 
 public sealed record BeamGenerated(BeamBoard Level, BeamSolution Solution);
@@ -19,26 +20,30 @@ public sealed record BeamGenerated(BeamBoard Level, BeamSolution Solution);
 /// blockers, then grows a solution by putting pipe stones into the beams one by one and targets
 /// into the turned beams; the sides the final beams reach become receivers and every other side a
 /// closed connector, and stones the solution does without are dropped. The stones then leave for
-/// random cells, spare stones stand across the solution's beams, and the solver gives the true
-/// minimum. Kept: the attempt nearest the target.</summary>
+/// random cells or trade places in pairs, spare stones stand across the solution's beams, and the
+/// solver gives the true minimum. Kept: the attempt nearest the target, the cheapest to solve of those.</summary>
 public static class BeamGenerator
 {
     static readonly string[] Turns = ["mvLT_R", "mvRT_R", "mvLB_R", "mvRB_R"];
     static readonly string[] Splits = ["mvTBL_R", "mvTBR_R", "mvLTR_R", "mvLBR_R", "mvCR_R"];
     static readonly string[] Spares = ["mvHO_R", "mvVE_R", "mvEM_R"];
 
+    /// <summary>Attempts run in batches on up to <see cref="BeamLevelPlan.Threads"/> threads, each
+    /// from its own seed, and are compared in their order, so the result does not depend on timing.</summary>
     public static BeamGenerated? Generate(BeamLevelPlan plan)
     {
-        var rng = new Random(plan.Seed);
+        const int batch = 240;
         BeamGenerated? best = null;
-        for (int attempt = 0; attempt < plan.Attempts; attempt++)
+        for (int first = 0; first < plan.Attempts; first += batch)
         {
-            var made = Attempt(plan, rng);
-            if (made == null) continue;
-            if (best == null || Math.Abs(made.Solution.Drops - plan.Target) < Math.Abs(best.Solution.Drops - plan.Target)
-                || (made.Solution.Drops == best.Solution.Drops && made.Solution.Nodes < best.Solution.Nodes))
-                best = made;
-            if (best.Solution.Drops == plan.Target && best.Solution.Nodes < plan.MaxNodes / 20) break;
+            var made = new BeamGenerated?[Math.Min(batch, plan.Attempts - first)];
+            Parallel.For(0, made.Length, new ParallelOptions { MaxDegreeOfParallelism = plan.Threads },
+                i => made[i] = Attempt(plan, new Random(plan.Seed * 1_000_003 + first + i)));
+            foreach (var m in made)
+                if (m != null && (best == null || Math.Abs(m.Solution.Drops - plan.Target) < Math.Abs(best.Solution.Drops - plan.Target)
+                    || (m.Solution.Drops == best.Solution.Drops && m.Solution.Nodes < best.Solution.Nodes)))
+                    best = m;
+            if (best != null && best.Solution.Drops == plan.Target && best.Solution.Nodes < plan.MaxNodes / 20) break;
         }
         return best;
     }
@@ -115,17 +120,23 @@ public static class BeamGenerator
         }
 
         // Scatter the movable stones, and put spare stones across the solution's beams, where they
-        // must be cleared away: as many as the stones fall short of the target, at least one.
+        // must be cleared away, or let pairs of stones trade places, so that one of each pair moves
+        // twice: as many as the stones fall short of the target, at least one, and up to two more,
+        // since the solver often finds a shorter way.
         var start = (BeamElement?[])cells.Clone();
         var movable = Enumerable.Range(0, n).Where(i => start[i] is { Kind: BeamElementKind.Pipe, Movable: true }).ToList();
         if (movable.Count < plan.Target / 2) return null;
         var beamCells = BeamLight.Of(new BeamBoard(plan.Rows, plan.Columns, cells)).Rays
             .SelectMany(r => Between(board, r)).GroupBy(c => c.Cell).Select(g => g.First()).OrderBy(_ => rng.Next()).ToList();
-        int blockers = Math.Min(beamCells.Count, Math.Max(1, plan.Target - movable.Count));
-        foreach (var (cell, d) in beamCells.Take(blockers))
+        int deficit = Math.Max(1, plan.Target + rng.Next(3) - movable.Count);
+        var pairs = Pairs(movable.OrderBy(_ => rng.Next()).ToList(), cells, rng.Next(Math.Min(deficit, movable.Count / 2) + 1));
+        int decoys = Math.Min(beamCells.Count, Math.Max(pairs.Count == 0 ? 1 : 0, deficit - pairs.Count));
+        foreach (var (cell, d) in beamCells.Take(decoys))
             start[cell] = new BeamElement(BeamElementKind.Pipe, 0, BeamShape.Named(d is BeamSide.Left or BeamSide.Right ? "mvVE_R" : "mvHO_R")!, true);
         foreach (int c in movable) start[c] = null;
-        foreach (var piece in movable.Select(c => cells[c]!).Append(new BeamElement(BeamElementKind.Pipe, 0, BeamShape.Named(Spares[rng.Next(Spares.Length)])!, true)))
+        foreach (var (a, b) in pairs) (start[a], start[b]) = (cells[b], cells[a]);
+        var scattered = movable.Where(c => !pairs.Any(p => p.A == c || p.B == c)).Select(c => cells[c]!);
+        foreach (var piece in scattered.Append(new BeamElement(BeamElementKind.Pipe, 0, BeamShape.Named(Spares[rng.Next(Spares.Length)])!, true)))
         {
             int at = -1;
             for (int k = 0; k < 200 && at < 0; k++) { int i = rng.Next(n); if (start[i] == null && !movable.Contains(i)) at = i; }
@@ -140,6 +151,21 @@ public static class BeamGenerator
             return null;
         if (!HintsSolve(level, solution.Solved)) return null;
         return new BeamGenerated(level, solution);
+    }
+
+    /// <summary>Up to <paramref name="count"/> disjoint pairs of cells whose stones differ in shape.</summary>
+    static List<(int A, int B)> Pairs(List<int> stones, BeamElement?[] cells, int count)
+    {
+        var pairs = new List<(int A, int B)>();
+        var used = new HashSet<int>();
+        foreach (int a in stones)
+            foreach (int b in stones)
+                if (pairs.Count < count && a != b && !used.Contains(a) && !used.Contains(b) && cells[a]!.Name != cells[b]!.Name)
+                {
+                    pairs.Add((a, b));
+                    used.Add(a); used.Add(b);
+                }
+        return pairs;
     }
 
     /// <summary>A source's own beam runs straight into another source: which side that marks is a

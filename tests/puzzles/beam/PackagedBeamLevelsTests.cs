@@ -1,5 +1,6 @@
 using PuzzleRooms.Beam;
 using PuzzleRooms.Platform;
+using PuzzleRooms.Tools;
 
 namespace PuzzleRooms.Tests.Beam;
 
@@ -57,14 +58,30 @@ public class PackagedBeamLevelsTests
         }
     }
 
+    /// <summary>From room 96 on each room is within a drop of the plan's target, and along the trunk
+    /// (every room but 168 and 170, the dead ends beside it) no room needs more than one drop fewer
+    /// than the light-beam room before it.</summary>
+    [Fact]
+    public void TheRoomsGetHarderAlongTheRouteToThePlansTargets()
+    {
+        var drops = BeamLevelsCommand.Targets.ToDictionary(t => t.Room, t => BeamSolver.Solve(Start(t.Room))!.Drops);
+        foreach (var (room, target) in BeamLevelsCommand.Targets.Where(t => t.Room >= 96))
+            Assert.True(Math.Abs(drops[room] - target) <= 1, $"room {room}: {drops[room]} drops for a target of {target}");
+        var trunk = drops.Keys.Where(r => r is not (168 or 170)).Order().ToList();
+        foreach (var (before, after) in trunk.Zip(trunk.Skip(1)))
+            Assert.True(drops[after] >= drops[before] - 1, $"room {after} needs {drops[after]} drops after {drops[before]} in room {before}");
+    }
+
     [Fact]
     public void RoomOneSeventyOneNeedsBothSideRooms()
     {
-        var start = BeamBoard.FromLevel(LevelFile.Parse(File.ReadAllLines(Path.Combine(Folder, "171.txt"))));
+        var start = Start(171);
         Assert.True(BeamSolver.Solvable(start));
         Assert.False(BeamSolver.Solvable(start.WithEmittersClosed(BeamSide.Right)));
         Assert.False(BeamSolver.Solvable(start.WithEmittersClosed(BeamSide.Left)));
     }
+
+    static BeamBoard Start(int room) => BeamBoard.FromLevel(LevelFile.Parse(File.ReadAllLines(Path.Combine(Folder, $"{room}.txt"))));
 
     static List<(string Name, int Cell, string Colour)> Pieces(BeamBoard board, bool movable) =>
         [.. board.Pieces.Where(p => (p.Piece.Kind == BeamElementKind.Pipe && p.Piece.Movable) == movable).Select(p => (p.Piece.Name, movable ? 0 : p.Cell, p.Piece.StoneColor))];
