@@ -17,6 +17,10 @@ static class BeamPlay
         Init.CurrentRoom = room;
         host.Scene.Send("Top", "StartLoadingLevel", (float)room);
         host.RunUntil(() => Core(host).Light != null && Init.CanMove, 2, $"the board of room {room}");
+        // Room 1's tip, still to slide in, would cover the top row after a second or two of play;
+        // a walk through the doors takes longer than it stays.
+        Crypt_Reload_Level.DestroyAll(host.Scene, Crypt_Reload_Level.TipWindows);
+        TipRules.ClearFlags();
         return host;
     }
 
