@@ -93,7 +93,8 @@ public partial class Crypt_Core
             yield return Wait.Until(() => session.Stale || session.Solved || session.Accepting);
             if (!session.Submit(Move.Hint(hints[Game_Core.Currenh_Hint_Step]))) break;
             Game_Core.Currenh_Hint_Step++;
-            yield return Wait.Until(() => session.Gate != RoomGate.Settling);
+            // A room left in the middle of the move never settles: the hint ends with it, or no hint would play again.
+            yield return Wait.Until(() => session.Stale || session.Gate != RoomGate.Settling);
         }
         hinting = false;
     }

@@ -67,6 +67,20 @@ public class CryptOverlapTests
         Assert.Single(host.Sent("OpenDoors"));
     }
 
+    [Fact]
+    public void ARoomReloadedInTheMiddleOfAHintMoveTakesTheNextHint()
+    {
+        const int room = 149;
+        using var host = CryptPlay.EnterRoom(room);
+        host.Scene.Send("Top", "Use_Crypt_Hint", (float)room);
+        host.RunUntil(() => RoomSession.Current is { Gate: RoomGate.Settling }, 5, "the hint's first move");
+        host.Scene.Send("Top", "StartLoadingLevel", (float)room);
+        host.RunUntil(() => Games.RoomLoaded(host), 5, "the room to be loaded again");
+        host.Scene.Send("Top", "Use_Crypt_Hint", (float)room);
+        host.RunUntil(() => Game_Core.Currenh_Hint_Step == 3 && Games.RoomLoaded(host), 15, "the next hint's three moves");
+        Assert.DoesNotContain(host.Runtime.Journal.OfKind(JournalKind.Log), e => e.Detail.Contains("already playing"));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
