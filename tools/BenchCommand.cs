@@ -19,7 +19,8 @@ static class BenchCommand
 
     sealed record PhaseRun(double[] Ms, long[] Bytes, double CpuMs, double WallMs);
 
-    sealed record WindowRun(double FirstFrameMs, double InteractiveMs, long PeakBytes, Dictionary<string, PhaseRun> Phases);
+    /// <summary>A window run's figures; <see cref="Stopped"/> when its hint player gave up (a walk into a fork waits for a door).</summary>
+    sealed record WindowRun(double FirstFrameMs, double InteractiveMs, long PeakBytes, Dictionary<string, PhaseRun> Phases, bool Stopped);
 
     public static int Run(string[] args)
     {
@@ -121,7 +122,8 @@ static class BenchCommand
 
     const double CpuGoal = 1.5, IdleGoal = 1.2, PlayStartGoalMs = 500;
     // Frames of each bare window run that the CPU figures are taken over, and of each run in a still room.
-    const int BareFrames = 300, StillFrames = 420;
+    // A fifteen room deals its pieces for some seconds before it stands still.
+    const int BareFrames = 300, StillFrames = 720;
 
     /// <summary>A data folder whose store stands in the room (its route entry with it), as after
     /// a visit: a later start opens the room with nothing moving but what moves by itself.</summary>
@@ -176,6 +178,7 @@ static class BenchCommand
         Console.WriteLine(F($"start, later run through ./play.sh (its build up to date): first interactive frame {throughScript:0} ms; the published build's {published:0} ms, goal at most {PlayStartGoalMs} ms more: {Verdict(scriptOk)}"));
 
         long peak = 0;
+        string peakIn = "";
         // Each room is played up to three times (no more often than the start is timed), each play
         // beside a bare window's run, so that a figure is the median of the pairs' ratios. The
         // fifteen room is the last of them and the final room plays its code.
@@ -197,13 +200,14 @@ static class BenchCommand
                 still.Add(Launch(program, "--data", data, "--frames", StillFrames.ToString(CultureInfo.InvariantCulture)));
                 Directory.Delete(data, true);
             }
-            peak = Math.Max(peak, played.Max(r => r.PeakBytes));
+            if (played.Concat(still).Max(r => r.PeakBytes) is var most && most > peak) (peak, peakIn) = (most, $"{what} ({room})");
             string name = $"{what} ({room})";
             met &= Frames($"{name}, played", played, "Playing");
             met &= Frames($"{name}, idle", played, "Room");
             met &= Cpu($"{name}, played", played, floors, "Playing", perSecond: false, CpuGoal);
             met &= Cpu($"{name}, still (a later start in it, untouched)", still, floors, "Room", perSecond: true, IdleGoal);
-            if (played.All(r => r.Phases.ContainsKey("Walk")))
+            if (played.Any(r => r.Stopped)) Console.WriteLine($"walk out of {name}: not timed, its hint player stopped (a fork waits for the player's door)");
+            else if (played.All(r => r.Phases.ContainsKey("Walk")))
             {
                 string walk = room == 172 ? $"{name}, the ending" : $"door walk out of {name}";
                 met &= Frames(walk, played, "Walk");
@@ -211,7 +215,7 @@ static class BenchCommand
             }
         }
         double peakMb = peak / 1048576.0, bareMb = bare.Max(r => r.PeakBytes) / 1048576.0;
-        Console.WriteLine(F($"peak memory in the window: {peakMb:0} MB; floor (bare window) {bareMb:0} MB, goal at most {PeakGoalMb} MB: {Verdict(peakMb <= PeakGoalMb)}"));
+        Console.WriteLine(F($"peak memory in the window: {peakMb:0} MB, in the {peakIn}; floor (bare window) {bareMb:0} MB, goal at most {PeakGoalMb} MB: {Verdict(peakMb <= PeakGoalMb)}"));
         return met && peakMb <= PeakGoalMb;
     }
 
@@ -251,7 +255,7 @@ static class BenchCommand
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) psi.Environment["SDL_VIDEODRIVER"] = "offscreen";
         double started = (DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
         using var p = Process.Start(psi)!;
-        _ = p.StandardError.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
         string output = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
         double first = -1, ready = -1;
@@ -272,7 +276,7 @@ static class BenchCommand
             }
         }
         if (first < 0) throw new InvalidOperationException($"{program} {string.Join(' ', args)} printed no timings:\n{output}");
-        return new WindowRun(first, ready, peak, phases);
+        return new WindowRun(first, ready, peak, phases, errors.Result.Contains("the hint player stopped", StringComparison.Ordinal));
     }
 
     static double Median(IEnumerable<double> values) => Percentile(values.ToArray(), 0.5);
