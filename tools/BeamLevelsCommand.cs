@@ -41,7 +41,7 @@ public static class BeamLevelsCommand
         (162, 8, 6, 11, 2, 3, 2, 2, 3, 3),
         (168, 8, 6, 11, 2, 3, 2, 2, 4, 3),
         (170, 8, 6, 11, 2, 3, 2, 2, 3, 3),
-        (171, 8, 6, 11, 2, 3, 2, 2, 3, 2),
+        (171, 8, 6, 11, 2, 3, 2, 2, 4, 2),
     ];
 
     public static int Run(string[] args) => LevelBatch.Run(args, Rooms, r => r.Room, r =>
