@@ -39,6 +39,14 @@ public interface IRoomKind
     /// <summary>Reads the board into the kind's rules model and asks its goal predicate.</summary>
     bool GoalReached();
 
+    /// <summary>The goal is reached: what the kind shows of it before the room counts as solved
+    /// (a fifteen room brings its smashed piece back, a sign room lights its signs). Input stays
+    /// shut until it is over.</summary>
+    IEnumerator Reached() { yield break; }
+
+    /// <summary>A timed goal test found the goal not reached (the final room releases its stones).</summary>
+    void Missed() { }
+
     /// <summary>The board as canonical text: one line per row, one token per cell.</summary>
     string DumpBoard();
 }

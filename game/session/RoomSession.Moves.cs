@@ -54,7 +54,7 @@ public sealed partial class RoomSession
         while (!Resting()) yield return Wait.Frame;
         if (Stale) yield break;
         if (!AtRest()) Halt(move);
-        if (Solved) yield break;
+        if (solving) yield break;
         if (goalReached || moved && Kind.TestsGoalAfterMove && Kind.GoalReached()) Solve();
         else Open();
     }
@@ -63,7 +63,7 @@ public sealed partial class RoomSession
     /// input waits until it is done.</summary>
     public void HoldUntil(Func<bool> done)
     {
-        if (Stale || Solved) return;
+        if (Stale || solving) return;
         Gate = RoomGate.Settling;
         InputGate.Hold(GateHold.Move);
         goalReached = false;
@@ -73,7 +73,7 @@ public sealed partial class RoomSession
     IEnumerator ReopenWhen(Func<bool> done)
     {
         yield return Wait.Until(() => Stale || done());
-        if (Stale || Solved || Gate != RoomGate.Settling) yield break;
+        if (Stale || solving || Gate != RoomGate.Settling) yield break;
         if (goalReached) Solve();
         else Open();
     }
@@ -86,13 +86,13 @@ public sealed partial class RoomSession
         goalTestAsked = false;
     }
 
-    /// <summary>The kind's timed goal test (the emblem and rolling-torch goals): the goal is read
-    /// <paramref name="delay"/> seconds after the first request, once <paramref name="until"/>
-    /// holds too; one waits at a time, and a test that failed lets the next request start one.
-    /// The move it belongs to ends only after it.</summary>
+    /// <summary>The kind's timed goal test (the emblem and rolling-torch goals, the final room's
+    /// answer): the goal is read <paramref name="delay"/> seconds after the first request, once
+    /// <paramref name="until"/> holds too; one waits at a time, and a test that failed tells the
+    /// kind and lets the next request start one. The move it belongs to ends only after it.</summary>
     public void TestGoalLater(float delay, Func<bool>? until = null)
     {
-        if (Stale || Solved || goalTestAsked) return;
+        if (Stale || solving || goalTestAsked) return;
         goalTestAsked = true;
         goalTest = host.StartRoutine(GoalTest(delay, until));
     }
@@ -101,7 +101,9 @@ public sealed partial class RoomSession
     {
         yield return Wait.Seconds(delay);
         if (until != null) yield return Wait.Until(() => Stale || until());
-        if (!Stale && !TestGoal()) goalTestAsked = false;
+        if (Stale || solving || TestGoal()) yield break;
+        goalTestAsked = false;
+        Kind.Missed();
     }
 
     /// <summary>Counts and records a move; a kind that steps back keeps it in the move log too.</summary>
@@ -121,7 +123,7 @@ public sealed partial class RoomSession
     /// and the move log; false when there is none.</summary>
     public bool TakeBack()
     {
-        if (Stale || Solved || !Kind.StepsBack || record.FindLastIndex(m => m.TakesBack) is not (>= 0 and var last)) return false;
+        if (Stale || solving || !Kind.StepsBack || record.FindLastIndex(m => m.TakesBack) is not (>= 0 and var last)) return false;
         record.RemoveAt(last);
         MoveCounter.Set(scene, record.Count);
         scene.Runtime.Files.Write(Outcome.MoveLog, string.Concat(record.Where(m => m.TakesBack).Select(m => m.LogLine + "\n")));
@@ -133,14 +135,29 @@ public sealed partial class RoomSession
     /// while a move settles is reported once that move is counted.</summary>
     public bool TestGoal()
     {
-        if (Stale || Solved || !Kind.GoalReached()) return false;
+        if (Stale || solving || !Kind.GoalReached()) return false;
         if (Gate == RoomGate.Settling) goalReached = true;
         else Solve();
         return true;
     }
 
+    /// <summary>The goal is reached and the room is being solved: it takes nothing more, also while
+    /// the kind still shows the goal and the room does not yet count as solved.</summary>
+    bool solving;
+
     void Solve()
     {
+        if (solving) return;
+        solving = true;
+        Gate = RoomGate.Settling;
+        InputGate.Hold(GateHold.Move);
+        host.StartRoutine(Solving());
+    }
+
+    IEnumerator Solving()
+    {
+        yield return Kind.Reached();
+        if (Stale) yield break;
         Solved = true;
         scene.Runtime.Log.Info("Solved");
         Close(GateHold.Solved);

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using PuzzleRooms.Beam;
 using PuzzleRooms.Platform;
@@ -54,9 +55,12 @@ public partial class Lighter_Core
 
     static readonly Colour SignFlame = Colour.FromBytes(255, 168, 64);
 
-    /// <summary>A side room of the last door solved: both signs burn (the campaign records it).</summary>
-    void LightSigns()
+    /// <summary>A side room of the last door solved: both signs burn (the campaign records it and
+    /// keeps the doors shut).</summary>
+    public IEnumerator Reached()
     {
+        if (!SignRoom(level)) yield break;
+        signsLit = true;
         Burn("LeftSign");
         Burn("RightSign");
         PlaySound(Find("LeftSign"), "Torch");

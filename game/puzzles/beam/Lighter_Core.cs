@@ -297,18 +297,9 @@ public partial class Lighter_Core : Component, IRoomKind, IBoardHint
         Init.endOf_Stopped = true;
     }
 
-    /// <summary>The goal test: every receiver lit and no closed connector reached. The session
-    /// reports a solve once; rooms 168 and 170 light their signs as well, and keep their doors shut.</summary>
+    /// <summary>The goal test: every receiver lit and no closed connector reached.</summary>
     [Op]
-    public void Lighter_solution_check()
-    {
-        if (Light is not { Solved: true }) return;
-        if (Session?.TestGoal() == true && SignRoom(level))
-        {
-            signsLit = true;
-            LightSigns();
-        }
-    }
+    public void Lighter_solution_check() => Session?.TestGoal();
 
     /// <summary>A one-off sound on the piece's own source (the ambience plays on "Top").</summary>
     public static void PlaySound(SceneObject? on, string clip)

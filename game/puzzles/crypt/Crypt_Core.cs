@@ -222,9 +222,5 @@ public partial class Crypt_Core : Component, IRoomKind
 
     /// <summary>Asked after a step back: the grid rule decides (after a move the session asks it).</summary>
     [Op]
-    public void Crypt_solution_check()
-    {
-        RoomSession.Current?.TestGoal();
-        Init.onChecing = false;
-    }
+    public void Crypt_solution_check() => RoomSession.Current?.TestGoal();
 }

@@ -81,6 +81,7 @@ public class Crypt_Stone_InGame : CellOccupant
         Init.onChecing = true;
         yield return Wait.Seconds(0.3f);
         Send(Board.Current?.Top, Ops.Crypt_solution_check);
+        Init.onChecing = false;
     }
 
     /// <summary>Free cells ahead up to a fixed stone or the board edge; other crypt stones do not count.</summary>

@@ -28,7 +28,7 @@ public class Fifth_Core : Component, IRoomKind
 
     public string Code => Num.Text(_15_ROOM);
     public bool Settled => !smashing && !Restoring && sliding is not { Done: false };
-    /// <summary>A solved board asks its goal itself, once its smashed piece is back.</summary>
+    /// <summary>A counted move asks its goal itself ("Check_Solution").</summary>
     public bool TestsGoalAfterMove => false;
 
     /// <summary>A swipe on a piece pushes it and the pieces lined up behind it; they have slid 0.3 s on.</summary>
@@ -147,15 +147,12 @@ public class Fifth_Core : Component, IRoomKind
         foreach (var piece in Scene.FindAllByTag("Crypt_Stones")) Send(piece, Ops.Check_My_Neighbors);
     }
 
-    /// <summary>After a counted move: a solved board gets its smashed piece back, then the room is solved.</summary>
+    /// <summary>After a counted move: the session asks the goal.</summary>
     [Op]
-    public void Check_Solution()
-    {
-        if (RoomSession.Current is { Stale: false, Solved: false } session && session.Kind == this && !Restoring && GoalReached())
-            StartRoutine(Check_Solution_EX(session));
-    }
+    public void Check_Solution() => RoomSession.Current?.TestGoal();
 
-    IEnumerator Check_Solution_EX(RoomSession session)
+    /// <summary>A solved board gets its smashed piece back before the room counts as solved.</summary>
+    public IEnumerator Reached()
     {
         Restoring = true;
         int home = FifteenBoard.IndexOf(Restore!.Name);
@@ -166,6 +163,5 @@ public class Fifth_Core : Component, IRoomKind
         yield return Wait.Seconds(0.1f);
         Check_Neighbor();
         Restoring = false;
-        session.TestGoal();
     }
 }

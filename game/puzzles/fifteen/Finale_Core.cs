@@ -61,23 +61,34 @@ public class Finale_Core : Component, IRoomKind
         }
     }
 
-    public bool GoalReached() => FinaleCode.IsRight(Presses.Pressed);
+    /// <summary>Asked once the fifth stone is down: the answer, which frees the stones when it is wrong.</summary>
+    public bool GoalReached() => Presses.Answer();
 
     public string DumpBoard() => string.Join("\n", Enumerable.Range(0, FifteenBoard.Size).Select(r =>
         string.Join(" ", STONES.Skip(r * FifteenBoard.Size).Take(FifteenBoard.Size).Select(s =>
             Presses.Pressed.Contains(s.ToUpperInvariant()) ? s.ToUpperInvariant() + "*" : s.ToUpperInvariant()))));
 
+    /// <summary>The fifth press: the answer is tested 0.6 s on.</summary>
     [Op]
-    public void Check_Solution_FINALE() => StartRoutine(Check_Solution_FINALE_EX());
+    public void Check_Solution_FINALE() => RoomSession.Current?.TestGoalLater(0.6f);
 
-    IEnumerator Check_Solution_FINALE_EX()
+    /// <summary>The right answer (the campaign opens the doors into the ending).</summary>
+    public IEnumerator Reached()
     {
-        yield return Wait.Seconds(0.6f);
-        if (RoomSession.Current is not { Stale: false } session || session.Kind != this) yield break;
+        Answered(true);
+        yield break;
+    }
+
+    /// <summary>A wrong answer frees every stone.</summary>
+    public void Missed()
+    {
+        Answered(false);
+        foreach (var stone in Scene.FindAllByTag("Crypt_Stones")) Send(stone, Ops.Restore_Me);
+    }
+
+    void Answered(bool right)
+    {
         Log.Info("CHECKING");
-        bool right = Presses.Answer();
         Log.Info(right.ToString());
-        if (right) session.TestGoal();
-        else foreach (var stone in Scene.FindAllByTag("Crypt_Stones")) Send(stone, Ops.Restore_Me);
     }
 }

@@ -96,4 +96,24 @@ public class FinalRoomPlayTests
         host.RunSeconds(0.7f);
         Assert.Single(host.Sent("OpenDoors"));
     }
+
+    /// <summary>A deal in the middle of the answer's wait: the old answer neither opens the doors
+    /// nor releases the new deal's stones.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnAnswerStillWaitingWhenTheRoomIsDealtAgainCountsForNothing(bool right)
+    {
+        using var host = EnterFinalRoom();
+        Press(host, right ? [.. FinaleCode.Code] : ["A1", "A2", "A3", "A4", "D4"]);
+        host.RunSeconds(0.3f);
+        host.Scene.Send("Top", "Loading_FINALE_Level_EX", 172f);
+        host.RunSeconds(0.2f);
+        Press(host, "C3");
+        host.RunSeconds(1);
+        Assert.Empty(host.Sent("OpenDoors"));
+        Assert.Empty(host.Sent("Restore_Me"));
+        Assert.True(Stone(host, "C3").pressStatus);
+        Assert.Equal(1, host.Scene.Find("Top")!.GetComponent<Finale_Core>()!.Hits);
+    }
 }
