@@ -36,7 +36,7 @@ sealed class HintFollower(HeadlessHost host, SoakReport report, Func<int, bool> 
         // The last door's room cannot be solved before both sign rooms are: its hint is the board that would be.
         bool signsMissing = room == 171 && RoomKinds.Beam.SignRooms.Any(r => !RoomList.Contains(host.Runtime.Store.GetString("SLVD"), Num.Text(r)));
         if (!solved && !locked && !signsMissing)
-            report.Fail("a hint followed to its end leaves the room unsolved", $"room {room} ({kind}): {RoomSession.Describe()}\n" + string.Join("\n", host.Runtime.Journal.Entries.Where(e => e.Name is not ("ReciveData" or "ReciveImpulse" or "BackImpulse") && !e.Detail.Contains("grid rule")).TakeLast(70)));
+            report.Fail("a hint followed to its end leaves the room unsolved", $"room {room} ({kind}): {RoomSession.Describe()}\n{Soaker.JournalTail(host)}");
         return solved;
     }
 

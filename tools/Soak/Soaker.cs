@@ -71,6 +71,11 @@ public static class Soaker
         return report;
     }
 
+    /// <summary>The last operations and log lines, without the many each moving stone sends, for a failure's example.</summary>
+    internal static string JournalTail(HeadlessHost host) => string.Join("\n", host.Runtime.Journal.Entries
+        .Where(e => e.Kind is JournalKind.Operation or JournalKind.Log && e.Name is not ("ReciveData" or "ReciveImpulse" or "BackImpulse" or "Stop_Spawn") && !e.Detail.Contains("grid rule"))
+        .TakeLast(40));
+
     static HeadlessHost Begin(string data)
     {
         var host = new HeadlessHost(GameSession.Start, data);
@@ -108,7 +113,7 @@ public static class Soaker
             string kind = host.Runtime.Files.ReadAllLines(LevelFiles.LevelPath(room)).FirstOrDefault() ?? "";
             if (!Run(10, () => Init.sPuzzle == kind && Ready))
             {
-                report.Fail("a room never became ready", $"room {room} ({kind}): {State()}\n" + string.Join("\n", host.Runtime.Journal.Entries.Where(e => e.Name is not ("ReciveData" or "ReciveImpulse" or "BackImpulse") && e.Kind != JournalKind.Service && !e.Detail.Contains("grid rule")).TakeLast(60)));
+                report.Fail("a room never became ready", $"room {room} ({kind}): {State()}\n{JournalTail(host)}");
                 return 1;
             }
             int solvedBefore = host.Runtime.Journal.Count(JournalKind.Operation, "OpenDoors");
@@ -255,7 +260,7 @@ public static class Soaker
             report.StepBackChecks++;
             if (session.LoggedMoves > 0) report.Fail("the move log did not empty by stepping back", $"room {room}");
             else if (Board() != baseline) report.Fail("a full step-back ends off the loaded board", $"room {room}: {Board()} against {baseline}; before: {before}\n"
-                + string.Join("\n", host.Runtime.Journal.Entries.Where(e => e.Kind is JournalKind.Operation or JournalKind.Log && e.Name is not ("ReciveData" or "ReciveImpulse" or "BackImpulse" or "info")).TakeLast(30)));
+                + JournalTail(host));
         }
 
         /// <summary>Steps until the condition holds, up to the given simulated seconds.</summary>
