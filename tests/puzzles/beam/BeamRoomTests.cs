@@ -197,21 +197,30 @@ public class BeamRoomTests
         Assert.True(Init.CanMove);
     }
 
-    [Fact]
-    public void RoomOneSixtyEightLightsBothSignsAndKeepsItsDoorsShut()
+    /// <summary>Either side room of the last door lights both signs with the torch sound and keeps
+    /// its doors shut; only the first of the two solved shows the tip.</summary>
+    [Theory]
+    [InlineData(168, "", true)]
+    [InlineData(170, "", true)]
+    [InlineData(170, "|168", false)]
+    public void ASideRoomOfTheLastDoorLightsBothSignsAndKeepsItsDoorsShut(int room, string list, bool tip)
     {
         using var data = new TempFolder();
-        using var host = Enter(data, 168, Small);
+        using var host = Enter(data, room, Small, list: list);
         Assert.NotNull(host.Scene.Find("LeftSign"));
         Assert.Null(host.Scene.Find("LeftSign")!.FindChild("fire"));
+        // A free hint may have opened a tip window as the room was entered.
+        int Tips() => host.Scene.Objects.Count(o => o.Name == "wTips(Clone)" && !o.IsDestroyed);
+        int tipsBefore = Tips();
         BeamPlay.Drag(host, At(3, 1), At(1, 3));
         host.RunSeconds(0.5f);
         Assert.Empty(host.Sent("OpenDoors"));
         Assert.NotNull(host.Scene.Find("LeftSign")!.FindChild("fire"));
         Assert.NotNull(host.Scene.Find("RightSign")!.FindChild("fire"));
-        Assert.NotNull(host.Scene.Find("wTips(Clone)"));
-        Assert.Contains("|168", host.Runtime.Store.GetString("SLVD"));
-        Assert.DoesNotContain("|168", host.Runtime.Store.GetString("STRZLVD"));
+        Assert.Single(host.Runtime.Journal.OfKind(JournalKind.Clip), e => e.Name == "SFX/Torch");
+        Assert.Equal(tipsBefore + (tip ? 1 : 0), Tips());
+        Assert.Contains("|" + room, host.Runtime.Store.GetString("SLVD"));
+        Assert.DoesNotContain("|" + room, host.Runtime.Store.GetString("STRZLVD"));
         Assert.True(Init.CanMove);
     }
 
