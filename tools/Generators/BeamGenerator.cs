@@ -146,7 +146,7 @@ public static class BeamGenerator
         var level = Ordered(plan, start);
         if (BeamLight.Of(level).Solved) return null;
         var solution = BeamSolver.Solve(level, plan.Target + 2, plan.MaxNodes);
-        if (solution == null || solution.Drops < 1 || SourceMeetsSource(solution.Solved)) return null;
+        if (solution == null || solution.Drops < 1 || SourceMeetsSource(solution.Solved) || IdleEmitter(solution.Solved)) return null;
         if (plan.BothSides && !(Unsolvable(level.WithEmittersClosed(BeamSide.Right), plan) && Unsolvable(level.WithEmittersClosed(BeamSide.Left), plan)))
             return null;
         if (!HintsSolve(level, solution.Solved)) return null;
@@ -166,6 +166,20 @@ public static class BeamGenerator
                     used.Add(a); used.Add(b);
                 }
         return pairs;
+    }
+
+    /// <summary>Some emitter could be switched off and every receiver would still be lit: that
+    /// source would be only for show.</summary>
+    static bool IdleEmitter(BeamBoard solved)
+    {
+        var sources = solved.Pieces.Where(p => p.Piece.Kind == BeamElementKind.Source).ToList();
+        var emitters = sources.SelectMany(p => BeamSides.All.Where(s => p.Piece.Status(s) == BeamElement.Emitter).Select(s => (p.Piece, p.Cell, Side: s))).ToList();
+        return emitters.Count > 1 && emitters.Any(e =>
+        {
+            var off = solved.With(e.Cell, e.Piece with { Connectors = [.. BeamSides.All.Select(s => s == e.Side ? BeamElement.Closed : e.Piece.Status(s))] });
+            var light = BeamLight.Of(off);
+            return sources.All(p => BeamSides.All.All(s => p.Piece.Status(s) != BeamElement.Receiver || light.Reached(p.Cell, s)));
+        });
     }
 
     /// <summary>A source's own beam runs straight into another source: which side that marks is a

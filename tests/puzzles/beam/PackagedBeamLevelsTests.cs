@@ -72,6 +72,23 @@ public class PackagedBeamLevelsTests
             Assert.True(drops[after] >= drops[before] - 1, $"room {after} needs {drops[after]} drops after {drops[before]} in room {before}");
     }
 
+    /// <summary>A room with two sources needs both: switching off either emitter in the solved board
+    /// leaves some receiver dark.</summary>
+    [Theory]
+    [MemberData(nameof(BeamRooms))]
+    public void EveryEmitterIsNeeded(int room)
+    {
+        var solved = BeamBoard.FromLevel(LevelFile.Parse(File.ReadAllLines(Path.Combine(Folder, $"{room}h.txt"))));
+        var sources = solved.Pieces.Where(p => p.Piece.Kind == BeamElementKind.Source).ToList();
+        var emitters = sources.SelectMany(p => BeamSides.All.Where(s => p.Piece.Status(s) == BeamElement.Emitter).Select(s => (p.Piece, p.Cell, Side: s))).ToList();
+        if (emitters.Count < 2) return;
+        foreach (var (piece, cell, side) in emitters)
+        {
+            var light = BeamLight.Of(solved.With(cell, piece with { Connectors = [.. BeamSides.All.Select(s => s == side ? BeamElement.Closed : piece.Status(s))] }));
+            Assert.Contains(sources, p => BeamSides.All.Any(s => p.Piece.Status(s) == BeamElement.Receiver && !light.Reached(p.Cell, s)));
+        }
+    }
+
     [Fact]
     public void RoomOneSeventyOneNeedsBothSideRooms()
     {
