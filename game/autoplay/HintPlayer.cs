@@ -119,6 +119,8 @@ public sealed class HintPlayer
         var session = Session.RoomSession.Current!;
         foreach (var step in Fifteen.FifteenSolver.Solve(Fifth_Core.ReadBoard(scene)))
         {
+            // A room the game walked into shows its tip, which may lie over the top pieces.
+            foreach (var p in PutTipsAway()) yield return p;
             if (Fifth_Drag.PieceOn(scene, step.Cell) is not { } piece) { Failure ??= "a solver step found no piece"; yield break; }
             var (dr, dc) = step.Direction.Delta();
             var direction = new Vector2(dc, -dr);
