@@ -30,6 +30,23 @@ public static class Gestures
         yield return 0;
     }
 
+    /// <summary>A hand's swipe on one piece: press on it, move past the drag threshold, hold
+    /// through the guard, sweep on along the direction of the board's rows and columns, release.</summary>
+    public static IEnumerable<int> PieceSwipe(Scene scene, SceneObject piece, Direction direction)
+    {
+        var (dr, dc) = direction.Delta();
+        var step = new Vector2(dc, -dr);
+        var a = scene.Camera.WorldToScreen(new Vector2(piece.Position.X, piece.Position.Y));
+        scene.Pointer.Press(a);
+        yield return 0;
+        scene.Pointer.Move(a + step * 12);
+        for (int i = 0; i < 8; i++) yield return i;
+        scene.Pointer.Move(a + step * 60);
+        yield return 0;
+        scene.Pointer.Release(a + step * 60);
+        yield return 0;
+    }
+
     /// <summary>A drag from one world point to another over a few frames.</summary>
     public static IEnumerable<int> Drag(Scene scene, Vector2 fromWorld, Vector2 toWorld, int frames = 8)
     {

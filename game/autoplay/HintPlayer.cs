@@ -122,17 +122,7 @@ public sealed class HintPlayer
             // A room the game walked into shows its tip, which may lie over the top pieces.
             foreach (var p in PutTipsAway()) yield return p;
             if (Fifth_Drag.PieceOn(scene, step.Cell) is not { } piece) { Failure ??= "a solver step found no piece"; yield break; }
-            var (dr, dc) = step.Direction.Delta();
-            var direction = new Vector2(dc, -dr);
-            var a = scene.Camera.WorldToScreen(new Vector2(piece.Position.X, piece.Position.Y));
-            scene.Pointer.Press(a);
-            yield return HintPhase.Playing;
-            scene.Pointer.Move(a + direction * 12);
-            for (int i = 0; i < 8; i++) yield return HintPhase.Playing;
-            scene.Pointer.Move(a + direction * 60);
-            yield return HintPhase.Playing;
-            scene.Pointer.Release(a + direction * 60);
-            yield return HintPhase.Playing;
+            foreach (var _ in Gestures.PieceSwipe(scene, piece, step.Direction)) yield return HintPhase.Playing;
             foreach (var p in Until(() => session.Gate != Session.RoomGate.Settling && !Init.onMoving, HintPhase.Playing, "the swipe to settle")) yield return p;
         }
         foreach (var p in Until(() => session.Solved, HintPhase.Playing, "the picture to be restored")) yield return p;

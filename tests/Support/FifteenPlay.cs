@@ -34,29 +34,11 @@ static class FifteenPlay
 
     public static FifteenBoard Board(HeadlessHost host) => Fifth_Core.ReadBoard(host.Scene);
 
-    static Vector2 ScreenStep(Direction d) => d switch
-    {
-        Direction.Up => new(0, 1),
-        Direction.Down => new(0, -1),
-        Direction.Left => new(-1, 0),
-        _ => new(1, 0)
-    };
-
-    /// <summary>A hand's swipe on the piece of a cell: press on it, move past the drag threshold,
-    /// hold through the guard, sweep, release; then wait for the move to settle.</summary>
+    /// <summary>A hand's swipe on the piece of a cell; then the wait for the move to settle.</summary>
     public static void Swipe(HeadlessHost host, int cell, Direction d, bool settle = true)
     {
         var piece = Fifth_Drag.PieceOn(host.Scene, cell) ?? throw new InvalidOperationException($"no piece on {FifteenBoard.Name(cell)}\n{Board(host)}");
-        var a = host.ScreenOf(piece);
-        var step = ScreenStep(d);
-        host.Scene.Pointer.Press(a);
-        host.Step();
-        host.Scene.Pointer.Move(a + step * 12);
-        host.Step(8);
-        host.Scene.Pointer.Move(a + step * 60);
-        host.Step();
-        host.Scene.Pointer.Release(a + step * 60);
-        host.Step();
+        foreach (var _ in Gestures.PieceSwipe(host.Scene, piece, d)) host.Step();
         if (settle) host.RunUntil(() => !Settling && !Init.onMoving, 2, "the swipe to settle");
     }
 
