@@ -13,8 +13,9 @@ readonly record struct FrameSetup(int Width, int Height, Rectangle View, Color B
 /// <summary>Draws a frame's quads into a picture of the window's size, whose changed part is
 /// copied to the window at present. Only where the frame differs from the one before is drawn
 /// again: a frame where nothing moved draws nothing, one where a flame flickers only the flame's
-/// box (everything in the box, scissored to it). Most frames start with the same quads as the frame before (the room, its board, the
-/// buttons: everything below the first thing that moves), so that start is kept drawn in a second
+/// box (everything in the box, scissored to it). Most frames start with the same quads as the
+/// frame before (the room, its board, the buttons: everything below the first thing that moves),
+/// so that start is kept drawn in a second
 /// picture once it has stood still for a frame (a longer one in place of a backdrop that still
 /// holds, once it has stood still a little longer), and a frame draws only what lies above it. On
 /// software OpenGL every triangle costs our own thread its setup, so this spares most of a frame.
@@ -96,8 +97,8 @@ sealed class FramePainter
             backdropList.CopyFrom(current, still);
             (backdropSetup, hasBackdrop, onBackdrop) = (setup, true, false);
         }
-        if (Blank(changed)) { }   // the frame's picture stands as it is
-        else if (onBackdrop)
+        // Where nothing changed, the frame's picture stands as it is.
+        if (onBackdrop && !Blank(changed))
         {
             device.SetRenderTarget(frame);
             // Inside the changed box the backdrop is put back and what lies over it drawn again.
@@ -107,7 +108,7 @@ sealed class FramePainter
             States(setup);
             Submit(current, backdropList.Count, current.Count, changed);
         }
-        else
+        else if (!Blank(changed))
         {
             Begin(frame!, setup, changed);
             Submit(current, 0, current.Count, changed);
