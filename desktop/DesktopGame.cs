@@ -93,8 +93,9 @@ sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.Draw(gameTime);
         record.FrameEnds();
         if (options.Bench) record.Count(Phase());
-        // A start-up timing run ends at the first interactive frame.
-        if (options.Bench && player == null && record.Interactive) Exit();
+        // A start-up timing run ends at the first interactive frame; one given a frame count (a
+        // still room watched) runs them all.
+        if (options.Bench && player == null && options.Frames == 0 && record.Interactive) Exit();
         drawnFrames++;
         // The last frame: the frame count is reached or the hint player is through.
         if (options.Frames > 0 && drawnFrames >= options.Frames || player?.Phase == HintPhase.Done)

@@ -155,9 +155,10 @@ static class BenchCommand
         {
             string data = NewDataFolder();
             bare.Add(Launch(program, "--bare", "--frames", "1"));
-            firstRuns.Add(Launch(program, "--data", data, "--frames", "600"));
-            laterRuns.Add(Launch(program, "--data", data, "--frames", "600"));
-            playScript.Add(Launch(script, "--data", data, "--frames", "600"));
+            // Without a frame count a timing run ends at its first interactive frame.
+            firstRuns.Add(Launch(program, "--data", data));
+            laterRuns.Add(Launch(program, "--data", data));
+            playScript.Add(Launch(script, "--data", data));
             Directory.Delete(data, true);
         }
         double floor = Median(bare.Select(r => r.FirstFrameMs));
@@ -256,8 +257,13 @@ static class BenchCommand
         double started = (DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
         using var p = Process.Start(psi)!;
         var errors = p.StandardError.ReadToEndAsync();
-        string output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromMinutes(3)))
+        {
+            p.Kill(true);
+            throw new TimeoutException($"{program} {string.Join(' ', args)} did not end within 3 minutes");
+        }
+        string output = stdout.Result;
         double first = -1, ready = -1;
         long peak = 0;
         var phases = new Dictionary<string, PhaseRun>();
