@@ -32,6 +32,8 @@ public sealed class HeadlessHost : IDisposable
             EchoLog = false,
             // Nothing a headless run writes has to outlive a power loss.
             DurableFiles = false,
+            // Like the clock, the draws are the same on every run: a failure plays again as it came.
+            Seed = 1,
         });
         Scene = build(Runtime);
         Scene.Begin();

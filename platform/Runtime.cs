@@ -10,6 +10,8 @@ public sealed class RuntimeOptions
     public bool EchoLog { get; init; } = true;
     /// <summary>Whether the data folder's writes wait for the disk; only a throwaway folder goes without.</summary>
     public bool DurableFiles { get; init; } = true;
+    /// <summary>Seeds the game's random source, so a run can be played again draw for draw; none seeds it by the clock.</summary>
+    public int? Seed { get; init; }
 }
 
 /// <summary>What every scene of the process shares: log and journal, data folder and store,
@@ -33,7 +35,7 @@ public sealed class Runtime
 
     public string UiLanguage { get; }
     /// <summary>The one random source of the game; tests put in their own.</summary>
-    public Random Random { get; set; } = new();
+    public Random Random { get; set; }
     public int FrameRateCap { get; set; } = 60;
     public bool QuitRequested { get; private set; }
 
@@ -47,6 +49,7 @@ public sealed class Runtime
         Services = new LocalServices(Journal);
         Settings = ServiceSettings.Load(Assets, Log);
         UiLanguage = options.UiLanguage;
+        Random = options.Seed is { } seed ? new Random(seed) : new Random();
     }
 
     /// <summary>Asks the application to quit; the host ends its loop and saves the store.</summary>

@@ -47,7 +47,7 @@ public static class Soaker
             int done = 0, shown = 0;
             while (done < actions)
             {
-                host ??= Begin(data);
+                host ??= Begin(data, random.Next());
                 var rooms = Enumerable.Range(1, Init.RoomCount).Where(r => host.Runtime.Files.Exists(LevelFiles.LevelPath(r))).ToArray();
                 int room = rooms[random.Next(rooms.Length)];
                 var visit = new Visit(host, random, report, room);
@@ -76,9 +76,11 @@ public static class Soaker
         .Where(e => e.Kind is JournalKind.Operation or JournalKind.Log && e.Name is not ("ReciveData" or "ReciveImpulse" or "BackImpulse" or "Stop_Spawn") && !e.Detail.Contains("grid rule"))
         .TakeLast(40));
 
-    static HeadlessHost Begin(string data)
+    /// <summary>A game over the data folder whose own draws (deals, free hints) follow the soak's seed.</summary>
+    static HeadlessHost Begin(string data, int draws)
     {
         var host = new HeadlessHost(GameSession.Start, data);
+        host.Runtime.Random = new Random(draws);
         host.Runtime.Store.SetInt("Innuit", HintFollower.Balance);
         host.Step(2);
         return host;

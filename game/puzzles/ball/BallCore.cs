@@ -239,7 +239,7 @@ public abstract partial class BallCore : Component, IBallBusy, IRoomKind
     /// <summary>One bare tile in four gets a crack drawn on it.</summary>
     void Place_Cracks(SceneObject tile)
     {
-        int r = Random.Shared.Next(40);
+        int r = Runtime.Random.Next(40);
         int index = r is >= 1 and <= 9 ? r : r == 21 ? 0 : -1;
         if (index < 0 || index >= Cracks.Count) return;
         var crack = Scene.Instantiate(Cracks[index], tile);

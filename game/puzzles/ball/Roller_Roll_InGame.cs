@@ -44,7 +44,7 @@ public class Roller_Roll_InGame : Component, IBallBusy
             StartRoutine(DestroyLater(boom, 1.5f));
         }
         yield return Wait.Seconds(0.05f);
-        if (Crashes.Count > 0 && Owner.GetComponent<Sprite>() is { } sprite) sprite.Picture = Crashes[Random.Shared.Next(Crashes.Count)];
+        if (Crashes.Count > 0 && Owner.GetComponent<Sprite>() is { } sprite) sprite.Picture = Crashes[Runtime.Random.Next(Crashes.Count)];
         Scene.Destroy(Owner.FindChild("crack"));
         crumbling = false;
     }

@@ -15,7 +15,6 @@ public class Crypt_Stone_InGame : CellOccupant
     public Func<string, Template?> TorchOf { get; set; } = _ => null;
 
     Vector2 pushing;
-    static readonly Random random = new();
 
     public Body2D Body => Owner.GetComponent<Body2D>()!;
 
@@ -27,7 +26,7 @@ public class Crypt_Stone_InGame : CellOccupant
             pushing = Vector2.Normalize(v);
             Body.Drag = 30;
             Body.ApplyImpulse(v);
-            PlaySound(random.Next(2) == 1 ? "Move_02" : "Move_01");
+            PlaySound(Runtime.Random.Next(2) == 1 ? "Move_02" : "Move_01");
         }
         StartRoutine(waitEndForce());
     }
@@ -40,7 +39,7 @@ public class Crypt_Stone_InGame : CellOccupant
         Body.Drag = 30;
         Body.ApplyImpulse(v);
         StartRoutine(waitEndBackMove());
-        PlaySound(random.Next(2) == 1 ? "Move_02" : "Move_01");
+        PlaySound(Runtime.Random.Next(2) == 1 ? "Move_02" : "Move_01");
     }
 
     /// <summary>Slides the stone back to the cell it stood on before the last move. Pushing it
@@ -48,7 +47,7 @@ public class Crypt_Stone_InGame : CellOccupant
     /// <summary>Slides the stone back to the cell; the routine ends once it rests there.</summary>
     public Routine StepBack(float column, float row)
     {
-        PlaySound(random.Next(2) == 1 ? "Move_02" : "Move_01");
+        PlaySound(Runtime.Random.Next(2) == 1 ? "Move_02" : "Move_01");
         return StartRoutine(SlideBack(Grid.CellCentre(column, row)));
     }
 

@@ -17,7 +17,9 @@ public class Fifth_Core : Component, IRoomKind
     public int _15_ROOM;
     /// <summary>The piece set of each room, in the order A1, A2, A3, A4, B1 .. D4.</summary>
     public Dictionary<int, Template[]> PieceSets { get; } = [];
-    public Random Random { get; set; } = new();
+    Random? random;
+    /// <summary>What the deal draws from: the game's one random source, unless a test puts in its own.</summary>
+    public Random Random { get => random ?? Runtime.Random; set => random = value; }
     /// <summary>The solved board is getting its smashed piece back; no move ends meanwhile.</summary>
     public bool Restoring { get; private set; }
 

@@ -15,7 +15,6 @@ public class Fifth_Drag : CellOccupant
     /// <summary>This drag began with the input open, so its start point is its own.</summary>
     bool began;
     Routine? glow;
-    static readonly Random random = new();
 
     /// <summary>The home cell's index, from the name ("B3(Clone)" is home to b3).</summary>
     public int Home => FifteenBoard.IndexOf(Owner.Name[..2]);
@@ -77,7 +76,7 @@ public class Fifth_Drag : CellOccupant
     {
         if (FifteenMoves.FromImpulse(v.X, v.Y) is not { } direction) return;
         bool moves = FifteenMoves.Swipe(Fifth_Core.ReadBoard(Scene), Cell, direction).Moves;
-        FifteenRoom.PlaySound(Owner, random.Next(2) == 1 ? "Move_02" : "Move_01");
+        FifteenRoom.PlaySound(Owner, Runtime.Random.Next(2) == 1 ? "Move_02" : "Move_01");
         StartRoutine(waitEndForce(Vector2.Normalize(v), moves));
     }
 

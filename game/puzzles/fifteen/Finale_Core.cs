@@ -14,7 +14,9 @@ public class Finale_Core : Component, IRoomKind
     public readonly string[] STONES = new string[FifteenBoard.Cells];
     /// <summary>The stones, in the order A1, A2, A3, A4, B1 .. D4.</summary>
     public Template[] Stones { get; } = new Template[FifteenBoard.Cells];
-    public Random Random { get; set; } = new();
+    Random? random;
+    /// <summary>What the deal draws from: the game's one random source, unless a test puts in its own.</summary>
+    public Random Random { get => random ?? Runtime.Random; set => random = value; }
 
     /// <summary>The presses since the deal or the last release.</summary>
     public FinaleCode Presses { get; private set; } = new();

@@ -130,4 +130,20 @@ public class FifteenRoomPlayTests
         Assert.False(Reported(host, 165));
         Assert.Equal("000", host.Text("txtMoves"));
     }
+
+    /// <summary>A headless game draws as it steps, the same on every run: a deal that failed a
+    /// test is dealt again when it runs again.</summary>
+    [Fact]
+    public void EveryHeadlessGameDealsARoomAlike()
+    {
+        string Deal()
+        {
+            using var host = Games.StartInRoomOne();
+            Init.CurrentRoom = 130;
+            host.Scene.Send("Top", "StartLoadingLevel", 130f);
+            FifteenPlay.WaitDealt(host);
+            return FifteenPlay.Board(host).ToString();
+        }
+        Assert.Equal(Deal(), Deal());
+    }
 }
