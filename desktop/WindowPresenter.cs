@@ -51,7 +51,7 @@ sealed unsafe class WindowPresenter
     public bool Partial => copySubBuffer != null;
 
     /// <summary>The box (window pixels, y down) the frame should show: what changed since the last
-    /// shown frame, or all of it when the window's picture was lost or only swaps are to be had; empty for none.</summary>
+    /// shown frame, or all of it when the window's picture was lost or the frame goes by swap; empty for none.</summary>
     public Rectangle Pick(Rectangle changed, Rectangle whole)
     {
         if (damaged) { damaged = false; return whole; }
@@ -59,14 +59,19 @@ sealed unsafe class WindowPresenter
         // no event to say so: the first second is shown whole.
         if (wholeFrames > 0) { wholeFrames--; return whole; }
         if (changed.Width <= 0 || changed.Height <= 0) return Rectangle.Empty;
-        return Partial ? changed : whole;
+        // A swap shows all of the back buffer, and outside what was copied into it since the last
+        // swap it holds no sure picture: a frame that goes by swap is copied in whole.
+        return Alone(changed, whole.Height) ? changed : whole;
     }
 
-    /// <summary>Shows the box of the back buffer; false when it is for a swap to show (the whole
-    /// window always is: the software driver refuses a copy of all of it).</summary>
+    /// <summary>Whether a box can be shown without a swap: not one of the window's full height
+    /// (the software driver refuses a copy of all of it).</summary>
+    bool Alone(Rectangle box, int height) => Partial && box.Height < height;
+
+    /// <summary>Shows the box of the back buffer; false when it is for a swap to show.</summary>
     public bool Show(Rectangle box, int height)
     {
-        if (!Partial || box.Height == height) return false;
+        if (!Alone(box, height)) return false;
         copySubBuffer(display, drawable, box.X, height - box.Bottom, box.Width, box.Height);
         return true;
     }
