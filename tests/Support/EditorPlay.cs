@@ -67,6 +67,21 @@ static class EditorPlay
         return Occupants.AllOn(host.Scene, new System.Numerics.Vector2(at.X, at.Y)).LastOrDefault();
     }
 
+    /// <summary>A new light-beam board with a source on a1 casting right and a receiver facing left
+    /// on the first row's last cell; returns the receiver's connector.</summary>
+    public static SceneObject BeamAcrossFirstRow(this HeadlessHost host, int rows, int columns)
+    {
+        host.NewBoard("LB", rows, columns);
+        host.Pick("a1", "Spawn", 1);
+        host.Click(Piece(host, "a1")!.FindChild("right_Spawn")!);
+        string last = "a" + columns;
+        host.Pick(last, "Spawn", 1);
+        var target = Piece(host, last)!.FindChild("left_Spawn")!;
+        host.Click(target);
+        host.Click(target);
+        return target;
+    }
+
     /// <summary>Replaces a field's text by clicking it and typing.</summary>
     public static void TypeInto(this HeadlessHost host, string field, string text)
     {

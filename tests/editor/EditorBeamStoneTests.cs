@@ -13,13 +13,7 @@ public class EditorBeamStoneTests
     static HeadlessHost Board()
     {
         var host = EditorPlay.Start();
-        host.NewBoard("LB", 2, 4);
-        host.Pick("a1", "Spawn", 1);
-        host.Click(EditorPlay.Piece(host, "a1")!.FindChild("right_Spawn")!);
-        host.Pick("a4", "Spawn", 1);
-        var target = EditorPlay.Piece(host, "a4")!.FindChild("left_Spawn")!;
-        host.Click(target);
-        host.Click(target);
+        host.BeamAcrossFirstRow(2, 4);
         host.Pick("b2", "mvVE_R", 1);
         host.Pick("b4", "mvUnmove", 1);
         host.Step(12);

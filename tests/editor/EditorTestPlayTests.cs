@@ -44,11 +44,7 @@ public class EditorTestPlayTests
         string[] recording;
         using (var editor = EditorPlay.Start(data.Path))
         {
-            editor.NewBoard("CR", 2, 3);
-            editor.Pick("a1", "mvFan", 1);
-            editor.Colour("a1", "Red", 1);
-            editor.Pick("b3", "pFan(Clone)", 0);
-            editor.Colour("b3", "Red", 0);
+            LayOneRedFan(editor, "b3");
             Play(editor);
             RoomPlay.Swipe(editor, MoveLine.Right);
             Assert.Equal("001", editor.Text("txtMoves"));
@@ -151,6 +147,16 @@ public class EditorTestPlayTests
         return MoveCounter.Moves;
     }
 
+    /// <summary>A 2×3 crypt board with one red fan stone on a1 and its red tile on <paramref name="tile"/>.</summary>
+    static void LayOneRedFan(HeadlessHost editor, string tile)
+    {
+        editor.NewBoard("CR", 2, 3);
+        editor.Pick("a1", "mvFan", 1);
+        editor.Colour("a1", "Red", 1);
+        editor.Pick(tile, "pFan(Clone)", 0);
+        editor.Colour(tile, "Red", 0);
+    }
+
     static string StoneCells(HeadlessHost host) => string.Join(" ", host.Scene.FindAllByTag("Crypt_Stones")
         .Select(o => o.GetComponent<Crypt_Stone_InGame>()!).Select(s => $"{s.MyRow}:{s.MyColumn}"));
 
@@ -162,11 +168,7 @@ public class EditorTestPlayTests
         string[] recording;
         using (var editor = EditorPlay.Start(data.Path))
         {
-            editor.NewBoard("CR", 2, 3);
-            editor.Pick("a1", "mvFan", 1);
-            editor.Colour("a1", "Red", 1);
-            editor.Pick("b3", "pFan(Clone)", 0);
-            editor.Colour("b3", "Red", 0);
+            LayOneRedFan(editor, "b3");
             Assert.True(editor.Save("cr1", "2"), editor.Message());
             // A recording of an earlier run, and of an earlier test play, go when a test play starts.
             editor.Runtime.Files.Write(Recording, "0:120|9:9|\n");
@@ -200,11 +202,7 @@ public class EditorTestPlayTests
     public void TheStepBackUndoesTheMoveOnTheBoardTheLogAndTheRecordingAndTheResetStartsAfresh()
     {
         using var editor = EditorPlay.Start();
-        editor.NewBoard("CR", 2, 3);
-        editor.Pick("a1", "mvFan", 1);
-        editor.Colour("a1", "Red", 1);
-        editor.Pick("b1", "pFan(Clone)", 0);
-        editor.Colour("b1", "Red", 0);
+        LayOneRedFan(editor, "b1");
         Play(editor);
         // A swipe that moves nothing is not counted and leaves input open for the next.
         RoomPlay.Swipe(editor, MoveLine.Up);
@@ -262,13 +260,7 @@ public class EditorTestPlayTests
         string[] recording;
         using (var editor = EditorPlay.Start(data.Path))
         {
-            editor.NewBoard("LB", 2, 3);
-            editor.Pick("a1", "Spawn", 1);
-            editor.Click(EditorPlay.Piece(editor, "a1")!.FindChild("right_Spawn")!);
-            editor.Pick("a3", "Spawn", 1);
-            var target = EditorPlay.Piece(editor, "a3")!.FindChild("left_Spawn")!;
-            editor.Click(target);
-            editor.Click(target);
+            editor.BeamAcrossFirstRow(2, 3);
             editor.Pick("b2", "mvHO_R", 1);
             Play(editor);
             BeamPlay.Drag(editor, Grid.CellCentre(2, 2), Grid.CellCentre(2, 1));
@@ -358,13 +350,7 @@ public class EditorTestPlayTests
     public void TheBeamsRunLiveWhileALightBeamBoardIsEdited()
     {
         using var editor = EditorPlay.Start();
-        editor.NewBoard("LB", 1, 3);
-        editor.Pick("a1", "Spawn", 1);
-        editor.Click(EditorPlay.Piece(editor, "a1")!.FindChild("right_Spawn")!);
-        editor.Pick("a3", "Spawn", 1);
-        var target = EditorPlay.Piece(editor, "a3")!.FindChild("left_Spawn")!;
-        editor.Click(target);
-        editor.Click(target);
+        var target = editor.BeamAcrossFirstRow(1, 3);
         editor.Step(12);
         Assert.Equal(Lighter_Connectors.Green, target.GetComponent<Sprite>()!.Colour);
         Assert.True(BeamPoints(editor) > 0);
