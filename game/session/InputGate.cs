@@ -34,18 +34,15 @@ public static class InputGate
 
     public static void Hold(GateHold who) => holds |= who;
 
-    public static void Release(params GateHold[] who)
-    {
-        foreach (var w in who) holds &= ~w;
-    }
+    public static void Release(GateHold who) => holds &= ~who;
 
     /// <summary>A story scene ends: it opens the room buttons even in a doorway, where the solved
     /// room and its door sequence closed them, so the player can act while the doors stand open.</summary>
-    public static void StoryClosed() => Release(GateHold.Story, GateHold.Walk, GateHold.Solved);
+    public static void StoryClosed() => Release(GateHold.Story | GateHold.Walk | GateHold.Solved);
 
     /// <summary>The holds of the room itself (its load, its move, its solve): released when a board
     /// opens for play, or when there is no room to play.</summary>
-    public static void ReleaseRoom() => Release(GateHold.Load, GateHold.Move, GateHold.Solved);
+    public static void ReleaseRoom() => Release(GateHold.Load | GateHold.Move | GateHold.Solved);
 
     /// <summary>A scene starting afresh: nothing of an earlier one holds it.</summary>
     public static void Clear() => holds = 0;

@@ -29,7 +29,7 @@ public class InputGateTests
         using var host = Games.StartInRoomOne();
         InputGate.Hold(GateHold.Story);
         InputGate.Hold(GateHold.Window);
-        InputGate.Release(GateHold.Walk, GateHold.Window);
+        InputGate.Release(GateHold.Walk | GateHold.Window);
         Assert.Equal("input gate held by Story", InputGate.Describe());
         int impulses = host.Sent("ReciveImpulse").Count();
         RoomPlay.Fire(host, MoveLine.Right);
