@@ -58,11 +58,7 @@ public class EditorTestPlayTests
             level = editor.Runtime.Files.ReadAllText(EditorFiles.LevelPath("two moves"));
             Assert.Empty(editor.Errors());
         }
-        using var game = Games.StartInRoomOne(data.Path);
-        RoomPlay.Enter(game, 5, LevelFile.Parse(level.Split('\n')), recording);
-        game.Scene.Send("Top", "Use_Crypt_Hint", 5f);
-        game.RunUntil(() => game.Sent("OpenDoors").Any(), 10, "the recording to solve the room");
-        Assert.Equal(recording.Length, MoveCounter.Moves);
+        Assert.Equal(recording.Length, CryptHintInTheGame(data, level, recording));
     }
 
     /// <summary>A one-move level of a ball kind: the ball, and for pushing and rolling a stone to push onto its paint.</summary>
@@ -147,6 +143,17 @@ public class EditorTestPlayTests
         return MoveCounter.Moves;
     }
 
+    /// <summary>The saved crypt level and its recording, as campaign room 5, played by the room's
+    /// hint until its doors open; the moves it took.</summary>
+    static int CryptHintInTheGame(TempFolder data, string level, string[] recording)
+    {
+        using var game = Games.StartInRoomOne(data.Path);
+        RoomPlay.Enter(game, 5, LevelFile.Parse(level.Split('\n')), recording);
+        game.Scene.Send("Top", "Use_Crypt_Hint", 5f);
+        game.RunUntil(() => game.Sent("OpenDoors").Any(), 10, "the recording to solve the room");
+        return MoveCounter.Moves;
+    }
+
     /// <summary>A 2×3 crypt board with one red fan stone on a1 and its red tile on <paramref name="tile"/>.</summary>
     static void LayOneRedFan(HeadlessHost editor, string tile)
     {
@@ -191,11 +198,7 @@ public class EditorTestPlayTests
             level = editor.Runtime.Files.ReadAllText(EditorFiles.LevelPath("cr1"));
             Assert.Empty(editor.Errors());
         }
-        using var game = Games.StartInRoomOne(data.Path);
-        RoomPlay.Enter(game, 5, LevelFile.Parse(level.Split('\n')), recording);
-        game.Scene.Send("Top", "Use_Crypt_Hint", 5f);
-        game.RunUntil(() => game.Sent("OpenDoors").Any(), 10, "the recording to solve the room");
-        Assert.Equal(recording.Length, MoveCounter.Moves);
+        Assert.Equal(recording.Length, CryptHintInTheGame(data, level, recording));
     }
 
     [Fact]
