@@ -19,8 +19,8 @@ readonly record struct FrameSetup(int Width, int Height, Rectangle View, Color B
 /// picture once it has stood still for a frame (a longer one in place of a backdrop that still
 /// holds, once it has stood still a little longer), and a frame draws only what lies above it. On
 /// software OpenGL every triangle costs our own thread its setup, so this spares most of a frame.
-/// The pictures are drawn the way up the window is (MonoGame turns what it draws offscreen upside
-/// down; that is undone here), so that every edge falls on the same pixels as in the window.</summary>
+/// The pictures are kept in the window's own layout, top row first (see <see cref="FrameCopy"/>),
+/// and drawn into as MonoGame draws into the window, turned over once more by the projection.</summary>
 sealed class FramePainter
 {
     // A start shorter than this is not worth a picture of its own (in vertices; four a quad).
@@ -34,14 +34,8 @@ sealed class FramePainter
 
     readonly GraphicsDevice device;
     readonly BasicEffect effect;
-    // Copies have an effect of their own, so that neither one's matrices change from copy to frame.
-    readonly BasicEffect copyEffect;
-    // A quad for copying part of a picture onto a target texel for pixel.
-    readonly VertexPositionColorTexture[] copyQuad = new VertexPositionColorTexture[4];
-    RenderTarget2D? frame, backdrop;
-    // Copies between the pictures and into the window as memory where the driver can; their framebuffers.
-    readonly FrameCopy? copier = FrameCopy.Load();
-    int frameBuffer, backdropBuffer;
+    FramePicture? frame, backdrop;
+    readonly FrameCopy copier = FrameCopy.Load();
     DrawList current = new(), previous = new();
     readonly DrawList backdropList = new();
     FrameSetup previousSetup, backdropSetup;
@@ -55,19 +49,13 @@ sealed class FramePainter
     // arrays handed to each draw are copied into fresh memory by the driver, every frame.
     DynamicVertexBuffer? vertexBuffer;
     IndexBuffer indexBuffer;
-    readonly DynamicVertexBuffer copyBuffer;
-    readonly Texture2D white;
     Rectangle? appliedClip;
 
     public FramePainter(GraphicsDevice device)
     {
         this.device = device;
         effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
-        copyEffect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
-        copyBuffer = new DynamicVertexBuffer(device, VertexPositionColorTexture.VertexDeclaration, 4, BufferUsage.WriteOnly);
         indexBuffer = QuadIndices(1024);
-        white = new Texture2D(device, 1, 1);
-        white.SetData([Color.White]);
     }
 
     /// <summary>The list the next frame's quads go into.</summary>
@@ -92,7 +80,7 @@ sealed class FramePainter
         {
             // Drawn now and used from the next frame on, when it is sure to be finished.
             var whole = new Rectangle(0, 0, setup.Width, setup.Height);
-            Begin(backdrop!, setup, whole);
+            Begin(backdrop!.Value, setup, whole);
             Submit(current, 0, still, whole);
             backdropList.CopyFrom(current, still);
             (backdropSetup, hasBackdrop, onBackdrop) = (setup, true, false);
@@ -100,17 +88,16 @@ sealed class FramePainter
         // Where nothing changed, the frame's picture stands as it is.
         if (onBackdrop && !Blank(changed))
         {
-            device.SetRenderTarget(frame);
             // Inside the changed box the backdrop is put back and what lies over it drawn again.
-            if (copier != null) copier.From(backdropBuffer, Upright(changed));
-            else Copy(backdrop!, Upright(changed), upsideDown: false);
+            copier.Copy(backdrop!.Value, frame!.Value, changed);
+            copier.DrawInto(frame.Value);
             device.Viewport = new Viewport(Upright(setup.View));
             States(setup);
             Submit(current, backdropList.Count, current.Count, changed);
         }
         else if (!Blank(changed))
         {
-            Begin(frame!, setup, changed);
+            Begin(frame!.Value, setup, changed);
             Submit(current, 0, current.Count, changed);
         }
         unshown = Union(unshown, changed);
@@ -139,10 +126,8 @@ sealed class FramePainter
     /// <summary>Copies a box of the frame to the window's back buffer; the frame counts as shown.</summary>
     public void Show(Rectangle box)
     {
-        if (frame == null) return;
-        device.SetRenderTarget(null);
-        if (copier != null) copier.From(frameBuffer, Upright(box));
-        else Copy(frame, box, upsideDown: true);
+        if (frame is not { } f) return;
+        copier.Show(f, box);
         unshown = Rectangle.Empty;
     }
 
@@ -150,48 +135,24 @@ sealed class FramePainter
     bool Fit(int width, int height)
     {
         if (frame is { } f && f.Width == width && f.Height == height) return false;
-        frame?.Dispose();
-        backdrop?.Dispose();
-        // Kept as they are when bound: every frame covers its picture whole anyway.
-        frame = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        backdrop = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        if (frame is { } old) copier.Delete(old);
+        if (backdrop is { } oldBackdrop) copier.Delete(oldBackdrop);
+        (frame, backdrop) = (copier.Make(width, height), copier.Make(width, height));
         hasBackdrop = false;
-        if (copier != null)
-        {
-            device.SetRenderTarget(frame);
-            frameBuffer = copier.Bound();
-            device.SetRenderTarget(backdrop);
-            backdropBuffer = copier.Bound();
-        }
         return true;
     }
 
     /// <summary>Starts drawing into the target inside a box of it: the bars beside the view, the
     /// background, the view's states.</summary>
-    void Begin(RenderTarget2D target, FrameSetup setup, Rectangle box)
+    void Begin(FramePicture target, FrameSetup setup, Rectangle box)
     {
-        device.SetRenderTarget(target);
-        if (box == new Rectangle(0, 0, setup.Width, setup.Height))
-        {
-            // The whole picture: clears are cheaper than fills (a clear covers the viewport).
-            if (setup.Bars) device.Clear(BarColour);
-            device.Viewport = new Viewport(Upright(setup.View));
-            device.Clear(setup.Background);
-        }
-        else
-        {
-            if (setup.Bars) Fill(box, BarColour);
-            Fill(Rectangle.Intersect(box, setup.View), setup.Background);
-            device.Viewport = new Viewport(Upright(setup.View));
-        }
+        copier.DrawInto(target);
+        if (setup.Bars) copier.Fill(box, BarColour);
+        copier.Fill(Rectangle.Intersect(box, setup.View), setup.Background);
+        device.Viewport = new Viewport(Upright(setup.View));
         States(setup);
     }
 
-    /// <summary>Paints a box of the target (window pixels, y down) one colour; a clear would cover the whole target.</summary>
-    void Fill(Rectangle box, Color colour)
-    {
-        if (!Blank(box)) Copy(white, Upright(box), upsideDown: false, colour);
-    }
 
     void States(FrameSetup setup)
     {
@@ -205,8 +166,9 @@ sealed class FramePainter
         appliedClip = null;
     }
 
-    /// <summary>A rectangle of the window (y down) where it lies on a picture drawn the way up the window is.</summary>
-    Rectangle Upright(Rectangle r) => new(r.X, frame!.Height - r.Bottom, r.Width, r.Height);
+    /// <summary>A rectangle of the window (y down) as MonoGame is to be given it, which turns it upside
+    /// down for the window: the picture's rows count from the top, so it comes out where it is.</summary>
+    Rectangle Upright(Rectangle r) => new(r.X, frame!.Value.Height - r.Bottom, r.Width, r.Height);
 
     /// <summary>The window pixels (y down) the list's quads from a vertex to another can touch, with a pixel to spare, inside the window.</summary>
     static Rectangle Bounds(DrawList list, int from, int to, FrameSetup setup)
@@ -223,45 +185,11 @@ sealed class FramePainter
         return x1 > x0 && y1 > y0 ? new Rectangle(x0, y0, x1 - x0, y1 - y0) : Rectangle.Empty;
     }
 
-    /// <summary>Rows and columns of a picture of the target's size onto the same of the target (whose
-    /// viewport is the whole of it), texel for pixel, the rows the same way round as they are stored
-    /// or the other; through a tint (a one-texel white picture and a tint fill the box).</summary>
-    void Copy(Texture2D picture, Rectangle stored, bool upsideDown, Color? tint = null)
-    {
-        float w = frame!.Width, h = frame.Height;
-        var colour = tint ?? Color.White;
-        float V(int row) => upsideDown ? 1 - row / h : row / h;
-        float Y(int row) => 1 - 2 * row / h;
-        float x0 = stored.X / w, x1 = stored.Right / w;
-        copyQuad[0] = new VertexPositionColorTexture(new Vector3(2 * x0 - 1, Y(stored.Y), 0), colour, new Vector2(x0, V(stored.Y)));
-        copyQuad[1] = new VertexPositionColorTexture(new Vector3(2 * x1 - 1, Y(stored.Y), 0), colour, new Vector2(x1, V(stored.Y)));
-        copyQuad[2] = new VertexPositionColorTexture(new Vector3(2 * x0 - 1, Y(stored.Bottom), 0), colour, new Vector2(x0, V(stored.Bottom)));
-        copyQuad[3] = new VertexPositionColorTexture(new Vector3(2 * x1 - 1, Y(stored.Bottom), 0), colour, new Vector2(x1, V(stored.Bottom)));
-        device.BlendState = BlendState.Opaque;
-        device.SamplerStates[0] = SamplerState.PointClamp;
-        device.DepthStencilState = DepthStencilState.None;
-        device.RasterizerState = RasterizerState.CullNone;
-        copyEffect.Texture = picture;
-        copyBuffer.SetData(copyQuad, 0, 4, SetDataOptions.None);
-        device.SetVertexBuffer(copyBuffer);
-        device.Indices = indexBuffer;
-        foreach (var pass in copyEffect.CurrentTechnique.Passes)
-        {
-            pass.Apply();
-            device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, 2);
-        }
-    }
-
     /// <summary>The last frame's pixels, top row first.</summary>
     public (Color[] Pixels, int Width, int Height)? Pixels()
     {
-        if (frame == null) return null;
-        int w = frame.Width, h = frame.Height;
-        var stored = new Color[w * h];
-        frame.GetData(stored);
-        var px = new Color[w * h];
-        for (int row = 0; row < h; row++) stored.AsSpan((h - 1 - row) * w, w).CopyTo(px.AsSpan(row * w, w));
-        return (px, w, h);
+        if (frame is not { } f) return null;
+        return (copier.Read(f), f.Width, f.Height);
     }
 
     /// <summary>Draws the list's vertices from one index to another, batch by batch, inside a box of the window.</summary>
