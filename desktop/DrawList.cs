@@ -81,6 +81,14 @@ sealed class DrawList
         }
     }
 
+    /// <summary>Whether the two lists hold as many quads, in batches of the same textures and clip boxes starting at the same quads.</summary>
+    public static bool SameBatches(DrawList a, DrawList b) =>
+        a.Count == b.Count && CollectionsMarshal.AsSpan(a.batches).SequenceEqual(CollectionsMarshal.AsSpan(b.batches));
+
+    /// <summary>Whether the quad at a vertex has the same corners in both lists.</summary>
+    public static bool SameQuad(DrawList a, DrawList b, int vertex) =>
+        MemoryMarshal.AsBytes(a.vertices.AsSpan(vertex, 4)).SequenceEqual(MemoryMarshal.AsBytes(b.vertices.AsSpan(vertex, 4)));
+
     /// <summary>How many vertices (whole quads) the two lists share at their ends, no more than
     /// <paramref name="limit"/>: the same corners drawn with the same texture and clip box, in
     /// the same order up to the last quad.</summary>

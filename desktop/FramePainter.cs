@@ -107,13 +107,21 @@ sealed class FramePainter
     }
 
     /// <summary>Where the frame just painted differs from the one before (window pixels, y down):
-    /// the boxes of the quads that are not shared with it at both ends, in either frame. Outside
+    /// the boxes of the quads that are not shared with it at both ends, in either frame; when the
+    /// frames hold as many quads in the same batches, only those of the quads that differ (a
+    /// dragged stone and a pointing hand far apart leave the board between them alone). Outside
     /// it every pixel is covered by the same quads in the same order.</summary>
     Rectangle Changed(int start, FrameSetup setup)
     {
         if (start == current.Count && start == previous.Count) return Rectangle.Empty;
         int end = DrawList.CommonEnd(current, previous, Math.Min(current.Count, previous.Count) - start);
-        return Union(Bounds(current, start, current.Count - end, setup), Bounds(previous, start, previous.Count - end, setup));
+        if (!DrawList.SameBatches(current, previous))
+            return Union(Bounds(current, start, current.Count - end, setup), Bounds(previous, start, previous.Count - end, setup));
+        var box = Rectangle.Empty;
+        for (int v = start; v < current.Count - end; v += 4)
+            if (!DrawList.SameQuad(current, previous, v))
+                box = Union(box, Union(Bounds(current, v, v + 4, setup), Bounds(previous, v, v + 4, setup)));
+        return box;
     }
 
     static bool Blank(Rectangle r) => r.Width <= 0 || r.Height <= 0;
