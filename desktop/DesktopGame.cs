@@ -124,11 +124,11 @@ sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         var pp = GraphicsDevice.PresentationParameters;
-        var box = presenter.Pick(renderer.Unshown, new Rectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight));
-        if (box.Width > 0 && box.Height > 0)
+        var boxes = presenter.Pick(renderer.Unshown, new Rectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight));
+        if (boxes.Count > 0)
         {
-            renderer.Show(box);
-            if (!presenter.Show(box, pp.BackBufferHeight)) base.EndDraw();
+            renderer.Show(boxes);
+            if (!presenter.Show(boxes, pp.BackBufferHeight)) base.EndDraw();
         }
         record.Presented();
         if (player is { Phase: not HintPhase.Loading }) record.BecameInteractive();

@@ -5,8 +5,9 @@ using Microsoft.Xna.Framework.Graphics;
 namespace PuzzleRooms.Desktop;
 
 /// <summary>A frame's quads as they are to be drawn: four corners each, in batches that share a
-/// texture and a clip box. Kept from frame to frame, so that a frame can tell how far it starts
-/// out the same as another.</summary>
+/// texture and a clip box, and in pieces, the quads of one drawable each. Kept from frame to
+/// frame, so that a frame can tell how far it starts out the same as another, and which of its
+/// drawables changed.</summary>
 sealed class DrawList
 {
     /// <summary>From vertex <see cref="Start"/> on (to the next batch's start), the quads take this texture and clip box.</summary>
@@ -17,6 +18,10 @@ sealed class DrawList
     // extent of many is one running minimum.
     System.Numerics.Vector4[] extents = new System.Numerics.Vector4[256];
     readonly List<Batch> batches = [];
+    // Each quad's texture and clip box, so that a piece can be compared wherever it lies in the list.
+    Texture2D?[] textures = new Texture2D?[256];
+    Rectangle?[] clips = new Rectangle?[256];
+    readonly List<(object Owner, int Start)> pieces = [];
 
     public int Count { get; private set; }
     /// <summary>The vertices, valid up to <see cref="Count"/>.</summary>
@@ -29,7 +34,11 @@ sealed class DrawList
     {
         Count = 0;
         batches.Clear();
+        pieces.Clear();
     }
+
+    /// <summary>The quads added from now on are the drawable's.</summary>
+    public void Piece(object owner) => pieces.Add((owner, Count));
 
     /// <summary>Adds a quad whose corners lie between <paramref name="min"/> and <paramref name="max"/>.</summary>
     public void Add(Texture2D texture, Rectangle? clip, in VertexPositionColorTexture tl, in VertexPositionColorTexture tr,
@@ -37,8 +46,14 @@ sealed class DrawList
     {
         if (batches.Count == 0 || batches[^1].Texture != texture || batches[^1].Clip != clip) batches.Add(new Batch(texture, clip, Count));
         if (Count + 4 > vertices.Length) Array.Resize(ref vertices, vertices.Length * 2);
-        if (Count / 4 >= extents.Length) Array.Resize(ref extents, extents.Length * 2);
+        if (Count / 4 >= extents.Length)
+        {
+            Array.Resize(ref extents, extents.Length * 2);
+            Array.Resize(ref textures, extents.Length);
+            Array.Resize(ref clips, extents.Length);
+        }
         extents[Count / 4] = new System.Numerics.Vector4(min.X, min.Y, -max.X, -max.Y);
+        (textures[Count / 4], clips[Count / 4]) = (texture, clip);
         vertices[Count++] = tl; vertices[Count++] = tr; vertices[Count++] = bl; vertices[Count++] = br;
     }
 
@@ -50,14 +65,20 @@ sealed class DrawList
         return (new Vector2(e.X, e.Y), new Vector2(-e.Z, -e.W));
     }
 
-    /// <summary>Becomes the first <paramref name="count"/> vertices of the other list, batches and all.</summary>
+    /// <summary>Becomes the first <paramref name="count"/> vertices of the other list, batches and all (pieces aside).</summary>
     public void CopyFrom(DrawList other, int count)
     {
         Clear();
         if (vertices.Length < count) vertices = new VertexPositionColorTexture[other.vertices.Length];
         other.vertices.AsSpan(0, count).CopyTo(vertices);
-        if (extents.Length < other.extents.Length) extents = new System.Numerics.Vector4[other.extents.Length];
+        if (extents.Length < other.extents.Length)
+        {
+            extents = new System.Numerics.Vector4[other.extents.Length];
+            (textures, clips) = (new Texture2D?[extents.Length], new Rectangle?[extents.Length]);
+        }
         other.extents.AsSpan(0, count / 4).CopyTo(extents);
+        other.textures.AsSpan(0, count / 4).CopyTo(textures);
+        other.clips.AsSpan(0, count / 4).CopyTo(clips);
         Count = count;
         foreach (var b in other.batches)
             if (b.Start < count) batches.Add(b);
@@ -84,6 +105,32 @@ sealed class DrawList
     /// <summary>Whether the two lists hold as many quads, in batches of the same textures and clip boxes starting at the same quads.</summary>
     public static bool SameBatches(DrawList a, DrawList b) =>
         a.Count == b.Count && CollectionsMarshal.AsSpan(a.batches).SequenceEqual(CollectionsMarshal.AsSpan(b.batches));
+
+    /// <summary>Whether the two lists were drawn from the same drawables in the same order.</summary>
+    public static bool SamePieces(DrawList a, DrawList b)
+    {
+        if (a.pieces.Count != b.pieces.Count) return false;
+        for (int i = 0; i < a.pieces.Count; i++)
+            if (!ReferenceEquals(a.pieces[i].Owner, b.pieces[i].Owner)) return false;
+        return true;
+    }
+
+    public int Pieces => pieces.Count;
+
+    /// <summary>The vertices of a piece, from its first to past its last.</summary>
+    public (int Start, int End) PieceRange(int piece) => (pieces[piece].Start, piece + 1 < pieces.Count ? pieces[piece + 1].Start : Count);
+
+    /// <summary>Whether a piece has the same quads, in the same textures and clip boxes, in both lists.</summary>
+    public static bool SamePiece(DrawList a, DrawList b, int piece)
+    {
+        var (s, e) = a.PieceRange(piece);
+        var (t, f) = b.PieceRange(piece);
+        if (e - s != f - t) return false;
+        if (!MemoryMarshal.AsBytes(a.vertices.AsSpan(s, e - s)).SequenceEqual(MemoryMarshal.AsBytes(b.vertices.AsSpan(t, f - t)))) return false;
+        for (int q = 0; q < (e - s) / 4; q++)
+            if (a.textures[s / 4 + q] != b.textures[t / 4 + q] || a.clips[s / 4 + q] != b.clips[t / 4 + q]) return false;
+        return true;
+    }
 
     /// <summary>Whether the quad at a vertex has the same corners in both lists.</summary>
     public static bool SameQuad(DrawList a, DrawList b, int vertex) =>

@@ -17,6 +17,7 @@ sealed unsafe class FrameCopy
     const int Framebuffer = 0x8D40, ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, FramebufferBinding = 0x8CA6;
     const int Texture2D = 0x0DE1, TextureBinding2D = 0x8069, ColourAttachment = 0x8CE0, Complete = 0x8CD5;
     const int Rgba = 0x1908, Bgra = 0x80E1, UnsignedByte = 0x1401, MinFilter = 0x2801, MagFilter = 0x2800, Nearest = 0x2600;
+    const int UpperLeft = 0x8CA2, MinusOneToOne = 0x935E;
     const int ColourBit = 0x4000, ScissorTest = 0x0C11, ScissorBox = 0x0C10, ClearValue = 0x0C22, ColourMask = 0x0C23, PackAlignment = 0x0D05;
 
     readonly delegate* unmanaged<int, int*, void> getIntegerv, genTextures, genFramebuffers, deleteTextures, deleteFramebuffers;
@@ -34,6 +35,7 @@ sealed unsafe class FrameCopy
     readonly delegate* unmanaged<byte, byte, byte, byte, void> colourMask;
     readonly delegate* unmanaged<int, float*, void> getFloatv;
     readonly delegate* unmanaged<int, byte*, void> getBooleanv;
+    readonly delegate* unmanaged<int, int, void> clipControl;
 
     FrameCopy(delegate* unmanaged<byte*, IntPtr> procAddress)
     {
@@ -67,6 +69,7 @@ sealed unsafe class FrameCopy
         colourMask = (delegate* unmanaged<byte, byte, byte, byte, void>)Get("glColorMask");
         getFloatv = (delegate* unmanaged<int, float*, void>)Get("glGetFloatv");
         getBooleanv = (delegate* unmanaged<int, byte*, void>)Get("glGetBooleanv");
+        fixed (byte* name = "glClipControl\0"u8) clipControl = (delegate* unmanaged<int, int, void>)procAddress(name);
     }
 
     /// <summary>The calls of the window's OpenGL context (made current by MonoGame before this).</summary>
@@ -107,10 +110,16 @@ sealed unsafe class FrameCopy
 
     /// <summary>Draws go into the picture from now on. MonoGame is told nothing and keeps drawing
     /// as into its window, turning viewports and scissor boxes upside down as it does there.</summary>
-    public void DrawInto(FramePicture picture) => bindFramebuffer(Framebuffer, picture.Framebuffer);
+    public void DrawInto(FramePicture picture)
+    {
+        bindFramebuffer(Framebuffer, picture.Framebuffer);
+        if (TopFirst) clipControl(UpperLeft, MinusOneToOne);
+    }
 
-    /// <summary>Draws go into the window again.</summary>
-    public void DrawIntoWindow() => bindFramebuffer(Framebuffer, 0);
+    /// <summary>Whether what is drawn into a picture lands top row first by itself (the upper-left
+    /// origin of OpenGL 4.5): edges then fall on the pixels they fall on in the window, where the
+    /// driver rasterizes as OpenGL counts rows. Elsewhere the projection turns the picture over.</summary>
+    public bool TopFirst => clipControl != null;
 
     /// <summary>Paints a box (window pixels, y down) of the picture drawn into one colour; MonoGame's
     /// clear would cover all of it. The state MonoGame keeps track of is put back.</summary>

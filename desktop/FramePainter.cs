@@ -20,7 +20,8 @@ readonly record struct FrameSetup(int Width, int Height, Rectangle View, Color B
 /// holds, once it has stood still a little longer), and a frame draws only what lies above it. On
 /// software OpenGL every triangle costs our own thread its setup, so this spares most of a frame.
 /// The pictures are kept in the window's own layout, top row first (see <see cref="FrameCopy"/>),
-/// and drawn into as MonoGame draws into the window, turned over once more by the projection.</summary>
+/// and drawn into as MonoGame draws into the window, with OpenGL's upper-left origin (or, without
+/// it, turned over by the projection).</summary>
 sealed class FramePainter
 {
     // A start shorter than this is not worth a picture of its own (in vertices; four a quad).
@@ -40,8 +41,8 @@ sealed class FramePainter
     readonly DrawList backdropList = new();
     FrameSetup previousSetup, backdropSetup;
     bool hasBackdrop;
-    // Where the frame's picture changed since it was last shown (window pixels, y down).
-    Rectangle unshown;
+    // Where this frame changed, and where the frame's picture changed since it was last shown.
+    readonly ChangedBoxes changed = new(), unshown = new();
     // How far each of the last frames started out the same as the frame before it.
     readonly int[] stills = new int[SteadyFrames];
     int stillsAt;
@@ -66,7 +67,9 @@ sealed class FramePainter
         bool refit = Fit(setup.Width, setup.Height);
         bool sameSetup = setup == previousSetup && !refit;
         int still = sameSetup ? DrawList.CommonStart(current, previous) : 0;
-        var changed = sameSetup ? Changed(still, setup) : new Rectangle(0, 0, setup.Width, setup.Height);
+        changed.Clear();
+        if (sameSetup) Changed(still, setup);
+        else changed.Add(new Rectangle(0, 0, setup.Width, setup.Height));
         stills[stillsAt] = still;
         stillsAt = (stillsAt + 1) % SteadyFrames;
         bool onBackdrop = hasBackdrop && setup == backdropSetup && DrawList.CommonStart(current, backdropList) >= backdropList.Count;
@@ -75,7 +78,7 @@ sealed class FramePainter
         if (onBackdrop) still = stills.Min();
         bool remade = still >= MinBackdrop && (!onBackdrop || still >= backdropList.Count + MinBackdrop);
         // Only the quads drawn this frame go to the device: all of them when the backdrop is made.
-        if (remade || !Blank(changed)) Upload(current, remade || !onBackdrop ? 0 : backdropList.Count);
+        if (remade || changed.Count > 0) Upload(current, remade || !onBackdrop ? 0 : backdropList.Count);
         if (remade)
         {
             // Drawn now and used from the next frame on, when it is sure to be finished.
@@ -86,57 +89,77 @@ sealed class FramePainter
             (backdropSetup, hasBackdrop, onBackdrop) = (setup, true, false);
         }
         // Where nothing changed, the frame's picture stands as it is.
-        if (onBackdrop && !Blank(changed))
+        if (onBackdrop && changed.Count > 0)
         {
-            // Inside the changed box the backdrop is put back and what lies over it drawn again.
-            copier.Copy(backdrop!.Value, frame!.Value, changed);
-            copier.DrawInto(frame.Value);
+            // Inside the changed boxes the backdrop is put back and what lies over it drawn again;
+            // all the copies first, since a copy into the frame waits for what is drawn into it.
+            for (int i = 0; i < changed.Count; i++) copier.Copy(backdrop!.Value, frame!.Value, changed[i]);
+            copier.DrawInto(frame!.Value);
             device.Viewport = new Viewport(Upright(setup.View));
             States(setup);
-            Submit(current, backdropList.Count, current.Count, changed);
+            for (int i = 0; i < changed.Count; i++) Submit(current, backdropList.Count, current.Count, changed[i]);
         }
-        else if (!Blank(changed))
-        {
-            Begin(frame!.Value, setup, changed);
-            Submit(current, 0, current.Count, changed);
-        }
-        unshown = Union(unshown, changed);
+        else
+            for (int i = 0; i < changed.Count; i++)
+            {
+                Begin(frame!.Value, setup, changed[i]);
+                Submit(current, 0, current.Count, changed[i]);
+            }
+        unshown.Add(changed);
         (previous, current) = (current, previous);
         current.Clear();
         previousSetup = setup;
     }
 
-    /// <summary>Where the frame just painted differs from the one before (window pixels, y down):
-    /// the boxes of the quads that are not shared with it at both ends, in either frame; when the
-    /// frames hold as many quads in the same batches, only those of the quads that differ (a
-    /// dragged stone and a pointing hand far apart leave the board between them alone). Outside
-    /// it every pixel is covered by the same quads in the same order.</summary>
-    Rectangle Changed(int start, FrameSetup setup)
+    /// <summary>Where the frame just painted differs from the one before (window pixels, y down),
+    /// into <see cref="changed"/>: the boxes, in either frame, of the quads that differ when the
+    /// frames hold as many quads in the same batches (a dragged stone and a pointing hand far apart
+    /// leave the board between them alone); else of the drawables whose quads differ when both were
+    /// drawn from the same drawables (particles born and gone at two torches); else of all the
+    /// quads that are not shared at both ends. Outside them every pixel is covered by the same
+    /// quads in the same order.</summary>
+    void Changed(int start, FrameSetup setup)
     {
-        if (start == current.Count && start == previous.Count) return Rectangle.Empty;
+        if (start == current.Count && start == previous.Count) return;
         int end = DrawList.CommonEnd(current, previous, Math.Min(current.Count, previous.Count) - start);
-        if (!DrawList.SameBatches(current, previous))
-            return Union(Bounds(current, start, current.Count - end, setup), Bounds(previous, start, previous.Count - end, setup));
-        var box = Rectangle.Empty;
-        for (int v = start; v < current.Count - end; v += 4)
-            if (!DrawList.SameQuad(current, previous, v))
-                box = Union(box, Union(Bounds(current, v, v + 4, setup), Bounds(previous, v, v + 4, setup)));
-        return box;
+        if (DrawList.SameBatches(current, previous))
+        {
+            for (int v = start; v < current.Count - end; v += 4)
+                if (!DrawList.SameQuad(current, previous, v))
+                {
+                    changed.Add(Bounds(current, v, v + 4, setup));
+                    changed.Add(Bounds(previous, v, v + 4, setup));
+                }
+        }
+        else if (DrawList.SamePieces(current, previous))
+        {
+            for (int i = 0; i < current.Pieces; i++)
+                if (!DrawList.SamePiece(current, previous, i))
+                {
+                    var (s, e) = current.PieceRange(i);
+                    var (t, f) = previous.PieceRange(i);
+                    changed.Add(Bounds(current, s, e, setup));
+                    changed.Add(Bounds(previous, t, f, setup));
+                }
+        }
+        else
+        {
+            changed.Add(Bounds(current, start, current.Count - end, setup));
+            changed.Add(Bounds(previous, start, previous.Count - end, setup));
+        }
     }
 
     static bool Blank(Rectangle r) => r.Width <= 0 || r.Height <= 0;
 
-    static Rectangle Union(Rectangle a, Rectangle b) => Blank(a) ? b : Blank(b) ? a : Rectangle.Union(a, b);
+    /// <summary>Where the frame changed since it was last shown (window pixels, y down); none when nowhere.</summary>
+    public ChangedBoxes Unshown => unshown;
 
-    /// <summary>Where the frame changed since it was last shown (window pixels, y down); empty when nowhere.</summary>
-    public Rectangle Unshown => unshown;
-
-    /// <summary>Copies a box of the frame to the window's back buffer; the frame counts as shown.</summary>
-    public void Show(Rectangle box)
+    /// <summary>Copies boxes of the frame to the window's back buffer; the frame counts as shown.</summary>
+    public void Show(ChangedBoxes boxes)
     {
         if (frame is not { } f) return;
-        copier.Show(f, box);
-        unshown = Rectangle.Empty;
+        for (int i = 0; i < boxes.Count; i++) copier.Show(f, boxes[i]);
+        unshown.Clear();
     }
 
     /// <summary>Makes the pictures the window's size; true when they were made afresh.</summary>
@@ -165,7 +188,7 @@ sealed class FramePainter
     void States(FrameSetup setup)
     {
         // A changed matrix makes the effect work out and upload its constants again.
-        var projection = setup.Projection * Matrix.CreateScale(1, -1, 1);
+        var projection = copier.TopFirst ? setup.Projection : setup.Projection * Matrix.CreateScale(1, -1, 1);
         if (effect.Projection != projection) effect.Projection = projection;
         device.BlendState = BlendState.AlphaBlend;
         device.SamplerStates[0] = SamplerState.LinearClamp;

@@ -70,6 +70,7 @@ sealed class SceneRenderer : FontStashSharp.Interfaces.IFontStashRenderer2
         foreach (var d in ordered)
         {
             clip = ClipOf(d, cam, view);
+            painter.Next.Piece(d);
             switch (d)
             {
                 case Sprite s: DrawSprite(s); break;
@@ -83,10 +84,10 @@ sealed class SceneRenderer : FontStashSharp.Interfaces.IFontStashRenderer2
     }
 
     /// <summary>Where the frames drawn since the last one shown changed (window pixels, y down).</summary>
-    public Rectangle Unshown => painter.Unshown;
+    public ChangedBoxes Unshown => painter.Unshown;
 
-    /// <summary>Copies a box of the frame drawn last to the window's back buffer.</summary>
-    public void Show(Rectangle box) => painter.Show(box);
+    /// <summary>Copies boxes of the frame drawn last to the window's back buffer.</summary>
+    public void Show(ChangedBoxes boxes) => painter.Show(boxes);
 
     /// <summary>The window rectangle a drawable is kept inside, from the nearest clip area above it.</summary>
     static Rectangle? ClipOf(Drawable d, Camera cam, Rectangle view)

@@ -50,29 +50,48 @@ sealed unsafe class WindowPresenter
     /// <summary>Whether a box of the back buffer can be shown alone (it then keeps its pixels from frame to frame).</summary>
     public bool Partial => copySubBuffer != null;
 
-    /// <summary>The box (window pixels, y down) the frame should show: what changed since the last
-    /// shown frame, or all of it when the window's picture was lost or the frame goes by swap; empty for none.</summary>
-    public Rectangle Pick(Rectangle changed, Rectangle whole)
+    // What the frame is to show, kept apart from the painter's boxes, which are cleared once copied.
+    readonly ChangedBoxes picked = new();
+
+    /// <summary>The boxes (window pixels, y down) the frame should show: what changed since the last
+    /// shown frame, or all of it when the window's picture was lost or the frame goes by swap; none for none.</summary>
+    public ChangedBoxes Pick(ChangedBoxes changed, Rectangle whole)
     {
-        if (damaged) { damaged = false; return whole; }
+        if (damaged) { damaged = false; return Whole(whole); }
         // The window may reach the screen some frames after the first one was drawn for it, with
         // no event to say so: the first second is shown whole.
-        if (wholeFrames > 0) { wholeFrames--; return whole; }
-        if (changed.Width <= 0 || changed.Height <= 0) return Rectangle.Empty;
+        if (wholeFrames > 0) { wholeFrames--; return Whole(whole); }
         // A swap shows all of the back buffer, and outside what was copied into it since the last
         // swap it holds no sure picture: a frame that goes by swap is copied in whole.
-        return Alone(changed, whole.Height) ? changed : whole;
+        if (changed.Count > 0 && !Alone(changed, whole.Height)) return Whole(whole);
+        picked.Clear();
+        picked.Add(changed);
+        return picked;
     }
 
-    /// <summary>Whether a box can be shown without a swap: not one of the window's full height
-    /// (the software driver refuses a copy of all of it).</summary>
-    bool Alone(Rectangle box, int height) => Partial && box.Height < height;
-
-    /// <summary>Shows the box of the back buffer; false when it is for a swap to show.</summary>
-    public bool Show(Rectangle box, int height)
+    ChangedBoxes Whole(Rectangle whole)
     {
-        if (!Alone(box, height)) return false;
-        copySubBuffer(display, drawable, box.X, height - box.Bottom, box.Width, box.Height);
+        picked.Clear();
+        picked.Add(whole);
+        return picked;
+    }
+
+    /// <summary>Whether boxes can be shown without a swap: none of the window's full height (the
+    /// software driver refuses a copy of all of it).</summary>
+    bool Alone(ChangedBoxes boxes, int height)
+    {
+        if (!Partial) return false;
+        for (int i = 0; i < boxes.Count; i++)
+            if (boxes[i].Height >= height) return false;
+        return true;
+    }
+
+    /// <summary>Shows the boxes of the back buffer; false when they are for a swap to show.</summary>
+    public bool Show(ChangedBoxes boxes, int height)
+    {
+        if (!Alone(boxes, height)) return false;
+        for (int i = 0; i < boxes.Count; i++)
+            copySubBuffer(display, drawable, boxes[i].X, height - boxes[i].Bottom, boxes[i].Width, boxes[i].Height);
         return true;
     }
 
