@@ -82,6 +82,8 @@ sealed class DrawList
         Count = count;
         foreach (var b in other.batches)
             if (b.Start < count) batches.Add(b);
+        foreach (var p in other.pieces)
+            if (p.Start < count) pieces.Add(p);
     }
 
     /// <summary>How many vertices (whole quads) the two lists share from the start: the same
@@ -115,16 +117,61 @@ sealed class DrawList
         return true;
     }
 
-    public int Pieces => pieces.Count;
+    // The table two lists' pieces are matched in, kept from call to call.
+    static int[] matches = [];
 
-    /// <summary>The vertices of a piece, from its first to past its last.</summary>
-    public (int Start, int End) PieceRange(int piece) => (pieces[piece].Start, piece + 1 < pieces.Count ? pieces[piece + 1].Start : Count);
-
-    /// <summary>Whether a piece has the same quads, in the same textures and clip boxes, in both lists.</summary>
-    public static bool SamePiece(DrawList a, DrawList b, int piece)
+    /// <summary>What two lists (each up to a vertex) draw differently, drawable by drawable: the
+    /// pieces are matched by drawable along the longest run both draw in the same order, and each
+    /// piece of either list outside that run, or matched but with other quads, goes into
+    /// <paramref name="into"/> as its vertex range (in <paramref name="a"/> or not). Outside those
+    /// ranges every pixel is covered by the same quads in the same order, also when one drawable
+    /// has moved in the order (a dropped stone). False when the lists have too many pieces to match.</summary>
+    public static bool Differences(DrawList a, int aEnd, DrawList b, int bEnd, List<(bool InA, int Start, int End)> into)
     {
-        var (s, e) = a.PieceRange(piece);
-        var (t, f) = b.PieceRange(piece);
+        int n = a.PiecesBefore(aEnd), m = b.PiecesBefore(bEnd), w = m + 1;
+        if ((long)(n + 1) * w > 1 << 18) return false;
+        if (matches.Length < (n + 1) * w) matches = new int[(n + 1) * w];
+        // The longest common run of drawables from each pair of places on.
+        for (int i = n; i >= 0; i--)
+            for (int j = m; j >= 0; j--)
+                matches[i * w + j] = i == n || j == m ? 0
+                    : ReferenceEquals(a.pieces[i].Owner, b.pieces[j].Owner) ? matches[(i + 1) * w + j + 1] + 1
+                    : Math.Max(matches[(i + 1) * w + j], matches[i * w + j + 1]);
+        for (int i = 0, j = 0; i < n || j < m;)
+        {
+            if (i < n && j < m && ReferenceEquals(a.pieces[i].Owner, b.pieces[j].Owner))
+            {
+                var (s, e) = a.Range(i++, aEnd);
+                var (t, f) = b.Range(j++, bEnd);
+                if (!Same(a, s, e, b, t, f)) { into.Add((true, s, e)); into.Add((false, t, f)); }
+            }
+            else if (j == m || i < n && matches[(i + 1) * w + j] >= matches[i * w + j + 1])
+            {
+                var (s, e) = a.Range(i++, aEnd);
+                into.Add((true, s, e));
+            }
+            else
+            {
+                var (t, f) = b.Range(j++, bEnd);
+                into.Add((false, t, f));
+            }
+        }
+        return true;
+    }
+
+    int PiecesBefore(int end)
+    {
+        int k = 0;
+        while (k < pieces.Count && pieces[k].Start < end) k++;
+        return k;
+    }
+
+    /// <summary>The vertices of a piece up to a vertex, from its first to past its last.</summary>
+    (int Start, int End) Range(int piece, int end) => (pieces[piece].Start, Math.Min(end, piece + 1 < pieces.Count ? pieces[piece + 1].Start : Count));
+
+    /// <summary>Whether two ranges hold the same quads, in the same textures and clip boxes.</summary>
+    static bool Same(DrawList a, int s, int e, DrawList b, int t, int f)
+    {
         if (e - s != f - t) return false;
         if (!MemoryMarshal.AsBytes(a.vertices.AsSpan(s, e - s)).SequenceEqual(MemoryMarshal.AsBytes(b.vertices.AsSpan(t, f - t)))) return false;
         for (int q = 0; q < (e - s) / 4; q++)

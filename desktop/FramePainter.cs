@@ -41,8 +41,10 @@ sealed class FramePainter
     readonly DrawList backdropList = new();
     FrameSetup previousSetup, backdropSetup;
     bool hasBackdrop;
-    // Where this frame changed, and where the frame's picture changed since it was last shown.
-    readonly ChangedBoxes changed = new(), unshown = new();
+    // Where this frame changed, where the frame's picture changed since it was last shown, and
+    // where a backdrop is mended.
+    readonly ChangedBoxes changed = new(), unshown = new(), mends = new();
+    readonly List<(bool InA, int Start, int End)> differences = [];
     // How far each of the last frames started out the same as the frame before it.
     readonly int[] stills = new int[SteadyFrames];
     int stillsAt;
@@ -73,6 +75,7 @@ sealed class FramePainter
         stills[stillsAt] = still;
         stillsAt = (stillsAt + 1) % SteadyFrames;
         bool onBackdrop = hasBackdrop && setup == backdropSetup && DrawList.CommonStart(current, backdropList) >= backdropList.Count;
+        if (hasBackdrop && !onBackdrop && setup == backdropSetup) onBackdrop = Mend(setup);
         // A backdrop that holds grows only by what stood still through the last frames; without
         // one every quad is drawn each frame, so one is made as soon as a start stands still.
         if (onBackdrop) still = stills.Min();
@@ -113,40 +116,56 @@ sealed class FramePainter
 
     /// <summary>Where the frame just painted differs from the one before (window pixels, y down),
     /// into <see cref="changed"/>: the boxes, in either frame, of the quads that differ when the
-    /// frames hold as many quads in the same batches (a dragged stone and a pointing hand far apart
-    /// leave the board between them alone); else of the drawables whose quads differ when both were
-    /// drawn from the same drawables (particles born and gone at two torches); else of all the
-    /// quads that are not shared at both ends. Outside them every pixel is covered by the same
-    /// quads in the same order.</summary>
+    /// frames were drawn from the same drawables into as many quads in the same batches (a dragged
+    /// stone and a pointing hand far apart leave the board between them alone); else of the
+    /// drawables drawn differently (particles born and gone at two torches, a dropped stone taking
+    /// its place in the order); else of all the quads that are not shared at both ends. Outside
+    /// them every pixel is covered by the same quads in the same order.</summary>
     void Changed(int start, FrameSetup setup)
     {
         if (start == current.Count && start == previous.Count) return;
-        int end = DrawList.CommonEnd(current, previous, Math.Min(current.Count, previous.Count) - start);
-        if (DrawList.SameBatches(current, previous))
+        if (DrawList.SamePieces(current, previous) && DrawList.SameBatches(current, previous))
         {
-            for (int v = start; v < current.Count - end; v += 4)
+            for (int v = start; v < current.Count; v += 4)
                 if (!DrawList.SameQuad(current, previous, v))
                 {
                     changed.Add(Bounds(current, v, v + 4, setup));
                     changed.Add(Bounds(previous, v, v + 4, setup));
                 }
+            return;
         }
-        else if (DrawList.SamePieces(current, previous))
+        differences.Clear();
+        if (DrawList.Differences(previous, previous.Count, current, current.Count, differences))
         {
-            for (int i = 0; i < current.Pieces; i++)
-                if (!DrawList.SamePiece(current, previous, i))
-                {
-                    var (s, e) = current.PieceRange(i);
-                    var (t, f) = previous.PieceRange(i);
-                    changed.Add(Bounds(current, s, e, setup));
-                    changed.Add(Bounds(previous, t, f, setup));
-                }
+            foreach (var (inPrevious, from, to) in differences) changed.Add(Bounds(inPrevious ? previous : current, from, to, setup));
+            return;
         }
-        else
+        int end = DrawList.CommonEnd(current, previous, Math.Min(current.Count, previous.Count) - start);
+        changed.Add(Bounds(current, start, current.Count - end, setup));
+        changed.Add(Bounds(previous, start, previous.Count - end, setup));
+    }
+
+    /// <summary>Mends a backdrop that the frame's start no longer matches only in places (a dropped
+    /// stone taking its place in the drawing order): drawn again there, it holds the frame's start
+    /// as far as it reached before. False, and left as it is, when too much of it is to be drawn again.</summary>
+    bool Mend(FrameSetup setup)
+    {
+        int end = backdropList.Count;
+        differences.Clear();
+        if (current.Count < end || !DrawList.Differences(backdropList, end, current, end, differences)) return false;
+        mends.Clear();
+        foreach (var (inBackdrop, from, to) in differences) mends.Add(Bounds(inBackdrop ? backdropList : current, from, to, setup));
+        long area = 0;
+        for (int i = 0; i < mends.Count; i++) area += (long)mends[i].Width * mends[i].Height;
+        if (area * 2 > (long)setup.Width * setup.Height) return false;
+        Upload(current, 0);
+        for (int i = 0; i < mends.Count; i++)
         {
-            changed.Add(Bounds(current, start, current.Count - end, setup));
-            changed.Add(Bounds(previous, start, previous.Count - end, setup));
+            Begin(backdrop!.Value, setup, mends[i]);
+            Submit(current, 0, end, mends[i]);
         }
+        backdropList.CopyFrom(current, end);
+        return true;
     }
 
     static bool Blank(Rectangle r) => r.Width <= 0 || r.Height <= 0;
