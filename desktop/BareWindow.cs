@@ -22,7 +22,7 @@ sealed class BareWindow : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        pacer.Wait();
+        pacer.Wait(drawnFrames > 0);
         base.Update(gameTime);
     }
 

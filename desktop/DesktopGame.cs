@@ -58,7 +58,7 @@ sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        int steps = pacer.Wait();
+        int steps = pacer.Wait(drawnFrames > 0);
         for (int i = 0; i < steps && !runtime.QuitRequested; i++) Step();
         base.Update(gameTime);
     }

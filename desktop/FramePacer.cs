@@ -11,10 +11,20 @@ sealed class FramePacer(int stepsPerSecond)
     readonly long period = Stopwatch.Frequency / Math.Max(1, stepsPerSecond);
     readonly int mostSteps = Math.Max(1, stepsPerSecond / 2);
     long due;
+    bool firstGiven;
 
-    /// <summary>Waits until the next step is due (at once for the first) and gives how many are due then.</summary>
-    public int Wait()
+    /// <summary>Waits until the next step is due (at once for the first) and gives how many are due
+    /// then. Until the first frame is drawn nothing waits, and one step is given, once: MonoGame
+    /// updates once before its loop and again before it draws, and a wait there would hold the
+    /// first frame back by a whole step.</summary>
+    public int Wait(bool firstFrameDrawn)
     {
+        if (!firstFrameDrawn)
+        {
+            if (firstGiven) return 0;
+            firstGiven = true;
+            return 1;
+        }
         long now = Stopwatch.GetTimestamp();
         if (due == 0) { due = now + period; return 1; }
         if (due > now)
