@@ -118,7 +118,7 @@ sealed class DrawList
     }
 
     // The table two lists' pieces are matched in, kept from call to call.
-    static int[] matches = [];
+    static int[] matches = new int[128 * 128];
 
     /// <summary>What two lists (each up to a vertex) draw differently, drawable by drawable: the
     /// pieces are matched by drawable along the longest run both draw in the same order, and each
@@ -128,35 +128,38 @@ sealed class DrawList
     /// has moved in the order (a dropped stone). False when the lists have too many pieces to match.</summary>
     public static bool Differences(DrawList a, int aEnd, DrawList b, int bEnd, List<(bool InA, int Start, int End)> into)
     {
-        int n = a.PiecesBefore(aEnd), m = b.PiecesBefore(bEnd), w = m + 1;
-        if ((long)(n + 1) * w > 1 << 18) return false;
-        if (matches.Length < (n + 1) * w) matches = new int[(n + 1) * w];
+        int n = a.PiecesBefore(aEnd), m = b.PiecesBefore(bEnd);
+        // The drawables both lists start and end with, in the same order, are matched one to one;
+        // the longest common run is looked for only between them.
+        int lo = 0;
+        for (; lo < n && lo < m && ReferenceEquals(a.pieces[lo].Owner, b.pieces[lo].Owner); lo++) Match(a, lo, aEnd, b, lo, bEnd, into);
+        int hiA = n, hiB = m;
+        while (hiA > lo && hiB > lo && ReferenceEquals(a.pieces[hiA - 1].Owner, b.pieces[hiB - 1].Owner)) Match(a, --hiA, aEnd, b, --hiB, bEnd, into);
+        int rows = hiA - lo, cols = hiB - lo, w = cols + 1;
+        if ((long)(rows + 1) * w > 1 << 18) return false;
+        // Grown with room to spare: a frame's drawables grow by a few at a time.
+        if (matches.Length < (rows + 1) * w) matches = new int[Math.Max((rows + 1) * w, 2 * matches.Length) * 2];
         // The longest common run of drawables from each pair of places on.
-        for (int i = n; i >= 0; i--)
-            for (int j = m; j >= 0; j--)
-                matches[i * w + j] = i == n || j == m ? 0
-                    : ReferenceEquals(a.pieces[i].Owner, b.pieces[j].Owner) ? matches[(i + 1) * w + j + 1] + 1
+        for (int i = rows; i >= 0; i--)
+            for (int j = cols; j >= 0; j--)
+                matches[i * w + j] = i == rows || j == cols ? 0
+                    : ReferenceEquals(a.pieces[lo + i].Owner, b.pieces[lo + j].Owner) ? matches[(i + 1) * w + j + 1] + 1
                     : Math.Max(matches[(i + 1) * w + j], matches[i * w + j + 1]);
-        for (int i = 0, j = 0; i < n || j < m;)
+        for (int i = 0, j = 0; i < rows || j < cols;)
         {
-            if (i < n && j < m && ReferenceEquals(a.pieces[i].Owner, b.pieces[j].Owner))
-            {
-                var (s, e) = a.Range(i++, aEnd);
-                var (t, f) = b.Range(j++, bEnd);
-                if (!Same(a, s, e, b, t, f)) { into.Add((true, s, e)); into.Add((false, t, f)); }
-            }
-            else if (j == m || i < n && matches[(i + 1) * w + j] >= matches[i * w + j + 1])
-            {
-                var (s, e) = a.Range(i++, aEnd);
-                into.Add((true, s, e));
-            }
-            else
-            {
-                var (t, f) = b.Range(j++, bEnd);
-                into.Add((false, t, f));
-            }
+            if (i < rows && j < cols && ReferenceEquals(a.pieces[lo + i].Owner, b.pieces[lo + j].Owner)) Match(a, lo + i++, aEnd, b, lo + j++, bEnd, into);
+            else if (j == cols || i < rows && matches[(i + 1) * w + j] >= matches[i * w + j + 1]) into.Add((true, a.Range(lo + i, aEnd).Start, a.Range(lo + i++, aEnd).End));
+            else into.Add((false, b.Range(lo + j, bEnd).Start, b.Range(lo + j++, bEnd).End));
         }
         return true;
+    }
+
+    /// <summary>Both pieces' ranges, when the two are not drawn the same.</summary>
+    static void Match(DrawList a, int i, int aEnd, DrawList b, int j, int bEnd, List<(bool InA, int Start, int End)> into)
+    {
+        var (s, e) = a.Range(i, aEnd);
+        var (t, f) = b.Range(j, bEnd);
+        if (!Same(a, s, e, b, t, f)) { into.Add((true, s, e)); into.Add((false, t, f)); }
     }
 
     int PiecesBefore(int end)

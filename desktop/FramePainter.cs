@@ -30,6 +30,8 @@ sealed class FramePainter
     // still this many frames: making one costs a few frames' drawing, and pieces that come to
     // rest one frame after another would have it made again for each.
     const int SteadyFrames = 2;
+    // A backdrop broken frame after frame is mended in this many at the most.
+    const int MostMends = 3;
     static readonly Color BarColour = new(10, 8, 14);
     static readonly RasterizerState clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
@@ -45,6 +47,7 @@ sealed class FramePainter
     // where a backdrop is mended.
     readonly ChangedBoxes changed = new(), unshown = new(), mends = new();
     readonly List<(bool InA, int Start, int End)> differences = [];
+    int brokenFrames;
     // How far each of the last frames started out the same as the frame before it.
     readonly int[] stills = new int[SteadyFrames];
     int stillsAt;
@@ -75,7 +78,11 @@ sealed class FramePainter
         stills[stillsAt] = still;
         stillsAt = (stillsAt + 1) % SteadyFrames;
         bool onBackdrop = hasBackdrop && setup == backdropSetup && DrawList.CommonStart(current, backdropList) >= backdropList.Count;
-        if (hasBackdrop && !onBackdrop && setup == backdropSetup) onBackdrop = Mend(setup);
+        // A backdrop is mended for a few frames at the most (a dropped stone settles in two or
+        // three): one broken frame after frame holds something that moves (a hand pointing), and
+        // is made again without it.
+        brokenFrames = onBackdrop ? 0 : brokenFrames + 1;
+        onBackdrop |= brokenFrames <= MostMends && Mend(setup);
         // A backdrop that holds grows only by what stood still through the last frames; without
         // one every quad is drawn each frame, so one is made as soon as a start stands still.
         if (onBackdrop) still = stills.Min();
@@ -152,7 +159,7 @@ sealed class FramePainter
     {
         int end = backdropList.Count;
         differences.Clear();
-        if (current.Count < end || !DrawList.Differences(backdropList, end, current, end, differences)) return false;
+        if (!hasBackdrop || setup != backdropSetup || current.Count < end || !DrawList.Differences(backdropList, end, current, end, differences)) return false;
         mends.Clear();
         foreach (var (inBackdrop, from, to) in differences) mends.Add(Bounds(inBackdrop ? backdropList : current, from, to, setup));
         long area = 0;
