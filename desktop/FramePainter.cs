@@ -82,13 +82,25 @@ sealed class FramePainter
         // three): one broken frame after frame holds something that moves (a hand pointing), and
         // is made again without it.
         brokenFrames = onBackdrop ? 0 : brokenFrames + 1;
-        onBackdrop |= brokenFrames <= MostMends && Mend(setup);
+        bool mending = !onBackdrop && brokenFrames <= MostMends && FindMends(setup);
+        onBackdrop |= mending;
         // A backdrop that holds grows only by what stood still through the last frames; without
         // one every quad is drawn each frame, so one is made as soon as a start stands still.
         if (onBackdrop) still = stills.Min();
         bool remade = still >= MinBackdrop && (!onBackdrop || still >= backdropList.Count + MinBackdrop);
-        // Only the quads drawn this frame go to the device: all of them when the backdrop is made.
-        if (remade || changed.Count > 0) Upload(current, remade || !onBackdrop ? 0 : backdropList.Count);
+        // Only the quads drawn this frame go to the device, at once (a buffer written while a draw
+        // waits to use it makes the driver finish that draw first): all of them when the backdrop
+        // is made or mended.
+        if (remade || mending || changed.Count > 0) Upload(current, remade || mending || !onBackdrop ? 0 : backdropList.Count);
+        if (mending)
+        {
+            for (int i = 0; i < mends.Count; i++)
+            {
+                Begin(backdrop!.Value, setup, mends[i]);
+                Submit(current, 0, backdropList.Count, mends[i]);
+            }
+            backdropList.CopyFrom(current, backdropList.Count);
+        }
         if (remade)
         {
             // Drawn now and used from the next frame on, when it is sure to be finished.
@@ -152,10 +164,10 @@ sealed class FramePainter
         changed.Add(Bounds(previous, start, previous.Count - end, setup));
     }
 
-    /// <summary>Mends a backdrop that the frame's start no longer matches only in places (a dropped
-    /// stone taking its place in the drawing order): drawn again there, it holds the frame's start
-    /// as far as it reached before. False, and left as it is, when too much of it is to be drawn again.</summary>
-    bool Mend(FrameSetup setup)
+    /// <summary>Where a backdrop that the frame's start no longer matches only in places (a dropped
+    /// stone taking its place in the drawing order) is to be drawn again, into <see cref="mends"/>,
+    /// so that it holds the frame's start as far as it reached before. False when too much of it is.</summary>
+    bool FindMends(FrameSetup setup)
     {
         int end = backdropList.Count;
         differences.Clear();
@@ -164,15 +176,7 @@ sealed class FramePainter
         foreach (var (inBackdrop, from, to) in differences) mends.Add(Bounds(inBackdrop ? backdropList : current, from, to, setup));
         long area = 0;
         for (int i = 0; i < mends.Count; i++) area += (long)mends[i].Width * mends[i].Height;
-        if (area * 2 > (long)setup.Width * setup.Height) return false;
-        Upload(current, 0);
-        for (int i = 0; i < mends.Count; i++)
-        {
-            Begin(backdrop!.Value, setup, mends[i]);
-            Submit(current, 0, end, mends[i]);
-        }
-        backdropList.CopyFrom(current, end);
-        return true;
+        return area * 2 <= (long)setup.Width * setup.Height;
     }
 
     static bool Blank(Rectangle r) => r.Width <= 0 || r.Height <= 0;
