@@ -148,8 +148,8 @@ sealed class DrawList
         for (int i = 0, j = 0; i < rows || j < cols;)
         {
             if (i < rows && j < cols && ReferenceEquals(a.pieces[lo + i].Owner, b.pieces[lo + j].Owner)) Match(a, lo + i++, aEnd, b, lo + j++, bEnd, into);
-            else if (j == cols || i < rows && matches[(i + 1) * w + j] >= matches[i * w + j + 1]) into.Add((true, a.Range(lo + i, aEnd).Start, a.Range(lo + i++, aEnd).End));
-            else into.Add((false, b.Range(lo + j, bEnd).Start, b.Range(lo + j++, bEnd).End));
+            else if (j == cols || i < rows && matches[(i + 1) * w + j] >= matches[i * w + j + 1]) Unmatched(a, lo + i++, aEnd, true, into);
+            else Unmatched(b, lo + j++, bEnd, false, into);
         }
         return true;
     }
@@ -160,6 +160,12 @@ sealed class DrawList
         var (s, e) = a.Range(i, aEnd);
         var (t, f) = b.Range(j, bEnd);
         if (!Same(a, s, e, b, t, f)) { into.Add((true, s, e)); into.Add((false, t, f)); }
+    }
+
+    static void Unmatched(DrawList list, int piece, int end, bool inA, List<(bool InA, int Start, int End)> into)
+    {
+        var (s, e) = list.Range(piece, end);
+        into.Add((inA, s, e));
     }
 
     int PiecesBefore(int end)
@@ -173,7 +179,7 @@ sealed class DrawList
     (int Start, int End) Range(int piece, int end) => (pieces[piece].Start, Math.Min(end, piece + 1 < pieces.Count ? pieces[piece + 1].Start : Count));
 
     /// <summary>Whether two ranges hold the same quads, in the same textures and clip boxes.</summary>
-    static bool Same(DrawList a, int s, int e, DrawList b, int t, int f)
+    public static bool Same(DrawList a, int s, int e, DrawList b, int t, int f)
     {
         if (e - s != f - t) return false;
         if (!MemoryMarshal.AsBytes(a.vertices.AsSpan(s, e - s)).SequenceEqual(MemoryMarshal.AsBytes(b.vertices.AsSpan(t, f - t)))) return false;
@@ -181,10 +187,6 @@ sealed class DrawList
             if (a.textures[s / 4 + q] != b.textures[t / 4 + q] || a.clips[s / 4 + q] != b.clips[t / 4 + q]) return false;
         return true;
     }
-
-    /// <summary>Whether the quad at a vertex has the same corners in both lists.</summary>
-    public static bool SameQuad(DrawList a, DrawList b, int vertex) =>
-        MemoryMarshal.AsBytes(a.vertices.AsSpan(vertex, 4)).SequenceEqual(MemoryMarshal.AsBytes(b.vertices.AsSpan(vertex, 4)));
 
     /// <summary>How many vertices (whole quads) the two lists share at their ends, no more than
     /// <paramref name="limit"/>: the same corners drawn with the same texture and clip box, in

@@ -146,7 +146,7 @@ sealed class FramePainter
         if (DrawList.SamePieces(current, previous) && DrawList.SameBatches(current, previous))
         {
             for (int v = start; v < current.Count; v += 4)
-                if (!DrawList.SameQuad(current, previous, v))
+                if (!DrawList.Same(current, v, v + 4, previous, v, v + 4))
                 {
                     changed.Add(Bounds(current, v, v + 4, setup));
                     changed.Add(Bounds(previous, v, v + 4, setup));
