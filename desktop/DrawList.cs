@@ -21,6 +21,9 @@ sealed class DrawList
     // Each quad's texture and clip box, so that a piece can be compared wherever it lies in the list.
     Texture2D?[] textures = new Texture2D?[256];
     Rectangle?[] clips = new Rectangle?[256];
+    // Where each quad hides what lies under it, in world units (least x, least y, greatest x,
+    // greatest y; all zero for nowhere): the solid part of its picture, when it is drawn upright and opaque.
+    System.Numerics.Vector4[] solids = new System.Numerics.Vector4[256];
     readonly List<(object Owner, int Start)> pieces = [];
 
     public int Count { get; private set; }
@@ -40,9 +43,10 @@ sealed class DrawList
     /// <summary>The quads added from now on are the drawable's.</summary>
     public void Piece(object owner) => pieces.Add((owner, Count));
 
-    /// <summary>Adds a quad whose corners lie between <paramref name="min"/> and <paramref name="max"/>.</summary>
+    /// <summary>Adds a quad whose corners lie between <paramref name="min"/> and <paramref name="max"/>,
+    /// and the solid part of its picture (see <see cref="TextureRegion"/>).</summary>
     public void Add(Texture2D texture, Rectangle? clip, in VertexPositionColorTexture tl, in VertexPositionColorTexture tr,
-        in VertexPositionColorTexture bl, in VertexPositionColorTexture br, Vector2 min, Vector2 max)
+        in VertexPositionColorTexture bl, in VertexPositionColorTexture br, Vector2 min, Vector2 max, System.Numerics.Vector4 solid = default)
     {
         if (batches.Count == 0 || batches[^1].Texture != texture || batches[^1].Clip != clip) batches.Add(new Batch(texture, clip, Count));
         if (Count + 4 > vertices.Length) Array.Resize(ref vertices, vertices.Length * 2);
@@ -51,11 +55,31 @@ sealed class DrawList
             Array.Resize(ref extents, extents.Length * 2);
             Array.Resize(ref textures, extents.Length);
             Array.Resize(ref clips, extents.Length);
+            Array.Resize(ref solids, extents.Length);
         }
         extents[Count / 4] = new System.Numerics.Vector4(min.X, min.Y, -max.X, -max.Y);
+        bool hides = solid.Z > solid.X && tl.Color.A == 255 && tr.Color.A == 255 && bl.Color.A == 255 && br.Color.A == 255
+            && tl.Position.Y == tr.Position.Y && bl.Position.Y == br.Position.Y && tl.Position.X == bl.Position.X && tr.Position.X == br.Position.X;
+        if (hides)
+        {
+            // Across the picture from its top left corner (a mirrored quad runs the other way).
+            var (left, width) = (tl.Position.X, tr.Position.X - tl.Position.X);
+            var (top, height) = (tl.Position.Y, bl.Position.Y - tl.Position.Y);
+            var (x0, x1, y0, y1) = (left + width * solid.X, left + width * solid.Z, top + height * solid.Y, top + height * solid.W);
+            solids[Count / 4] = new System.Numerics.Vector4(MathF.Min(x0, x1), MathF.Min(y0, y1), MathF.Max(x0, x1), MathF.Max(y0, y1));
+        }
+        else solids[Count / 4] = default;
         (textures[Count / 4], clips[Count / 4]) = (texture, clip);
         vertices[Count++] = tl; vertices[Count++] = tr; vertices[Count++] = bl; vertices[Count++] = br;
     }
+
+    /// <summary>Where the quad (counted in quads) hides everything under it, in world units (least
+    /// x, least y, greatest x, greatest y; all zero for nowhere): the pixels there are its own,
+    /// whatever was drawn there before.</summary>
+    public System.Numerics.Vector4 Solid(int quad) => solids[quad];
+
+    /// <summary>The clip box the quad (counted in quads) is kept inside, if any.</summary>
+    public Rectangle? ClipOf(int quad) => clips[quad];
 
     /// <summary>The least and greatest corner of the quads from a vertex to another (at least one quad).</summary>
     public (Vector2 Min, Vector2 Max) Extent(int from, int to)
@@ -74,11 +98,12 @@ sealed class DrawList
         if (extents.Length < other.extents.Length)
         {
             extents = new System.Numerics.Vector4[other.extents.Length];
-            (textures, clips) = (new Texture2D?[extents.Length], new Rectangle?[extents.Length]);
+            (textures, clips, solids) = (new Texture2D?[extents.Length], new Rectangle?[extents.Length], new System.Numerics.Vector4[extents.Length]);
         }
         other.extents.AsSpan(0, count / 4).CopyTo(extents);
         other.textures.AsSpan(0, count / 4).CopyTo(textures);
         other.clips.AsSpan(0, count / 4).CopyTo(clips);
+        other.solids.AsSpan(0, count / 4).CopyTo(solids);
         Count = count;
         foreach (var b in other.batches)
             if (b.Start < count) batches.Add(b);

@@ -32,6 +32,9 @@ sealed class FramePainter
     const int SteadyFrames = 2;
     // A backdrop broken frame after frame is mended in this many at the most.
     const int MostMends = 3;
+    // The quads that hide what lies under them, the largest this many, spare the pixels under
+    // them to the quads drawn before; one that hides fewer pixels than this is not worth a pass.
+    const int MostCovers = 3, LeastCover = 64 * 64;
     static readonly Color BarColour = new(10, 8, 14);
     static readonly RasterizerState clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
@@ -47,6 +50,8 @@ sealed class FramePainter
     // where a backdrop is mended.
     readonly ChangedBoxes changed = new(), unshown = new(), mends = new();
     readonly List<(bool InA, int Start, int End)> differences = [];
+    readonly List<(int Quad, Rectangle Inside)> covers = [];
+    readonly List<Rectangle> unhidden = [];
     int brokenFrames;
     // How far each of the last frames started out the same as the frame before it.
     readonly int[] stills = new int[SteadyFrames];
@@ -97,7 +102,7 @@ sealed class FramePainter
             for (int i = 0; i < mends.Count; i++)
             {
                 Begin(backdrop!.Value, setup, mends[i]);
-                Submit(current, 0, backdropList.Count, mends[i]);
+                Submit(current, 0, backdropList.Count, mends[i], setup);
             }
             backdropList.CopyFrom(current, backdropList.Count);
         }
@@ -106,7 +111,7 @@ sealed class FramePainter
             // Drawn now and used from the next frame on, when it is sure to be finished.
             var whole = new Rectangle(0, 0, setup.Width, setup.Height);
             Begin(backdrop!.Value, setup, whole);
-            Submit(current, 0, still, whole);
+            Submit(current, 0, still, whole, setup);
             backdropList.CopyFrom(current, still);
             (backdropSetup, hasBackdrop, onBackdrop) = (setup, true, false);
         }
@@ -119,13 +124,13 @@ sealed class FramePainter
             copier.DrawInto(frame!.Value);
             device.Viewport = new Viewport(Upright(setup.View));
             States(setup);
-            for (int i = 0; i < changed.Count; i++) Submit(current, backdropList.Count, current.Count, changed[i]);
+            for (int i = 0; i < changed.Count; i++) Submit(current, backdropList.Count, current.Count, changed[i], setup);
         }
         else
             for (int i = 0; i < changed.Count; i++)
             {
                 Begin(frame!.Value, setup, changed[i]);
-                Submit(current, 0, current.Count, changed[i]);
+                Submit(current, 0, current.Count, changed[i], setup);
             }
         unshown.Add(changed);
         (previous, current) = (current, previous);
@@ -253,8 +258,95 @@ sealed class FramePainter
         return (copier.Read(f), f.Width, f.Height);
     }
 
+    /// <summary>Draws the list's vertices from one index to another inside a box of the window,
+    /// where they can be seen: the largest quads that hide what lies under them (a door, a room's
+    /// wall) are found, and the quads before each are drawn only outside it. Every pixel comes
+    /// out as when all is drawn, since such a quad's pixels are its own whatever lies under them;
+    /// on software OpenGL each pixel drawn costs, and a walk's rooms lie three deep.</summary>
+    void Submit(DrawList list, int from, int to, Rectangle box, FrameSetup setup)
+    {
+        FindCovers(list, from, to, box, setup);
+        int start = from;
+        for (int c = 0; c <= covers.Count; c++)
+        {
+            int end = c < covers.Count ? covers[c].Quad * 4 : to;
+            if (end > start)
+            {
+                Unhidden(box, c);
+                for (int i = 0; i < unhidden.Count; i++) Draw(list, start, end, unhidden[i]);
+            }
+            start = end;
+        }
+    }
+
+    /// <summary>Into <see cref="covers"/>, in the order they are drawn: the largest quads among
+    /// those given that hide what lies under them, each with the pixels it wholly covers in the box.</summary>
+    void FindCovers(DrawList list, int from, int to, Rectangle box, FrameSetup setup)
+    {
+        covers.Clear();
+        // The first quad drawn hides nothing.
+        for (int q = from / 4 + 1; q < to / 4; q++)
+        {
+            if (list.Solid(q) is var solid && solid.Z <= solid.X) continue;
+            var inside = Rectangle.Intersect(Inside(solid, setup), box);
+            if (list.ClipOf(q) is { } clip) inside = Rectangle.Intersect(inside, clip);
+            long area = (long)inside.Width * inside.Height;
+            if (area < LeastCover) continue;
+            if (covers.Count == MostCovers)
+            {
+                int least = 0;
+                for (int i = 1; i < covers.Count; i++)
+                    if (Area(covers[i].Inside) < Area(covers[least].Inside)) least = i;
+                if (Area(covers[least].Inside) >= area) continue;
+                covers.RemoveAt(least);
+            }
+            covers.Add((q, inside));
+        }
+    }
+
+    static long Area(Rectangle r) => (long)r.Width * r.Height;
+
+    /// <summary>Into <see cref="unhidden"/>: the box less what the covers from one on hide, in boxes that do not overlap.</summary>
+    void Unhidden(Rectangle box, int firstCover)
+    {
+        unhidden.Clear();
+        unhidden.Add(box);
+        for (int c = firstCover; c < covers.Count; c++)
+        {
+            var hole = covers[c].Inside;
+            for (int i = unhidden.Count - 1; i >= 0; i--)
+            {
+                var r = unhidden[i];
+                if (!r.Intersects(hole)) continue;
+                unhidden.RemoveAt(i);
+                var h = Rectangle.Intersect(r, hole);
+                AddUnlessBlank(new Rectangle(r.X, r.Y, r.Width, h.Y - r.Y));
+                AddUnlessBlank(new Rectangle(r.X, h.Bottom, r.Width, r.Bottom - h.Bottom));
+                AddUnlessBlank(new Rectangle(r.X, h.Y, h.X - r.X, h.Height));
+                AddUnlessBlank(new Rectangle(h.Right, h.Y, r.Right - h.Right, h.Height));
+            }
+        }
+    }
+
+    void AddUnlessBlank(Rectangle r)
+    {
+        if (!Blank(r)) unhidden.Add(r);
+    }
+
+    /// <summary>The window pixels (y down) whose centres lie inside a rectangle of the world.</summary>
+    static Rectangle Inside(System.Numerics.Vector4 world, FrameSetup setup)
+    {
+        var a = Vector2.Transform(new Vector2(world.X, world.Y), setup.Projection);
+        var b = Vector2.Transform(new Vector2(world.Z, world.W), setup.Projection);
+        float Px(float x) => setup.View.X + (x + 1) / 2 * setup.View.Width;
+        float Py(float y) => setup.View.Y + (1 - y) / 2 * setup.View.Height;
+        int x0 = (int)MathF.Ceiling(MathF.Min(Px(a.X), Px(b.X))), x1 = (int)MathF.Floor(MathF.Max(Px(a.X), Px(b.X)));
+        int y0 = (int)MathF.Ceiling(MathF.Min(Py(a.Y), Py(b.Y))), y1 = (int)MathF.Floor(MathF.Max(Py(a.Y), Py(b.Y)));
+        return x1 > x0 && y1 > y0 ? Rectangle.Intersect(new Rectangle(x0, y0, x1 - x0, y1 - y0), setup.View) : Rectangle.Empty;
+    }
+
     /// <summary>Draws the list's vertices from one index to another, batch by batch, inside a box of the window.</summary>
-    void Submit(DrawList list, int from, int to, Rectangle box)
+    void Draw(DrawList list, int from, int to, Rectangle box)
     {
         device.SetVertexBuffer(vertexBuffer);
         device.Indices = indexBuffer;

@@ -1,10 +1,12 @@
 using Microsoft.Xna.Framework;
+using PuzzleRooms.Platform;
 
 namespace PuzzleRooms.Desktop;
 
 /// <summary>Pictures packed side by side on one page, so that a frame's sprites draw in a few
 /// batches instead of one per picture. Each picture sits in a ring of copies of its own edge
-/// pixels: filtering at its border reads what a texture of its own (clamped at the edge) would.</summary>
+/// pixels: filtering at its border reads what a texture of its own (clamped at the edge) would.
+/// The page also keeps each picture's <see cref="SolidPart"/>.</summary>
 sealed class PictureAtlas
 {
     public int Width { get; }
@@ -15,9 +17,12 @@ sealed class PictureAtlas
     readonly string? file;
     readonly long pixelsAt;
     readonly Dictionary<string, Rectangle> places;
+    // In the picture's own pixels; none for a picture without one.
+    readonly Dictionary<string, Rectangle> solid;
 
-    PictureAtlas(int width, int height, byte[]? bytes, string? file, long pixelsAt, Dictionary<string, Rectangle> places)
+    PictureAtlas(int width, int height, byte[]? bytes, string? file, long pixelsAt, Dictionary<string, Rectangle> places, Dictionary<string, Rectangle> solid)
     {
+        this.solid = solid;
         Width = width;
         Height = height;
         this.bytes = bytes;
@@ -27,6 +32,9 @@ sealed class PictureAtlas
     }
 
     public bool TryPlace(string key, out Rectangle place) => places.TryGetValue(key, out place);
+
+    /// <summary>The picture's solid part in its own pixels (top row first), empty when it has none.</summary>
+    public Rectangle Solid(string key) => solid.GetValueOrDefault(key);
 
     /// <summary>Rows of the page in a strip of about 1 MB, as they go to the graphics device.</summary>
     public int StripRows => Math.Max(1, (1 << 20) / (Width * 4));
@@ -76,10 +84,13 @@ sealed class PictureAtlas
         int height = Math.Max(1, y + shelf);
         var bytes = new byte[width * height * 4];
         foreach (var (key, p) in order) Copy(p, places[key], bytes, width);
-        return new PictureAtlas(width, height, bytes, null, 0, places);
+        var solid = new Dictionary<string, Rectangle>(StringComparer.Ordinal);
+        foreach (var (key, p) in pictures)
+            if (SolidPart.Of(p.Bytes, p.Width, p.Height) is { Width: > 0 } part) solid[key] = new Rectangle(part.X, part.Y, part.Width, part.Height);
+        return new PictureAtlas(width, height, bytes, null, 0, places, solid);
     }
 
-    const string Magic = "PuzzleRooms pictures 1";
+    const string Magic = "PuzzleRooms pictures 2";
 
     /// <summary>Writes the page and its places, stamped with the code that painted them.</summary>
     public void Write(string path, string stamp)
@@ -95,6 +106,8 @@ sealed class PictureAtlas
         {
             w.Write(key);
             w.Write(r.X); w.Write(r.Y); w.Write(r.Width); w.Write(r.Height);
+            var part = Solid(key);
+            w.Write(part.X); w.Write(part.Y); w.Write(part.Width); w.Write(part.Height);
         }
         w.Write(bytes);
     }
@@ -112,16 +125,21 @@ sealed class PictureAtlas
             if (width is < 1 or > 16384 || height is < 1 or > 16384 || count < 0) throw new InvalidDataException("its size is out of range");
             var page = new Rectangle(0, 0, width, height);
             var places = new Dictionary<string, Rectangle>(StringComparer.Ordinal);
+            var solid = new Dictionary<string, Rectangle>(StringComparer.Ordinal);
             for (int i = 0; i < count; i++)
             {
                 string key = r.ReadString();
                 var place = new Rectangle(r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32());
                 if (!page.Contains(place)) throw new InvalidDataException($"{key} lies outside the page");
                 places[key] = place;
+                var part = new Rectangle(r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32());
+                if (part.Width <= 0 || part.Height <= 0) continue;
+                if (!new Rectangle(0, 0, place.Width, place.Height).Contains(part)) throw new InvalidDataException($"{key}'s solid part lies outside it");
+                solid[key] = part;
             }
             long at = r.BaseStream.Position;
             if (r.BaseStream.Length - at != (long)width * height * 4) throw new InvalidDataException("its pixels are cut short or run on");
-            return new PictureAtlas(width, height, null, path, at, places);
+            return new PictureAtlas(width, height, null, path, at, places, solid);
         }
         catch (EndOfStreamException) { throw new InvalidDataException("it is cut short"); }
     }

@@ -148,12 +148,12 @@ sealed class SceneRenderer : FontStashSharp.Interfaces.IFontStashRenderer2
         var tr = new VertexPositionColorTexture(P(0.5f, 0.5f), colour, new Vector2(uv1.X, uv0.Y));
         var bl = new VertexPositionColorTexture(P(-0.5f, -0.5f), colour, new Vector2(uv0.X, uv1.Y));
         var br = new VertexPositionColorTexture(P(0.5f, -0.5f), colour, uv1);
-        Add(region.Texture, tl, tr, bl, br);
+        Add(region.Texture, tl, tr, bl, br, region.Solid);
     }
 
     /// <summary>Adds a quad to the frame's list, unless it cannot change a pixel: wholly beyond an
     /// edge of the view, or of a colour that adds nothing (premultiplied, all zero).</summary>
-    void Add(Texture2D texture, in VertexPositionColorTexture tl, in VertexPositionColorTexture tr, in VertexPositionColorTexture bl, in VertexPositionColorTexture br)
+    void Add(Texture2D texture, in VertexPositionColorTexture tl, in VertexPositionColorTexture tr, in VertexPositionColorTexture bl, in VertexPositionColorTexture br, N.Vector4 solid = default)
     {
         if ((tl.Color.PackedValue | tr.Color.PackedValue | bl.Color.PackedValue | br.Color.PackedValue) == 0) return;
         float x0 = MathF.Min(MathF.Min(tl.Position.X, tr.Position.X), MathF.Min(bl.Position.X, br.Position.X));
@@ -161,7 +161,7 @@ sealed class SceneRenderer : FontStashSharp.Interfaces.IFontStashRenderer2
         float y0 = MathF.Min(MathF.Min(tl.Position.Y, tr.Position.Y), MathF.Min(bl.Position.Y, br.Position.Y));
         float y1 = MathF.Max(MathF.Max(tl.Position.Y, tr.Position.Y), MathF.Max(bl.Position.Y, br.Position.Y));
         if (x1 <= viewLeft || x0 >= viewRight || y1 <= viewBottom || y0 >= viewTop) return;
-        painter.Next.Add(texture, clip, tl, tr, bl, br, new Vector2(x0, y0), new Vector2(x1, y1));
+        painter.Next.Add(texture, clip, tl, tr, bl, br, new Vector2(x0, y0), new Vector2(x1, y1), solid);
     }
 
     void DrawText(TextMesh t, Camera cam, Rectangle view)

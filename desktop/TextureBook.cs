@@ -4,8 +4,10 @@ using PuzzleRooms.Platform;
 
 namespace PuzzleRooms.Desktop;
 
-/// <summary>Part of a texture: the picture's corners in texture coordinates.</summary>
-readonly record struct TextureRegion(Texture2D Texture, Vector2 Min, Vector2 Max)
+/// <summary>Part of a texture: the picture's corners in texture coordinates, and its solid part
+/// (see <see cref="PictureAtlas"/>) as the least and greatest fraction of its width and height,
+/// top row first; all zero when it has none.</summary>
+readonly record struct TextureRegion(Texture2D Texture, Vector2 Min, Vector2 Max, System.Numerics.Vector4 Solid = default)
 {
     public static TextureRegion Whole(Texture2D t) => new(t, Vector2.Zero, Vector2.One);
 }
@@ -89,6 +91,8 @@ sealed class TextureBook(GraphicsDevice device, Runtime runtime, PictureAtlas at
     {
         if (!atlas.TryPlace(key, out var r)) return null;
         var size = new Vector2(Page.Width, Page.Height);
-        return new TextureRegion(Page, new Vector2(r.X, r.Y) / size, new Vector2(r.Right, r.Bottom) / size);
+        var s = atlas.Solid(key);
+        var solid = s.Width > 0 ? new System.Numerics.Vector4((float)s.X / r.Width, (float)s.Y / r.Height, (float)s.Right / r.Width, (float)s.Bottom / r.Height) : default;
+        return new TextureRegion(Page, new Vector2(r.X, r.Y) / size, new Vector2(r.Right, r.Bottom) / size, solid);
     }
 }
