@@ -27,6 +27,7 @@ sealed class GameStart
             Audio = audio,
         });
         audio.Attach(runtime);
+        _ = Task.Run(audio.LoadAll);
         var fonts = Task.Run(() => new FontBook(runtime));
         var scene = options.Editor ? EditorSession.Start(runtime) : GameSession.Start(runtime);
         scene.Begin();
