@@ -35,6 +35,8 @@ sealed class FramePainter
     // The quads that hide what lies under them, the largest this many, spare the pixels under
     // them to the quads drawn before; one that hides fewer pixels than this is not worth a pass.
     const int MostCovers = 3, LeastCover = 64 * 64;
+    // Quads that miss a box are left out of its draws when at least this many lie together.
+    const int LeastSkipped = 4;
     static readonly Color BarColour = new(10, 8, 14);
     static readonly RasterizerState clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
@@ -52,6 +54,7 @@ sealed class FramePainter
     readonly List<(bool InA, int Start, int End)> differences = [];
     readonly List<(int Quad, Rectangle Inside)> covers = [];
     readonly List<Rectangle> unhidden = [];
+    Rectangle[] quadBounds = new Rectangle[256];
     int brokenFrames;
     // How far each of the last frames started out the same as the frame before it.
     readonly int[] stills = new int[SteadyFrames];
@@ -96,7 +99,11 @@ sealed class FramePainter
         // Only the quads drawn this frame go to the device, at once (a buffer written while a draw
         // waits to use it makes the driver finish that draw first): all of them when the backdrop
         // is made or mended.
-        if (remade || mending || changed.Count > 0) Upload(current, remade || mending || !onBackdrop ? 0 : backdropList.Count);
+        if (remade || mending || changed.Count > 0)
+        {
+            MeasureQuads(setup);
+            Upload(current, remade || mending || !onBackdrop ? 0 : backdropList.Count);
+        }
         if (mending)
         {
             for (int i = 0; i < mends.Count; i++)
@@ -115,8 +122,9 @@ sealed class FramePainter
             backdropList.CopyFrom(current, still);
             (backdropSetup, hasBackdrop, onBackdrop) = (setup, true, false);
         }
-        // Where nothing changed, the frame's picture stands as it is.
-        if (onBackdrop && changed.Count > 0)
+        // Where nothing changed, the frame's picture stands as it is. A frame whose backdrop is
+        // being mended is drawn whole in its boxes: a copy from the backdrop would wait for the mend.
+        if (onBackdrop && !mending && changed.Count > 0)
         {
             // Inside the changed boxes the backdrop is put back and what lies over it drawn again;
             // all the copies first, since a copy into the frame waits for what is drawn into it.
@@ -345,7 +353,9 @@ sealed class FramePainter
         return x1 > x0 && y1 > y0 ? Rectangle.Intersect(new Rectangle(x0, y0, x1 - x0, y1 - y0), setup.View) : Rectangle.Empty;
     }
 
-    /// <summary>Draws the list's vertices from one index to another, batch by batch, inside a box of the window.</summary>
+    /// <summary>Draws the list's vertices from one index to another, batch by batch, inside a box
+    /// of the window: only the runs of quads that meet the box (a few quads apart at the most) go
+    /// to the device, since the driver sets up every triangle it is given on the game's thread.</summary>
     void Draw(DrawList list, int from, int to, Rectangle box)
     {
         device.SetVertexBuffer(vertexBuffer);
@@ -357,18 +367,42 @@ sealed class FramePainter
             if (start >= end) continue;
             var scissor = batch.Clip is { } c ? Rectangle.Intersect(c, box) : box;
             if (Blank(scissor)) continue;
-            if (scissor != appliedClip)
+            int runStart = -1, runEnd = -1;
+            for (int v = start; v < end; v += 4)
             {
-                appliedClip = scissor;
-                device.ScissorRectangle = Upright(scissor);
+                if (!quadBounds[v / 4].Intersects(scissor)) continue;
+                if (runStart >= 0 && v - runEnd > LeastSkipped * 4)
+                {
+                    DrawRun(batch.Texture, scissor, runStart, runEnd);
+                    runStart = -1;
+                }
+                if (runStart < 0) runStart = v;
+                runEnd = v + 4;
             }
-            effect.Texture = batch.Texture;
-            foreach (var pass in effect.CurrentTechnique.Passes)
-            {
-                pass.Apply();
-                device.DrawIndexedPrimitives(PrimitiveType.TriangleList, start, 0, (end - start) / 2);
-            }
+            if (runStart >= 0) DrawRun(batch.Texture, scissor, runStart, runEnd);
         }
+    }
+
+    void DrawRun(Texture2D texture, Rectangle scissor, int from, int to)
+    {
+        if (scissor != appliedClip)
+        {
+            appliedClip = scissor;
+            device.ScissorRectangle = Upright(scissor);
+        }
+        effect.Texture = texture;
+        foreach (var pass in effect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            device.DrawIndexedPrimitives(PrimitiveType.TriangleList, from, 0, (to - from) / 2);
+        }
+    }
+
+    /// <summary>Each quad's pixels of the frame being painted, as <see cref="Bounds"/> gives them.</summary>
+    void MeasureQuads(FrameSetup setup)
+    {
+        if (quadBounds.Length < current.Count / 4) quadBounds = new Rectangle[Math.Max(current.Count / 4, quadBounds.Length * 2)];
+        for (int q = 0; q < current.Count / 4; q++) quadBounds[q] = Bounds(current, q * 4, q * 4 + 4, setup);
     }
 
     /// <summary>Puts the list's vertices from one on onto the device at the same place, the buffers grown to hold them all.</summary>
