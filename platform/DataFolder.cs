@@ -203,11 +203,11 @@ public sealed class DataFolder
         File.Delete(temp);
         try
         {
-            using (var f = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            using (var w = new StreamWriter(f))
+            // The text goes down in one write, unbuffered: a stream's buffers would outweigh a
+            // store's few hundred bytes, and a save can fall in a played frame.
+            using (var f = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
-                w.Write(text);
-                w.Flush();
+                f.Write(System.Text.Encoding.UTF8.GetBytes(text));
                 if (durable) f.Flush(true);
             }
             File.Move(temp, fullPath, overwrite: true);

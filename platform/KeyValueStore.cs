@@ -47,7 +47,7 @@ public sealed class KeyValueStore
     /// memory for the next save.</summary>
     public bool Save()
     {
-        var doc = new StoreFile { Ints = new(ints), Texts = new(texts) };
+        var doc = new StoreFile { Ints = ints, Texts = texts };
         string text = JsonSerializer.Serialize(doc, StoreFileJson.Default.StoreFile);
         // The same text over the file as this store last wrote it: the disk already holds it.
         if (text == written && writtenStamp != null && files.Stamp(name) == writtenStamp) return true;
