@@ -73,6 +73,21 @@ public class WindowSmokeTests
     }
 
     [Fact]
+    public void ASoundClipThatCannotBeReadIsLoggedAndTheGamePlaysOn()
+    {
+        using var install = new TempFolder();
+        CopyFolder(BuildFolder(), install.Path);
+        string sfx = Path.Combine(install.Path, "assets", "sfx");
+        File.WriteAllBytes(Path.Combine(sfx, "^knock.wav"), "RIFF\u0004\0\0\0WAVEfmt "u8.ToArray());
+        File.WriteAllBytes(Path.Combine(sfx, "^torch.wav"), []);
+        using var home = new TempFolder();
+        var (code, output) = Run(Path.Combine(install.Path, "PuzzleRooms"), home.Path, "--frames", "40");
+        Assert.True(code == 0, output);
+        foreach (string clip in new[] { "^knock.wav", "^torch.wav" })
+            Assert.Single(output.Split('\n'), l => l.StartsWith("[error] the sound clip", StringComparison.Ordinal) && l.Contains(clip) && l.Contains("stays silent"));
+    }
+
+    [Fact]
     public void WithoutASoundCardTheStartSaysSoInOneLine()
     {
         using var home = new TempFolder();
