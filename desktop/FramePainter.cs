@@ -109,7 +109,7 @@ sealed class FramePainter
             for (int i = 0; i < mends.Count; i++)
             {
                 Begin(backdrop!.Value, setup, mends[i]);
-                Submit(current, 0, backdropList.Count, mends[i], setup);
+                Submit(0, backdropList.Count, mends[i], setup);
             }
             backdropList.CopyFrom(current, backdropList.Count);
         }
@@ -118,7 +118,7 @@ sealed class FramePainter
             // Drawn now and used from the next frame on, when it is sure to be finished.
             var whole = new Rectangle(0, 0, setup.Width, setup.Height);
             Begin(backdrop!.Value, setup, whole);
-            Submit(current, 0, still, whole, setup);
+            Submit(0, still, whole, setup);
             backdropList.CopyFrom(current, still);
             (backdropSetup, hasBackdrop, onBackdrop) = (setup, true, false);
         }
@@ -132,13 +132,13 @@ sealed class FramePainter
             copier.DrawInto(frame!.Value);
             device.Viewport = new Viewport(Upright(setup.View));
             States(setup);
-            for (int i = 0; i < changed.Count; i++) Submit(current, backdropList.Count, current.Count, changed[i], setup);
+            for (int i = 0; i < changed.Count; i++) Submit(backdropList.Count, current.Count, changed[i], setup);
         }
         else
             for (int i = 0; i < changed.Count; i++)
             {
                 Begin(frame!.Value, setup, changed[i]);
-                Submit(current, 0, current.Count, changed[i], setup);
+                Submit(0, current.Count, changed[i], setup);
             }
         unshown.Add(changed);
         (previous, current) = (current, previous);
@@ -266,14 +266,14 @@ sealed class FramePainter
         return (copier.Read(f), f.Width, f.Height);
     }
 
-    /// <summary>Draws the list's vertices from one index to another inside a box of the window,
+    /// <summary>Draws the frame's vertices from one index to another inside a box of the window,
     /// where they can be seen: the largest quads that hide what lies under them (a door, a room's
     /// wall) are found, and the quads before each are drawn only outside it. Every pixel comes
     /// out as when all is drawn, since such a quad's pixels are its own whatever lies under them;
     /// on software OpenGL each pixel drawn costs, and a walk's rooms lie three deep.</summary>
-    void Submit(DrawList list, int from, int to, Rectangle box, FrameSetup setup)
+    void Submit(int from, int to, Rectangle box, FrameSetup setup)
     {
-        FindCovers(list, from, to, box, setup);
+        FindCovers(from, to, box, setup);
         int start = from;
         for (int c = 0; c <= covers.Count; c++)
         {
@@ -281,7 +281,7 @@ sealed class FramePainter
             if (end > start)
             {
                 Unhidden(box, c);
-                for (int i = 0; i < unhidden.Count; i++) Draw(list, start, end, unhidden[i]);
+                for (int i = 0; i < unhidden.Count; i++) Draw(start, end, unhidden[i]);
             }
             start = end;
         }
@@ -289,15 +289,15 @@ sealed class FramePainter
 
     /// <summary>Into <see cref="covers"/>, in the order they are drawn: the largest quads among
     /// those given that hide what lies under them, each with the pixels it wholly covers in the box.</summary>
-    void FindCovers(DrawList list, int from, int to, Rectangle box, FrameSetup setup)
+    void FindCovers(int from, int to, Rectangle box, FrameSetup setup)
     {
         covers.Clear();
         // The first quad drawn hides nothing.
         for (int q = from / 4 + 1; q < to / 4; q++)
         {
-            if (list.Solid(q) is var solid && solid.Z <= solid.X) continue;
+            if (current.Solid(q) is var solid && solid.Z <= solid.X) continue;
             var inside = Rectangle.Intersect(Inside(solid, setup), box);
-            if (list.ClipOf(q) is { } clip) inside = Rectangle.Intersect(inside, clip);
+            if (current.ClipOf(q) is { } clip) inside = Rectangle.Intersect(inside, clip);
             long area = (long)inside.Width * inside.Height;
             if (area < LeastCover) continue;
             if (covers.Count == MostCovers)
@@ -353,17 +353,17 @@ sealed class FramePainter
         return x1 > x0 && y1 > y0 ? Rectangle.Intersect(new Rectangle(x0, y0, x1 - x0, y1 - y0), setup.View) : Rectangle.Empty;
     }
 
-    /// <summary>Draws the list's vertices from one index to another, batch by batch, inside a box
+    /// <summary>Draws the frame's vertices from one index to another, batch by batch, inside a box
     /// of the window: only the runs of quads that meet the box (a few quads apart at the most) go
     /// to the device, since the driver sets up every triangle it is given on the game's thread.</summary>
-    void Draw(DrawList list, int from, int to, Rectangle box)
+    void Draw(int from, int to, Rectangle box)
     {
         device.SetVertexBuffer(vertexBuffer);
         device.Indices = indexBuffer;
-        for (int i = 0; i < list.Batches.Count; i++)
+        for (int i = 0; i < current.Batches.Count; i++)
         {
-            var batch = list.Batches[i];
-            int start = Math.Max(batch.Start, from), end = Math.Min(list.End(i), to);
+            var batch = current.Batches[i];
+            int start = Math.Max(batch.Start, from), end = Math.Min(current.End(i), to);
             if (start >= end) continue;
             var scissor = batch.Clip is { } c ? Rectangle.Intersect(c, box) : box;
             if (Blank(scissor)) continue;
