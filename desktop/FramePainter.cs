@@ -249,14 +249,21 @@ sealed class FramePainter
     {
         if (from >= to) return Rectangle.Empty;
         var (min, max) = list.Extent(from, to);
-        // The projection only scales and moves, so the corners bound everything.
+        var (left, top, right, bottom) = InWindow(min, max, setup);
+        int x0 = Math.Max(0, (int)MathF.Floor(left) - 1), x1 = Math.Min(setup.Width, (int)MathF.Ceiling(right) + 1);
+        int y0 = Math.Max(0, (int)MathF.Floor(top) - 1), y1 = Math.Min(setup.Height, (int)MathF.Ceiling(bottom) + 1);
+        return x1 > x0 && y1 > y0 ? new Rectangle(x0, y0, x1 - x0, y1 - y0) : Rectangle.Empty;
+    }
+
+    /// <summary>Where a rectangle of the world (its least and greatest corner) lies in the window,
+    /// in pixels (y down): the projection only scales and moves, so the corners bound everything.</summary>
+    static (float Left, float Top, float Right, float Bottom) InWindow(Vector2 min, Vector2 max, FrameSetup setup)
+    {
         var a = Vector2.Transform(min, setup.Projection);
         var b = Vector2.Transform(max, setup.Projection);
         float Px(float x) => setup.View.X + (x + 1) / 2 * setup.View.Width;
         float Py(float y) => setup.View.Y + (1 - y) / 2 * setup.View.Height;
-        int x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(Px(a.X), Px(b.X))) - 1), x1 = Math.Min(setup.Width, (int)MathF.Ceiling(MathF.Max(Px(a.X), Px(b.X))) + 1);
-        int y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(Py(a.Y), Py(b.Y))) - 1), y1 = Math.Min(setup.Height, (int)MathF.Ceiling(MathF.Max(Py(a.Y), Py(b.Y))) + 1);
-        return x1 > x0 && y1 > y0 ? new Rectangle(x0, y0, x1 - x0, y1 - y0) : Rectangle.Empty;
+        return (MathF.Min(Px(a.X), Px(b.X)), MathF.Min(Py(a.Y), Py(b.Y)), MathF.Max(Px(a.X), Px(b.X)), MathF.Max(Py(a.Y), Py(b.Y)));
     }
 
     /// <summary>The last frame's pixels, top row first.</summary>
@@ -344,12 +351,9 @@ sealed class FramePainter
     /// <summary>The window pixels (y down) whose centres lie inside a rectangle of the world.</summary>
     static Rectangle Inside(System.Numerics.Vector4 world, FrameSetup setup)
     {
-        var a = Vector2.Transform(new Vector2(world.X, world.Y), setup.Projection);
-        var b = Vector2.Transform(new Vector2(world.Z, world.W), setup.Projection);
-        float Px(float x) => setup.View.X + (x + 1) / 2 * setup.View.Width;
-        float Py(float y) => setup.View.Y + (1 - y) / 2 * setup.View.Height;
-        int x0 = (int)MathF.Ceiling(MathF.Min(Px(a.X), Px(b.X))), x1 = (int)MathF.Floor(MathF.Max(Px(a.X), Px(b.X)));
-        int y0 = (int)MathF.Ceiling(MathF.Min(Py(a.Y), Py(b.Y))), y1 = (int)MathF.Floor(MathF.Max(Py(a.Y), Py(b.Y)));
+        var (left, top, right, bottom) = InWindow(new Vector2(world.X, world.Y), new Vector2(world.Z, world.W), setup);
+        int x0 = (int)MathF.Ceiling(left), x1 = (int)MathF.Floor(right);
+        int y0 = (int)MathF.Ceiling(top), y1 = (int)MathF.Floor(bottom);
         return x1 > x0 && y1 > y0 ? Rectangle.Intersect(new Rectangle(x0, y0, x1 - x0, y1 - y0), setup.View) : Rectangle.Empty;
     }
 
