@@ -11,23 +11,19 @@ sealed class PictureAtlas
 {
     public int Width { get; }
     public int Height { get; }
-    // The pixels: painted in memory, or where they start in the page file, which is read in
-    // strips as they go to the graphics device (the whole page is never held twice).
+    // The pixels, painted or read on a worker thread while the window comes up, until they go to
+    // the graphics device: reading them there would hold up the first frame.
     byte[]? bytes;
-    readonly string? file;
-    readonly long pixelsAt;
     readonly Dictionary<string, Rectangle> places;
     // In the picture's own pixels; none for a picture without one.
     readonly Dictionary<string, Rectangle> solid;
 
-    PictureAtlas(int width, int height, byte[]? bytes, string? file, long pixelsAt, Dictionary<string, Rectangle> places, Dictionary<string, Rectangle> solid)
+    PictureAtlas(int width, int height, byte[] bytes, Dictionary<string, Rectangle> places, Dictionary<string, Rectangle> solid)
     {
         this.solid = solid;
         Width = width;
         Height = height;
         this.bytes = bytes;
-        this.file = file;
-        this.pixelsAt = pixelsAt;
         this.places = places;
     }
 
@@ -36,35 +32,16 @@ sealed class PictureAtlas
     /// <summary>The picture's solid part in its own pixels (top row first), empty when it has none.</summary>
     public Rectangle Solid(string key) => solid.GetValueOrDefault(key);
 
-    /// <summary>Rows of the page in a strip of about 1 MB, as they go to the graphics device.</summary>
+    /// <summary>Rows of the page in a strip of about 1 MB (the glyph rows below it are cleared in such strips).</summary>
     public int StripRows => Math.Max(1, (1 << 20) / (Width * 4));
 
-    /// <summary>Hands the pixels over in strips of whole rows (the first row, the row count, the
-    /// bytes), once; false when the page file can no longer be read.</summary>
-    public bool Upload(Action<int, int, byte[]> strip)
+    /// <summary>Hands the pixels over, all rows at once (the first row, the row count, the bytes),
+    /// and lets them go: the device keeps its own copy.</summary>
+    public void Upload(Action<int, int, byte[]> rows)
     {
-        if (bytes != null)
-        {
-            strip(0, Height, bytes);
-            bytes = null;
-            return true;
-        }
-        if (file == null) return false;
-        try
-        {
-            using var s = File.OpenRead(file);
-            s.Position = pixelsAt;
-            int rows = StripRows;
-            var buffer = new byte[rows * Width * 4];
-            for (int row = 0; row < Height; row += rows)
-            {
-                int n = Math.Min(rows, Height - row);
-                s.ReadExactly(buffer, 0, n * Width * 4);
-                strip(row, n, buffer);
-            }
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+        var pixels = bytes ?? throw new InvalidOperationException("the page's pixels were handed over already");
+        bytes = null;
+        rows(0, Height, pixels);
     }
 
     /// <summary>Shelves of pictures, tallest first, on a page at least 1024 pixels wide.</summary>
@@ -87,7 +64,7 @@ sealed class PictureAtlas
         var solid = new Dictionary<string, Rectangle>(StringComparer.Ordinal);
         foreach (var (key, p) in pictures)
             if (SolidPart.Of(p.Bytes, p.Width, p.Height) is { Width: > 0 } part) solid[key] = new Rectangle(part.X, part.Y, part.Width, part.Height);
-        return new PictureAtlas(width, height, bytes, null, 0, places, solid);
+        return new PictureAtlas(width, height, bytes, places, solid);
     }
 
     const string Magic = "PuzzleRooms pictures 2";
@@ -137,9 +114,10 @@ sealed class PictureAtlas
                 if (!new Rectangle(0, 0, place.Width, place.Height).Contains(part)) throw new InvalidDataException($"{key}'s solid part lies outside it");
                 solid[key] = part;
             }
-            long at = r.BaseStream.Position;
-            if (r.BaseStream.Length - at != (long)width * height * 4) throw new InvalidDataException("its pixels are cut short or run on");
-            return new PictureAtlas(width, height, null, path, at, places, solid);
+            if (r.BaseStream.Length - r.BaseStream.Position != (long)width * height * 4) throw new InvalidDataException("its pixels are cut short or run on");
+            var bytes = new byte[width * height * 4];
+            r.BaseStream.ReadExactly(bytes);
+            return new PictureAtlas(width, height, bytes, places, solid);
         }
         catch (EndOfStreamException) { throw new InvalidDataException("it is cut short"); }
     }

@@ -75,11 +75,7 @@ sealed class TextureBook(GraphicsDevice device, Runtime runtime, PictureAtlas at
     {
         var texture = new Texture2D(device, atlas.Width, atlas.Height + GlyphRows);
         void Strip(int row, int rows, byte[] pixels) => texture.SetData(0, new Rectangle(0, row, atlas.Width, rows), pixels, 0, rows * atlas.Width * 4);
-        if (!atlas.Upload(Strip))
-        {
-            runtime.Log.Error("the picture page could not be read again; painting the pictures now");
-            PaintedPictures.PaintAll().Upload(Strip);
-        }
+        atlas.Upload(Strip);
         // The glyph rows start clear, like a texture of their own.
         int clearRows = atlas.StripRows;
         var clear = new byte[clearRows * atlas.Width * 4];
