@@ -17,7 +17,7 @@ sealed unsafe class FrameCopy
     const int Framebuffer = 0x8D40, ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, FramebufferBinding = 0x8CA6;
     const int Texture2D = 0x0DE1, TextureBinding2D = 0x8069, ColourAttachment = 0x8CE0, Complete = 0x8CD5;
     const int Rgba = 0x1908, Bgra = 0x80E1, UnsignedByte = 0x1401, MinFilter = 0x2801, MagFilter = 0x2800, Nearest = 0x2600;
-    const int UpperLeft = 0x8CA2, MinusOneToOne = 0x935E;
+    const int LowerLeft = 0x8CA1, UpperLeft = 0x8CA2, MinusOneToOne = 0x935E;
     const int ColourBit = 0x4000, ScissorTest = 0x0C11, ScissorBox = 0x0C10, ClearValue = 0x0C22, ColourMask = 0x0C23, PackAlignment = 0x0D05;
 
     readonly delegate* unmanaged<int, int*, void> getIntegerv, genTextures, genFramebuffers, deleteTextures, deleteFramebuffers;
@@ -114,15 +114,28 @@ sealed unsafe class FrameCopy
     {
         bindFramebuffer(Framebuffer, picture.Framebuffer);
         if (TopFirst) clipControl(UpperLeft, MinusOneToOne);
+        windowHeight = 0;
     }
+
+    /// <summary>Draws go into the window's back buffer (of this height) from now on, as MonoGame
+    /// draws there itself.</summary>
+    public void DrawIntoWindow(int height)
+    {
+        bindFramebuffer(Framebuffer, 0);
+        if (TopFirst) clipControl(LowerLeft, MinusOneToOne);
+        windowHeight = height;
+    }
+
+    // The height of the window's back buffer while draws go into it, whose rows count from the bottom; else 0.
+    int windowHeight;
 
     /// <summary>Whether what is drawn into a picture lands top row first by itself (the upper-left
     /// origin of OpenGL 4.5): edges then fall on the pixels they fall on in the window, where the
     /// driver rasterizes as OpenGL counts rows. Elsewhere the projection turns the picture over.</summary>
     public bool TopFirst => clipControl != null;
 
-    /// <summary>Paints a box (window pixels, y down) of the picture drawn into one colour; MonoGame's
-    /// clear would cover all of it. The state MonoGame keeps track of is put back.</summary>
+    /// <summary>Paints a box (window pixels, y down) of the picture or window drawn into one colour;
+    /// MonoGame's clear would cover all of it. The state MonoGame keeps track of is put back.</summary>
     public void Fill(Rectangle box, Color colour)
     {
         if (box.Width <= 0 || box.Height <= 0) return;
@@ -134,7 +147,7 @@ sealed unsafe class FrameCopy
         getBooleanv(ColourMask, mask);
         bool on = isEnabled(ScissorTest) != 0;
         if (!on) enable(ScissorTest);
-        scissor(box.X, box.Y, box.Width, box.Height);
+        scissor(box.X, windowHeight > 0 ? windowHeight - box.Bottom : box.Y, box.Width, box.Height);
         colourMask(1, 1, 1, 1);
         clearColour(colour.R / 255f, colour.G / 255f, colour.B / 255f, colour.A / 255f);
         clear(ColourBit);

@@ -64,6 +64,9 @@ sealed class FramePainter
     DynamicVertexBuffer? vertexBuffer;
     IndexBuffer indexBuffer;
     Rectangle? appliedClip;
+    // Whether draws go into the window's back buffer rather than into a picture, and whether the
+    // back buffer already holds the frame last painted.
+    bool intoWindow, windowHolds;
 
     public FramePainter(GraphicsDevice device)
     {
@@ -77,6 +80,7 @@ sealed class FramePainter
 
     public void Paint(FrameSetup setup)
     {
+        windowHolds = false;
         bool refit = Fit(setup.Width, setup.Height);
         bool sameSetup = setup == previousSetup && !refit;
         int still = sameSetup ? DrawList.CommonStart(current, previous) : 0;
@@ -104,6 +108,16 @@ sealed class FramePainter
             MeasureQuads(setup);
             Upload(current, remade || mending || !onBackdrop ? 0 : backdropList.Count);
         }
+        // Pictures made afresh (the first frame, a resized window) are shown whole: the frame is
+        // drawn straight into the window as well, since the first copy of a picture into it costs
+        // the driver tens of milliseconds making its copy, which a first frame should not wait for.
+        if (refit)
+        {
+            var whole = new Rectangle(0, 0, setup.Width, setup.Height);
+            Begin(null, setup, whole);
+            Submit(0, current.Count, whole, setup);
+            windowHolds = true;
+        }
         if (mending)
         {
             for (int i = 0; i < mends.Count; i++)
@@ -130,6 +144,7 @@ sealed class FramePainter
             // all the copies first, since a copy into the frame waits for what is drawn into it.
             for (int i = 0; i < changed.Count; i++) copier.Copy(backdrop!.Value, frame!.Value, changed[i]);
             copier.DrawInto(frame!.Value);
+            intoWindow = false;
             device.Viewport = new Viewport(Upright(setup.View));
             States(setup);
             for (int i = 0; i < changed.Count; i++) Submit(backdropList.Count, current.Count, changed[i], setup);
@@ -201,7 +216,9 @@ sealed class FramePainter
     public void Show(ChangedBoxes boxes)
     {
         if (frame is not { } f) return;
-        for (int i = 0; i < boxes.Count; i++) copier.Show(f, boxes[i]);
+        if (!windowHolds)
+            for (int i = 0; i < boxes.Count; i++) copier.Show(f, boxes[i]);
+        windowHolds = false;
         unshown.Clear();
     }
 
@@ -216,11 +233,13 @@ sealed class FramePainter
         return true;
     }
 
-    /// <summary>Starts drawing into the target inside a box of it: the bars beside the view, the
-    /// background, the view's states.</summary>
-    void Begin(FramePicture target, FrameSetup setup, Rectangle box)
+    /// <summary>Starts drawing into the target (the window's back buffer for none) inside a box of
+    /// it: the bars beside the view, the background, the view's states.</summary>
+    void Begin(FramePicture? target, FrameSetup setup, Rectangle box)
     {
-        copier.DrawInto(target);
+        intoWindow = target == null;
+        if (target is { } picture) copier.DrawInto(picture);
+        else copier.DrawIntoWindow(setup.Height);
         if (setup.Bars) copier.Fill(box, BarColour);
         copier.Fill(Rectangle.Intersect(box, setup.View), setup.Background);
         device.Viewport = new Viewport(Upright(setup.View));
@@ -231,7 +250,7 @@ sealed class FramePainter
     void States(FrameSetup setup)
     {
         // A changed matrix makes the effect work out and upload its constants again.
-        var projection = copier.TopFirst ? setup.Projection : setup.Projection * Matrix.CreateScale(1, -1, 1);
+        var projection = copier.TopFirst || intoWindow ? setup.Projection : setup.Projection * Matrix.CreateScale(1, -1, 1);
         if (effect.Projection != projection) effect.Projection = projection;
         device.BlendState = BlendState.AlphaBlend;
         device.SamplerStates[0] = SamplerState.LinearClamp;
@@ -242,7 +261,7 @@ sealed class FramePainter
 
     /// <summary>A rectangle of the window (y down) as MonoGame is to be given it, which turns it upside
     /// down for the window: the picture's rows count from the top, so it comes out where it is.</summary>
-    Rectangle Upright(Rectangle r) => new(r.X, frame!.Value.Height - r.Bottom, r.Width, r.Height);
+    Rectangle Upright(Rectangle r) => intoWindow ? r : new(r.X, frame!.Value.Height - r.Bottom, r.Width, r.Height);
 
     /// <summary>The window pixels (y down) the list's quads from a vertex to another can touch, with a pixel to spare, inside the window.</summary>
     static Rectangle Bounds(DrawList list, int from, int to, FrameSetup setup)
