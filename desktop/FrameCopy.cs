@@ -129,6 +129,9 @@ sealed unsafe class FrameCopy
     // The height of the window's back buffer while draws go into it, whose rows count from the bottom; else 0.
     int windowHeight;
 
+    /// <summary>Whether draws go into the window's back buffer rather than into a picture.</summary>
+    public bool IntoWindow => windowHeight > 0;
+
     /// <summary>Whether what is drawn into a picture lands top row first by itself (the upper-left
     /// origin of OpenGL 4.5): edges then fall on the pixels they fall on in the window, where the
     /// driver rasterizes as OpenGL counts rows. Elsewhere the projection turns the picture over.</summary>

@@ -64,9 +64,8 @@ sealed class FramePainter
     DynamicVertexBuffer? vertexBuffer;
     IndexBuffer indexBuffer;
     Rectangle? appliedClip;
-    // Whether draws go into the window's back buffer rather than into a picture, and whether the
-    // back buffer already holds the frame last painted.
-    bool intoWindow, windowHolds;
+    // Whether the window's back buffer already holds the frame last painted.
+    bool windowHolds;
 
     public FramePainter(GraphicsDevice device)
     {
@@ -144,7 +143,6 @@ sealed class FramePainter
             // all the copies first, since a copy into the frame waits for what is drawn into it.
             for (int i = 0; i < changed.Count; i++) copier.Copy(backdrop!.Value, frame!.Value, changed[i]);
             copier.DrawInto(frame!.Value);
-            intoWindow = false;
             device.Viewport = new Viewport(Upright(setup.View));
             States(setup);
             for (int i = 0; i < changed.Count; i++) Submit(backdropList.Count, current.Count, changed[i], setup);
@@ -237,7 +235,6 @@ sealed class FramePainter
     /// it: the bars beside the view, the background, the view's states.</summary>
     void Begin(FramePicture? target, FrameSetup setup, Rectangle box)
     {
-        intoWindow = target == null;
         if (target is { } picture) copier.DrawInto(picture);
         else copier.DrawIntoWindow(setup.Height);
         if (setup.Bars) copier.Fill(box, BarColour);
@@ -250,7 +247,7 @@ sealed class FramePainter
     void States(FrameSetup setup)
     {
         // A changed matrix makes the effect work out and upload its constants again.
-        var projection = copier.TopFirst || intoWindow ? setup.Projection : setup.Projection * Matrix.CreateScale(1, -1, 1);
+        var projection = copier.TopFirst || copier.IntoWindow ? setup.Projection : setup.Projection * Matrix.CreateScale(1, -1, 1);
         if (effect.Projection != projection) effect.Projection = projection;
         device.BlendState = BlendState.AlphaBlend;
         device.SamplerStates[0] = SamplerState.LinearClamp;
@@ -261,7 +258,7 @@ sealed class FramePainter
 
     /// <summary>A rectangle of the window (y down) as MonoGame is to be given it, which turns it upside
     /// down for the window: the picture's rows count from the top, so it comes out where it is.</summary>
-    Rectangle Upright(Rectangle r) => intoWindow ? r : new(r.X, frame!.Value.Height - r.Bottom, r.Width, r.Height);
+    Rectangle Upright(Rectangle r) => copier.IntoWindow ? r : new(r.X, frame!.Value.Height - r.Bottom, r.Width, r.Height);
 
     /// <summary>The window pixels (y down) the list's quads from a vertex to another can touch, with a pixel to spare, inside the window.</summary>
     static Rectangle Bounds(DrawList list, int from, int to, FrameSetup setup)
