@@ -8,6 +8,9 @@ namespace PuzzleRooms.Desktop;
 readonly record struct FrameSetup(int Width, int Height, Rectangle View, Color Background, Matrix Projection)
 {
     public bool Bars => View.Width < Width || View.Height < Height;
+
+    /// <summary>All of the window, in its pixels.</summary>
+    public Rectangle Whole => new(0, 0, Width, Height);
 }
 
 /// <summary>Draws a frame's quads into a picture of the window's size, whose changed part is
@@ -85,7 +88,7 @@ sealed class FramePainter
         int still = sameSetup ? DrawList.CommonStart(current, previous) : 0;
         changed.Clear();
         if (sameSetup) Changed(still, setup);
-        else changed.Add(new Rectangle(0, 0, setup.Width, setup.Height));
+        else changed.Add(setup.Whole);
         stills[stillsAt] = still;
         stillsAt = (stillsAt + 1) % SteadyFrames;
         bool onBackdrop = hasBackdrop && setup == backdropSetup && DrawList.CommonStart(current, backdropList) >= backdropList.Count;
@@ -112,9 +115,8 @@ sealed class FramePainter
         // the driver tens of milliseconds making its copy, which a first frame should not wait for.
         if (refit)
         {
-            var whole = new Rectangle(0, 0, setup.Width, setup.Height);
-            Begin(null, setup, whole);
-            Submit(0, current.Count, whole, setup);
+            Begin(null, setup, setup.Whole);
+            Submit(0, current.Count, setup.Whole, setup);
             windowHolds = true;
         }
         if (mending)
@@ -129,9 +131,8 @@ sealed class FramePainter
         if (remade)
         {
             // Drawn now and used from the next frame on, when it is sure to be finished.
-            var whole = new Rectangle(0, 0, setup.Width, setup.Height);
-            Begin(backdrop!.Value, setup, whole);
-            Submit(0, still, whole, setup);
+            Begin(backdrop!.Value, setup, setup.Whole);
+            Submit(0, still, setup.Whole, setup);
             backdropList.CopyFrom(current, still);
             (backdropSetup, hasBackdrop, onBackdrop) = (setup, true, false);
         }

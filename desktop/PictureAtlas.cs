@@ -32,9 +32,6 @@ sealed class PictureAtlas
     /// <summary>The picture's solid part in its own pixels (top row first), empty when it has none.</summary>
     public Rectangle Solid(string key) => solid.GetValueOrDefault(key);
 
-    /// <summary>Rows of the page in a strip of about 1 MB (the glyph rows below it are cleared in such strips).</summary>
-    public int StripRows => Math.Max(1, (1 << 20) / (Width * 4));
-
     /// <summary>Hands the pixels over, all rows at once (the first row, the row count, the bytes),
     /// and lets them go: the device keeps its own copy.</summary>
     public void Upload(Action<int, int, byte[]> rows)

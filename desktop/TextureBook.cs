@@ -76,8 +76,9 @@ sealed class TextureBook(GraphicsDevice device, Runtime runtime, PictureAtlas at
         var texture = new Texture2D(device, atlas.Width, atlas.Height + GlyphRows);
         void Strip(int row, int rows, byte[] pixels) => texture.SetData(0, new Rectangle(0, row, atlas.Width, rows), pixels, 0, rows * atlas.Width * 4);
         atlas.Upload(Strip);
-        // The glyph rows start clear, like a texture of their own.
-        int clearRows = atlas.StripRows;
+        // The glyph rows start clear, like a texture of their own: in strips of about 1 MB, so that
+        // no buffer the size of all of them is made.
+        int clearRows = Math.Max(1, (1 << 20) / (atlas.Width * 4));
         var clear = new byte[clearRows * atlas.Width * 4];
         for (int row = atlas.Height; row < texture.Height; row += clearRows) Strip(row, Math.Min(clearRows, texture.Height - row), clear);
         return texture;
