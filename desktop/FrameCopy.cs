@@ -114,23 +114,24 @@ sealed unsafe class FrameCopy
     {
         bindFramebuffer(Framebuffer, picture.Framebuffer);
         if (TopFirst) clipControl(UpperLeft, MinusOneToOne);
-        windowHeight = 0;
+        (target, IntoWindow) = (new Point(picture.Width, picture.Height), false);
     }
 
-    /// <summary>Draws go into the window's back buffer (of this height) from now on, as MonoGame
+    /// <summary>Draws go into the window's back buffer (of this size) from now on, as MonoGame
     /// draws there itself.</summary>
-    public void DrawIntoWindow(int height)
+    public void DrawIntoWindow(int width, int height)
     {
         bindFramebuffer(Framebuffer, 0);
         if (TopFirst) clipControl(LowerLeft, MinusOneToOne);
-        windowHeight = height;
+        (target, IntoWindow) = (new Point(width, height), true);
     }
 
-    // The height of the window's back buffer while draws go into it, whose rows count from the bottom; else 0.
-    int windowHeight;
+    // The size of what draws go into.
+    Point target;
 
-    /// <summary>Whether draws go into the window's back buffer rather than into a picture.</summary>
-    public bool IntoWindow => windowHeight > 0;
+    /// <summary>Whether draws go into the window's back buffer, whose rows count from the bottom,
+    /// rather than into a picture.</summary>
+    public bool IntoWindow { get; private set; }
 
     /// <summary>Whether what is drawn into a picture lands top row first by itself (the upper-left
     /// origin of OpenGL 4.5): edges then fall on the pixels they fall on in the window, where the
@@ -149,15 +150,24 @@ sealed unsafe class FrameCopy
         getFloatv(ClearValue, value);
         getBooleanv(ColourMask, mask);
         bool on = isEnabled(ScissorTest) != 0;
-        if (!on) enable(ScissorTest);
-        scissor(box.X, windowHeight > 0 ? windowHeight - box.Bottom : box.Y, box.Width, box.Height);
+        // A clear kept to a box is drawn by the driver as a quad, with a shader of its own to
+        // compile first; one of all of it is not.
+        bool kept = box.X > 0 || box.Y > 0 || box.Right < target.X || box.Bottom < target.Y;
+        if (kept != on) Scissored(kept);
+        scissor(box.X, IntoWindow ? target.Y - box.Bottom : box.Y, box.Width, box.Height);
         colourMask(1, 1, 1, 1);
         clearColour(colour.R / 255f, colour.G / 255f, colour.B / 255f, colour.A / 255f);
         clear(ColourBit);
         clearColour(value[0], value[1], value[2], value[3]);
         colourMask(mask[0], mask[1], mask[2], mask[3]);
         scissor(was[0], was[1], was[2], was[3]);
-        if (!on) disable(ScissorTest);
+        if (kept != on) Scissored(on);
+    }
+
+    void Scissored(bool on)
+    {
+        if (on) enable(ScissorTest);
+        else disable(ScissorTest);
     }
 
     /// <summary>A box (window pixels, y down) of one picture into the same box of another.</summary>

@@ -237,7 +237,7 @@ sealed class FramePainter
     void Begin(FramePicture? target, FrameSetup setup, Rectangle box)
     {
         if (target is { } picture) copier.DrawInto(picture);
-        else copier.DrawIntoWindow(setup.Height);
+        else copier.DrawIntoWindow(setup.Width, setup.Height);
         if (setup.Bars) copier.Fill(box, BarColour);
         copier.Fill(Rectangle.Intersect(box, setup.View), setup.Background);
         device.Viewport = new Viewport(Upright(setup.View));
