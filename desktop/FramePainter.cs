@@ -3,12 +3,10 @@ using Microsoft.Xna.Framework.Graphics;
 
 namespace PuzzleRooms.Desktop;
 
-/// <summary>What a frame is drawn over and through: the window's size, the view inside it, the
-/// background, and the projection of world units to the view.</summary>
-readonly record struct FrameSetup(int Width, int Height, Rectangle View, Color Background, Matrix Projection)
+/// <summary>What a frame is drawn through: the window's size, the view inside it, and the
+/// projection of world units to the view.</summary>
+readonly record struct FrameSetup(int Width, int Height, Rectangle View, Matrix Projection)
 {
-    public bool Bars => View.Width < Width || View.Height < Height;
-
     /// <summary>All of the window, in its pixels.</summary>
     public Rectangle Whole => new(0, 0, Width, Height);
 }
@@ -233,13 +231,12 @@ sealed class FramePainter
     }
 
     /// <summary>Starts drawing into the target (the window's back buffer for none) inside a box of
-    /// it: the bars beside the view, the background, the view's states.</summary>
+    /// it: the bars beside the view, the view's states. The view's background is the list's first quad.</summary>
     void Begin(FramePicture? target, FrameSetup setup, Rectangle box)
     {
         if (target is { } picture) copier.DrawInto(picture);
         else copier.DrawIntoWindow(setup.Width, setup.Height);
-        if (setup.Bars) copier.Fill(box, BarColour);
-        copier.Fill(Rectangle.Intersect(box, setup.View), setup.Background);
+        if (!setup.View.Contains(box)) copier.Fill(box, BarColour);
         device.Viewport = new Viewport(Upright(setup.View));
         States(setup);
     }

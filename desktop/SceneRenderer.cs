@@ -67,6 +67,7 @@ sealed class SceneRenderer : FontStashSharp.Interfaces.IFontStashRenderer2
 
         scene.DrawOrder(ordered);
         particles.Advance(ordered, Scene.FrameStep);
+        Background(cam);
         foreach (var d in ordered)
         {
             clip = ClipOf(d, cam, view);
@@ -80,7 +81,7 @@ sealed class SceneRenderer : FontStashSharp.Interfaces.IFontStashRenderer2
             }
         }
         ordered.Clear();
-        painter.Paint(new FrameSetup(pp.BackBufferWidth, pp.BackBufferHeight, view, ToXna(cam.Background), projection));
+        painter.Paint(new FrameSetup(pp.BackBufferWidth, pp.BackBufferHeight, view, projection));
     }
 
     /// <summary>Where the frames drawn since the last one shown changed (window pixels, y down).</summary>
@@ -133,6 +134,19 @@ sealed class SceneRenderer : FontStashSharp.Interfaces.IFontStashRenderer2
             var m = N.Matrix4x4.CreateScale(len + l.Width, l.Width, 1) * N.Matrix4x4.CreateRotationZ(angle) * N.Matrix4x4.CreateTranslation(new N.Vector3((a + b) / 2, 0));
             Quad(textures.White, m, l.Colour);
         }
+    }
+
+    /// <summary>The view's background, the frame's first quad. Drawn with the rest rather than
+    /// cleared box by box: the driver clears part of a picture with a quad of its own, its states
+    /// set up and put back, which costs more than the box it clears.</summary>
+    void Background(Camera cam)
+    {
+        var (white, colour) = (textures.White, ToXna(cam.Background));
+        VertexPositionColorTexture Corner(float x, float y, float u, float v) =>
+            new(new Vector3(x, y, 0), colour, new Vector2(u == 0 ? white.Min.X : white.Max.X, v == 0 ? white.Min.Y : white.Max.Y));
+        painter.Next.Piece(cam);
+        painter.Next.Add(white.Texture, null, Corner(viewLeft, viewTop, 0, 0), Corner(viewRight, viewTop, 1, 0),
+            Corner(viewLeft, viewBottom, 0, 1), Corner(viewRight, viewBottom, 1, 1), new Vector2(viewLeft, viewBottom), new Vector2(viewRight, viewTop));
     }
 
     static N.Vector2 Flat(N.Vector3 v) => new(v.X, v.Y);
