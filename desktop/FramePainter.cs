@@ -231,7 +231,7 @@ sealed class FramePainter
     }
 
     /// <summary>Starts drawing into the target (the window's back buffer for none) inside a box of
-    /// it: the bars beside the view, the view's states. The view's background is the list's first quad.</summary>
+    /// it: the bars beside the view, the view's states (its background is the list's first quad).</summary>
     void Begin(FramePicture? target, FrameSetup setup, Rectangle box)
     {
         if (target is { } picture) copier.DrawInto(picture);

@@ -141,12 +141,9 @@ sealed class SceneRenderer : FontStashSharp.Interfaces.IFontStashRenderer2
     /// set up and put back, which costs more than the box it clears.</summary>
     void Background(Camera cam)
     {
-        var (white, colour) = (textures.White, ToXna(cam.Background));
-        VertexPositionColorTexture Corner(float x, float y, float u, float v) =>
-            new(new Vector3(x, y, 0), colour, new Vector2(u == 0 ? white.Min.X : white.Max.X, v == 0 ? white.Min.Y : white.Max.Y));
+        clip = null;
         painter.Next.Piece(cam);
-        painter.Next.Add(white.Texture, null, Corner(viewLeft, viewTop, 0, 0), Corner(viewRight, viewTop, 1, 0),
-            Corner(viewLeft, viewBottom, 0, 1), Corner(viewRight, viewBottom, 1, 1), new Vector2(viewLeft, viewBottom), new Vector2(viewRight, viewTop));
+        Quad(textures.White, N.Matrix4x4.CreateScale(cam.ViewWidth, cam.ViewHeight, 1) * N.Matrix4x4.CreateTranslation(cam.Centre.X, cam.Centre.Y, 0), cam.Background);
     }
 
     static N.Vector2 Flat(N.Vector3 v) => new(v.X, v.Y);
