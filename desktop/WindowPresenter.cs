@@ -15,7 +15,10 @@ sealed unsafe class WindowPresenter
     const byte Shown = 1, Exposed = 3, SizeChanged = 6, Restored = 9;
 
     static volatile bool damaged = true;
-    int wholeFrames = 60;
+    // A window of a new size (the first one too) is shown whole for its first second.
+    const int NewSizeFrames = 60;
+    int wholeFrames;
+    Point size;
     readonly IntPtr display, drawable;
     readonly delegate* unmanaged<IntPtr, IntPtr, int, int, int, int, void> copySubBuffer;
 
@@ -59,7 +62,9 @@ sealed unsafe class WindowPresenter
     {
         if (damaged) { damaged = false; return Whole(whole); }
         // The window may reach the screen some frames after the first one was drawn for it, with
-        // no event to say so: the first second is shown whole.
+        // no event to say so, and the driver takes a new size for the back buffer only at a swap:
+        // the first second of a size is shown whole, by swaps.
+        if (whole.Size != size) (size, wholeFrames) = (whole.Size, NewSizeFrames);
         if (wholeFrames > 0) { wholeFrames--; return Whole(whole); }
         // A swap shows all of the back buffer, and outside what was copied into it since the last
         // swap it holds no sure picture: a frame that goes by swap is copied in whole.
